@@ -1,0 +1,17 @@
+namespace OnsetRime.Engine;
+
+/// <summary>A sprite (or a plain rounded rectangle when there is none) tinted by a colour.</summary>
+public sealed class Image : Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Corner radius, in reference pixels, for images drawn without a sprite.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Draw only the outline, this thick, instead of filling.</summary>
+    public float Outline { get; set; }
+
+    /// <summary>Keep the sprite's aspect ratio inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+}

@@ -1,0 +1,137 @@
+namespace OnsetRime.Engine;
+
+/// <summary>
+/// Pointer and keyboard input in canvas coordinates. The host queues events; the engine
+/// applies them at the start of the next frame, so handlers run on the main thread between frames.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Queue<(Kind kind, float x, float y, Key key, string? text)> _events = new();
+    private readonly HashSet<Key> _pressed = [];
+    private Button? _pressedButton;
+    private Button? _hovered;
+
+    private enum Kind { Move, Down, Up, Key, Text }
+
+    public float PointerX { get; private set; } = -1;
+    public float PointerY { get; private set; } = -1;
+    public bool PointerHeld => _pressedButton is not null;
+
+    public void Move(float x, float y) => _events.Enqueue((Kind.Move, x, y, Key.None, null));
+    public void Down(float x, float y) => _events.Enqueue((Kind.Down, x, y, Key.None, null));
+    public void Up(float x, float y) => _events.Enqueue((Kind.Up, x, y, Key.None, null));
+    public void KeyPress(Key key) => _events.Enqueue((Kind.Key, 0, 0, key, null));
+    public void TypeText(string text) => _events.Enqueue((Kind.Text, 0, 0, Key.None, text));
+
+    /// <summary>True during the frame in which the key was pressed.</summary>
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Keys pressed this frame that nothing else (such as a focused text field) consumed.</summary>
+    public IReadOnlyCollection<Key> PressedThisFrame => _pressed;
+
+    /// <summary>Marks a key as handled so that later readers in the same frame ignore it.</summary>
+    public void Consume(Key key) => _pressed.Remove(key);
+
+    internal void Apply(Scene? scene)
+    {
+        _pressed.Clear();
+        while (_events.TryDequeue(out var e))
+        {
+            switch (e.kind)
+            {
+                case Kind.Move:
+                    PointerX = e.x; PointerY = e.y;
+                    if (scene is not null) SetHover(HitButton(scene, e.x, e.y));
+                    break;
+                case Kind.Down:
+                    PointerX = e.x; PointerY = e.y;
+                    if (scene is not null) PressAt(scene, e.x, e.y);
+                    break;
+                case Kind.Up:
+                    PointerX = e.x; PointerY = e.y;
+                    ReleaseAt(e.x, e.y);
+                    break;
+                case Kind.Key:
+                    if (!TypeKey(scene, e.key)) _pressed.Add(e.key);
+                    break;
+                case Kind.Text:
+                    if (scene?.FocusedField is { } field && field.View.ActiveInHierarchy) field.Type(e.text!);
+                    break;
+            }
+        }
+    }
+
+    private static bool TypeKey(Scene? scene, Key key)
+    {
+        if (scene?.FocusedField is not { } field || !field.View.ActiveInHierarchy) return false;
+        switch (key)
+        {
+            case Key.Backspace: field.Backspace(); return true;
+            case Key.Enter: field.Submit(); return true;
+            default: return false;
+        }
+    }
+
+    private void SetHover(Button? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = button;
+        if (button is not null) button.Hovered = true;
+    }
+
+    private void PressAt(Scene scene, float x, float y)
+    {
+        var top = TopmostAt(scene, x, y);
+        if (top?.GetComponent<InputField>() is { Enabled: true, Interactable: true } field) scene.Focus(field);
+        else if (top is not null) scene.Focus(null);
+        var button = top?.GetComponent<Button>();
+        if (button is { CanClick: true })
+        {
+            _pressedButton = button;
+            button.Pressed = true;
+        }
+    }
+
+    private void ReleaseAt(float x, float y)
+    {
+        var button = _pressedButton;
+        _pressedButton = null;
+        if (button is null) return;
+        button.Pressed = false;
+        if (button.View.Contains(x, y)) button.Click();
+    }
+
+    private static Button? HitButton(Scene scene, float x, float y) => TopmostAt(scene, x, y)?.GetComponent<Button>() is { CanClick: true } b ? b : null;
+
+    /// <summary>The last view in drawing order under the point that takes pointer presses.</summary>
+    public static View? TopmostAt(Scene scene, float x, float y)
+    {
+        View? hit = null;
+        foreach (var root in scene.Roots) Visit(root, x, y, ref hit);
+        return hit;
+    }
+
+    private static void Visit(View v, float x, float y, ref View? hit)
+    {
+        if (!v.ActiveSelf) return;
+        if (v.Contains(x, y) && TakesPointer(v)) hit = v;
+        foreach (var c in v.Children) Visit(c, x, y, ref hit);
+    }
+
+    private static bool TakesPointer(View v)
+    {
+        if (v.BlocksPointer) return true;
+        foreach (var c in v.Components)
+            if (c is Button { Enabled: true } or InputField { Enabled: true }) return true;
+        return false;
+    }
+
+    internal void Reset()
+    {
+        _events.Clear();
+        _pressed.Clear();
+        _pressedButton = null;
+        _hovered = null;
+    }
+}

@@ -1,0 +1,104 @@
+namespace OnsetRime.Engine;
+
+/// <summary>A loaded scene: root views in scene order and the behaviours found on them.</summary>
+public sealed class Scene
+{
+    private readonly List<View> _roots = [];
+    internal readonly List<Behaviour> Behaviours = [];
+    internal readonly List<Behaviour> Pending = [];
+
+    internal Scene(string name, SceneEngine engine)
+    {
+        Name = name;
+        Engine = engine;
+    }
+
+    public string Name { get; }
+    public SceneEngine Engine { get; }
+    public bool Loaded { get; internal set; }
+    public IReadOnlyList<View> Roots => _roots;
+    public InputField? FocusedField { get; private set; }
+
+    /// <summary>Called with the canvas width and height whenever they change, and once at load.</summary>
+    public Action<float, float>? Relayout { get; set; }
+
+    public View AddRoot(View root)
+    {
+        _roots.Add(root);
+        root.AttachTo(this);
+        return root;
+    }
+
+    public View AddRoot(string name, float x = 0, float y = 0, float width = 0, float height = 0)
+    {
+        var v = new View(name);
+        v.SetRect(x, y, width, height);
+        return AddRoot(v);
+    }
+
+    public void RemoveRoot(View root) => _roots.Remove(root);
+
+    /// <summary>The first view with this name: roots in scene order, each view before its children.</summary>
+    public View? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if (root.Name == name) return root;
+            var found = root.FindInChildren(name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public View Get(string name) => Find(name) ?? throw new InvalidOperationException($"Scene '{Name}' has no view '{name}'");
+
+    public View? FindWithTag(string tag)
+    {
+        View? hit = null;
+        Walk(v => { if (hit is null && v.Tag == tag) hit = v; });
+        return hit;
+    }
+
+    public View[] FindAllWithTag(string tag)
+    {
+        var list = new List<View>();
+        Walk(v => { if (v.Tag == tag) list.Add(v); });
+        return [.. list];
+    }
+
+    /// <summary>Visits every view depth-first in drawing order.</summary>
+    public void Walk(Action<View> visit)
+    {
+        foreach (var root in _roots) WalkFrom(root, visit);
+    }
+
+    private static void WalkFrom(View v, Action<View> visit)
+    {
+        visit(v);
+        foreach (var c in v.Children) WalkFrom(c, visit);
+    }
+
+    public void Focus(InputField? field)
+    {
+        if (FocusedField is not null) FocusedField.Focused = false;
+        FocusedField = field;
+        if (field is not null) field.Focused = true;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c is Behaviour b && !Behaviours.Contains(b) && !Pending.Contains(b)) Pending.Add(b);
+    }
+
+    /// <summary>Removes a view from the tree and ends its behaviours.</summary>
+    public void Destroy(View view)
+    {
+        WalkFrom(view, v =>
+        {
+            foreach (var c in v.Components)
+                if (c is Behaviour b) Engine.EndBehaviour(b);
+        });
+        if (view.Parent is { } parent) parent.Remove(view);
+        else _roots.Remove(view);
+    }
+}

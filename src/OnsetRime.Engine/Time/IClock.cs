@@ -1,0 +1,18 @@
+namespace OnsetRime.Engine;
+
+/// <summary>The local date and time. Tests set it; the host reads the system's.</summary>
+public interface IClock
+{
+    DateTime LocalNow { get; }
+}
+
+public sealed class SystemClock : IClock
+{
+    public DateTime LocalNow => DateTime.Now;
+}
+
+public sealed class ManualClock(DateTime start) : IClock
+{
+    public DateTime LocalNow { get; set; } = start;
+    public void Advance(TimeSpan by) => LocalNow += by;
+}

@@ -1,0 +1,14 @@
+namespace OnsetRime.Engine;
+
+/// <summary>
+/// A picture known by its id. The host turns ids into textures; the engine never sees pixels.
+/// </summary>
+public sealed class Sprite(string id)
+{
+    public string Id { get; } = id;
+
+    /// <summary>Slot for the host's texture handle, so drawing needs no lookup.</summary>
+    public int HostHandle { get; set; } = -1;
+
+    public override string ToString() => Id;
+}
