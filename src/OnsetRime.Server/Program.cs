@@ -1,3 +1,5 @@
-var app = WebApplication.CreateBuilder(args).Build();
-app.MapGet("/healthz", () => "ok");
+using OnsetRime.Server.Hosting;
+
+// appsettings.json is read from beside the program, wherever it is started from.
+var app = GameServerApp.Build(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
 app.Run();

@@ -12,6 +12,9 @@ public sealed class Image : Component
     /// <summary>Draw only the outline, this thick, instead of filling.</summary>
     public float Outline { get; set; }
 
+    /// <summary>Draw this many reference pixels outside the view's rectangle on every side (glows).</summary>
+    public float Outset { get; set; }
+
     /// <summary>Keep the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 }

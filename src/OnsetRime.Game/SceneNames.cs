@@ -1,0 +1,9 @@
+namespace OnsetRime.Game;
+
+/// <summary>The three scenes of the app.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string Game = "Game";
+    public const string GameOver = "Game Over";
+}

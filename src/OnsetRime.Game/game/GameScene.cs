@@ -1,0 +1,201 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Play;
+
+/// <summary>
+/// The "Game" scene: the header with clock, score and counters, the two previews, the onset and
+/// rime grids, the highlights and effects, and the word footer. It assigns every view, picture and
+/// sound the controller uses; the layout follows the canvas into portrait or landscape.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The tile the layout gives onset slot 3 until it is first replaced (points = its group).</summary>
+    public const string Slot3Letters = "ch";
+    public const string Slot3Value = "3";
+
+    public static void Build(Scene scene)
+    {
+        var theme = ThemeArt.Clamp(scene.Engine.Prefs.Get(Keys.CurTheme));
+        var palette = ThemePalette.For(theme);
+        var ink = palette.Text;
+
+        var canvas = scene.AddRoot("canvas");
+        var background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+
+        var controller = canvas.AddChild("GameGen", tag: "GameGen");
+        var gen = controller.Add<GameGen>();
+        var words = controller.Add<WordList>();
+        var animations = controller.Add<GameAnimations>();
+        gen.wordList = words;
+        gen.gameAnimations = animations;
+        animations.gameController = gen;
+
+        // Header: home, volume, logo, game number, score, clock, counters, difficulty badge
+        var header = Ui.ImageView(canvas, "header", ThemeArt.Header[0]);
+        gen.headerImage = header.GetRequired<Image>();
+        var home = Ui.ImageView(header, "home_button", ThemeArt.Home);
+        Ui.Clickable(home, gen.GoHome);
+        var volume = Ui.ImageView(header, "volume_button", ThemeArt.VolumeOn);
+        Ui.Clickable(volume, gen.ToggleVolume);
+        gen.volumeImage = volume.GetRequired<Image>();
+        gen.topLogoImg = Ui.ImageView(header, "logo", ThemeArt.Logo[0]).GetRequired<Image>();
+        gen.topLogoImg.PreserveAspect = true;
+
+        Ui.Text(header, "game_number_caption", "GAME", 18, ink, bold: true);
+        gen.gameNumberText = Ui.Text(header, "game_number", "", 34, ink, bold: true);
+        Ui.Text(header, "score_caption", "SCORE", 18, ink, bold: true);
+        Ui.Text(header, "score_text", "0", 40, ink, bold: true);
+        gen.timeLabelText = Ui.Text(header, "time_caption", "TIME", 18, ink, bold: true);
+        Ui.Text(header, "time_text", "60", 40, ink, bold: true);
+
+        gen.jewelsIcon = Ui.ImageView(header, "jewels_icon", ThemeArt.Jewel);
+        gen.jewelImage = gen.jewelsIcon.GetRequired<Image>();
+        gen.jewelImage.PreserveAspect = true;
+        gen.jewelsText = Ui.Text(header, "jewels_text", "0", 36, ink, bold: true, align: TextAlign.Left);
+        gen.jewelsTextObj = gen.jewelsText.View;
+        gen.trophyIcon = Ui.ImageView(header, "trophy_icon", ThemeArt.SilverTrophy);
+        gen.trophyImage = gen.trophyIcon.GetRequired<Image>();
+        gen.trophyImage.PreserveAspect = true;
+        gen.trophiesText = Ui.Text(header, "trophy_text", "0", 36, ink, bold: true, align: TextAlign.Left);
+        gen.trophyText = gen.trophiesText.View;
+        gen.proFreeImage = Ui.ImageView(header, "pro_free", ThemeArt.FreeTag).GetRequired<Image>();
+        gen.proFreeImage.PreserveAspect = true;
+
+        // Board: previews, frames, grids, highlights, overlay
+        var board = canvas.AddChild("board");
+        gen.box1 = Frame(board, "box1", palette.Accent);
+        gen.box2 = Frame(board, "box2", palette.Accent);
+
+        var onsetTop = Tile(board, "onset_top", "", ThemeArt.OnsetTile[0], "", "", ink);
+        var onsetTopBehaviour = onsetTop.Add<OnsetObject>();
+        onsetTopBehaviour.onsetText = onsetTop.Children[0].GetRequired<Label>();
+        onsetTopBehaviour.onsetValueText = onsetTop.Children[1].GetRequired<Label>();
+        gen.topOnsetText = onsetTopBehaviour.onsetText;
+        gen.topOnsetValText = onsetTopBehaviour.onsetValueText;
+        gen.topOnsetImg = onsetTop.GetRequired<Image>();
+        Ui.Clickable(onsetTop, gen.OnsetsNotHeld);
+
+        var rimeTop = Tile(board, "rime_top", "", ThemeArt.RimeTile[0], "", "", ink);
+        var rimeTopBehaviour = rimeTop.Add<RimeObject>();
+        rimeTopBehaviour.rimeText = rimeTop.Children[0].GetRequired<Label>();
+        rimeTopBehaviour.rimeValueText = rimeTop.Children[1].GetRequired<Label>();
+        gen.topRimeText = rimeTopBehaviour.rimeText;
+        gen.topRimeValText = rimeTopBehaviour.rimeValueText;
+        gen.topRimeImg = rimeTop.GetRequired<Image>();
+        Ui.Clickable(rimeTop, gen.RimesNotHeld);
+
+        var onsetGrid = board.AddChild("onset_grid");
+        gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        var rimeGrid = board.AddChild("rime_grid");
+        gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        var onsetTaps = gen.OnsetTapHandlers;
+        var rimeTaps = gen.RimeTapHandlers;
+        for (var n = 1; n <= SlotNames.Count; n++)
+        {
+            var (letters, value) = n == 3 ? (Slot3Letters, Slot3Value) : ("", "1");
+            var onset = Tile(onsetGrid, SlotNames.Onset[n], "onset", ThemeArt.OnsetTile[0], letters, value, ink);
+            var ob = onset.Add<OnsetObject>();
+            ob.onsetText = onset.Children[0].GetRequired<Label>();
+            ob.onsetValueText = onset.Children[1].GetRequired<Label>();
+            Ui.Clickable(onset, onsetTaps[n - 1]);
+
+            var rime = Tile(rimeGrid, SlotNames.Rime[n], "rime", ThemeArt.RimeTile[0], "", "1", ink);
+            var rb = rime.Add<RimeObject>();
+            rb.rimeText = rime.Children[0].GetRequired<Label>();
+            rb.rimeValueText = rime.Children[1].GetRequired<Label>();
+            Ui.Clickable(rime, rimeTaps[n - 1]);
+        }
+
+        gen.greenOnset = Glow(board, "green_onset", ThemeArt.GlowGreen);
+        gen.greenRime = Glow(board, "green_rime", ThemeArt.GlowGreen);
+        gen.redOnset = Glow(board, "red_onset", ThemeArt.GlowRed);
+        gen.redRime = Glow(board, "red_rime", ThemeArt.GlowRed);
+        gen.rainbowOnset = Glow(board, "rainbow_onset", ThemeArt.GlowHint);
+        gen.rainbowRime = Glow(board, "rainbow_rime", ThemeArt.GlowHint);
+
+        gen.countdown5Text = Ui.Text(board, "countdown5", "", 200, palette.Accent, bold: true);
+        gen.countdown5Text.Shadow = true;
+
+        gen.overlayObj = Ui.Rect(board, "overlay", Color.Black.WithAlpha(0.6f), 24);
+        gen.overlayObj.BlocksPointer = true;
+        gen.introCountTMP = Ui.Text(gen.overlayObj, "intro_count", "3", 260, Color.White, bold: true);
+        gen.introCountTMP.Shadow = true;
+
+        // Footer with the word of the last attempt
+        var footer = Ui.ImageView(canvas, "footer", ThemeArt.Footer[0]);
+        gen.footerImage = footer.GetRequired<Image>();
+        gen.wordMadeFooterObj = footer.AddChild("word_footer");
+        gen.wordMadeFooterObj.AddComponent(new Label { FontSize = 48, Color = ink, Bold = true });
+
+        // Effects: the level-up banner, the jewel to copy and where copies appear
+        gen.vfxWordMade = canvas.AddChild("vfx_word_made");
+        gen.vfxWordMade.AddComponent(new Image { Sprite = ThemeArt.Panel[theme], Color = Color.White });
+        gen.vfxWordMade.AddComponent(new Label { Text = "LEVEL UP!", FontSize = 72, Color = palette.PanelText, Bold = true });
+        gen.jewelObject = Ui.ImageView(canvas, "jewel_object", ThemeArt.Jewel);
+        gen.jewelObject.GetRequired<Image>().PreserveAspect = true;
+        gen.jewelObject.SetActive(false);
+        gen.jewelStart = canvas.AddChild("jewel_start");
+
+        // Sounds and pictures
+        var sound = canvas.AddChild("sound");
+        gen.gameSound = sound.Add<AudioSource>();
+        gen.levelSound = sound.Add<AudioSource>();
+        gen.beepClip = ThemeArt.Beep;
+        AssignThemedAssets(gen);
+
+        scene.Relayout = (w, h) => GameLayout.Apply(canvas, w, h);
+    }
+
+    private static void AssignThemedAssets(GameGen gen)
+    {
+        gen.jewelSprite = ThemeArt.Jewel;
+        gen.blueJewelSprite = ThemeArt.BlueJewel;
+        gen.trophySprite = ThemeArt.Trophy;
+        gen.silverTrophySprite = ThemeArt.SilverTrophy;
+        gen.freeTag = ThemeArt.FreeTag;
+        gen.proTag = ThemeArt.ProTag;
+        gen.VolumeOnImg = ThemeArt.VolumeOn;
+        gen.VolumeOffImg = ThemeArt.VolumeOff;
+
+        (gen.onsetClassicImg, gen.onsetBambooImg, gen.onsetFutureImg, gen.onsetKidsImg, gen.onsetNightImg, gen.onsetTechnoImg) = Six(ThemeArt.OnsetTile);
+        (gen.rimeClassicImg, gen.rimeBambooImg, gen.rimeFutureImg, gen.rimeKidsImg, gen.rimeNightImg, gen.rimeTechnoImg) = Six(ThemeArt.RimeTile);
+        (gen.topClassicImg, gen.topBambooImg, gen.topFutureImg, gen.topKidsImg, gen.topNightImg, gen.topTechnoImg) = Six(ThemeArt.Header);
+        (gen.footerClassicImg, gen.footerBambooImg, gen.footerFutureImg, gen.footerKidsImg, gen.footerNightImg, gen.footerTechnoImg) = Six(ThemeArt.Footer);
+        (gen.logoClassicImg, gen.logoBambooImg, gen.logoFutureImg, gen.logoKidsImg, gen.logoNightImg, gen.logoTechnoImg) = Six(ThemeArt.Logo);
+        (gen.wordMadeClassic, gen.wordMadeBamboo, gen.wordMadeFuture, gen.wordMadeKids, gen.wordMadeNight, gen.wordMadeTechno) = Six(ThemeArt.WordMade);
+        (gen.wordNotMadeClassic, gen.wordNotMadeBamboo, gen.wordNotMadeFuture, gen.wordNotMadeKids, gen.wordNotMadeNight, gen.wordNotMadeTechno) = Six(ThemeArt.WordFailed);
+        (gen.levelUpClassic, gen.levelUpBamboo, gen.levelUpFuture, gen.levelUpKids, gen.levelUpNight, gen.levelUpTechno) = Six(ThemeArt.LevelUp);
+    }
+
+    private static (T, T, T, T, T, T) Six<T>(T[] a) => (a[0], a[1], a[2], a[3], a[4], a[5]);
+
+    /// <summary>A tile: picture, letters in the middle, points in a badge in the lower-right corner.</summary>
+    private static View Tile(View parent, string name, string tag, Sprite sprite, string letters, string value, Color ink)
+    {
+        // The badge sits on the tile: light behind dark letters, dark behind light ones.
+        var badgeFill = ink.Luminance() > 0.5 ? Color.Black.WithAlpha(0.45f) : Color.White.WithAlpha(0.92f);
+        var tile = Ui.ImageView(parent, name, sprite, tag: tag);
+        tile.AddChild(name + "_text").AddComponent(new Label { Text = letters, Color = ink, Bold = true, FontSize = 56 });
+        var badge = tile.AddChild(name + "_value");
+        badge.AddComponent(new Image { Sprite = ThemeArt.Badge, Color = badgeFill });
+        badge.AddComponent(new Label { Text = value, Color = ink, Bold = true, FontSize = 24 });
+        return tile;
+    }
+
+    private static View Frame(View parent, string name, Color color)
+    {
+        var v = parent.AddChild(name);
+        v.AddComponent(new Image { Color = color.WithAlpha(0.55f), CornerRadius = 16, Outline = 3, Outset = 4 });
+        return v;
+    }
+
+    private static View Glow(View parent, string name, Sprite sprite)
+    {
+        var v = parent.AddChild(name);
+        v.AddComponent(new Image { Sprite = sprite, Outset = 6 });
+        return v;
+    }
+}

@@ -1,0 +1,62 @@
+namespace OnsetRime.Game.State;
+
+/// <summary>
+/// Every preference key the scenes share, with its type. Scenes hand the game's mode, its result
+/// and the player's progress to each other only through these.
+/// </summary>
+public static class Keys
+{
+    // Mode of the coming game
+    public static readonly PrefKey ProMode = Int("proMode");
+    public static readonly PrefKey Practice = Int("practice");
+    public static readonly PrefKey DailyGameMode = Int("daily_game_mode");
+    public static readonly PrefKey DailyGameScore = Int("daily_game_score");
+    public static readonly PrefKey OneGamePreview = Int("oneGamePreview");
+
+    // Settings
+    public static readonly PrefKey Volume = Int("volume");
+    public static readonly PrefKey Lang = Int("lang");
+    public static readonly PrefKey FirstRun = Int("firstrun");
+    public static readonly PrefKey NumGames = Int("numGames");
+    public static readonly PrefKey Theme = Int("theme");
+    public static readonly PrefKey CurTheme = Int("cur_theme");
+    public static readonly PrefKey CurSound = Int("cur_sound");
+
+    // Account
+    public static readonly PrefKey LoggedIn = Int("logged_in");
+    public static readonly PrefKey UserId = Text("user_id");
+    public static readonly PrefKey Username = Text("username");
+    public static readonly PrefKey FbId = Text("fb_id");
+    public static readonly PrefKey TempId = Text("temp_id");
+
+    // Counts, kept as decimal text
+    public static readonly PrefKey Jewels = Text("jewels");
+    public static readonly PrefKey Trophies = Text("trophies");
+    public static readonly PrefKey CurTrophies = Text("curTrophies");
+    public static readonly PrefKey NumJewels = Int("numJewels");
+
+    // Themes owned: "true" or "false"
+    public static readonly PrefKey[] ThemeOwned = [Text("theme_1"), Text("theme_2"), Text("theme_3"), Text("theme_4"), Text("theme_5")];
+    public static readonly PrefKey HasThemes = Text("has_themes");
+
+    // Result of the last game
+    public static readonly PrefKey TempScore = Text("temp_score");
+    public static readonly PrefKey TempScoreInt = Int("temp_score_int");
+    public static readonly PrefKey WordsMade = Text("words_made");
+    public static readonly PrefKey Exit = Int("exit");
+
+    // Daily challenge
+    public static readonly PrefKey DailyGame = Text("daily_game");
+    public static readonly PrefKey DailyGameScoreNum = Text("daily_game_score_num");
+
+    // Local high-score table
+    public static PrefKey HighScoreScore(int rank) => Int($"HighScore{rank}score");
+    public static PrefKey HighScoreName(int rank) => Text($"HighScore{rank}name");
+    public static readonly PrefKey HighScores = Text("high_scores");
+
+    /// <summary>The ownership key of theme 1 (Bamboo) to 5 (Techno).</summary>
+    public static PrefKey ThemeOwnedKey(int theme) => ThemeOwned[theme - 1];
+
+    private static PrefKey Int(string name) => new(name, PrefType.Integer);
+    private static PrefKey Text(string name) => new(name, PrefType.Text);
+}

@@ -1,0 +1,55 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Themes;
+
+/// <summary>
+/// The pictures and sounds of the game, by id. One instance per id for the whole app, so the
+/// host resolves each only once. Themed sets are indexed by the theme index.
+/// </summary>
+public static class ThemeArt
+{
+    public const int ThemeCount = 6;
+
+    public static readonly Sprite[] OnsetTile = Themed("onset_tile");
+    public static readonly Sprite[] RimeTile = Themed("rime_tile");
+    public static readonly Sprite[] Header = Themed("header");
+    public static readonly Sprite[] Footer = Themed("footer");
+    public static readonly Sprite[] Logo = Themed("logo");
+    public static readonly Sprite[] Background = Themed("background");
+    public static readonly Sprite[] Button = Themed("button");
+    public static readonly Sprite[] Panel = Themed("panel");
+    public static readonly Sprite[] Preview = Themed("preview");
+
+    public static readonly Sprite Jewel = new("jewel");
+    public static readonly Sprite BlueJewel = new("blue_jewel");
+    public static readonly Sprite Trophy = new("trophy");
+    public static readonly Sprite SilverTrophy = new("silver_trophy");
+    public static readonly Sprite FreeTag = new("free_tag");
+    public static readonly Sprite ProTag = new("pro_tag");
+    public static readonly Sprite VolumeOn = new("volume_on");
+    public static readonly Sprite VolumeOff = new("volume_off");
+    public static readonly Sprite Home = new("home");
+    public static readonly Sprite GlowGreen = new("glow_green");
+    public static readonly Sprite GlowRed = new("glow_red");
+    public static readonly Sprite GlowHint = new("glow_hint");
+    public static readonly Sprite Badge = new("badge");
+    public static readonly Sprite Particle = new("particle");
+    public static readonly Sprite Back = new("back");
+    public static readonly Sprite Close = new("close");
+    public static readonly Sprite White = new("white");
+
+    public static readonly AudioClip[] WordMade = ThemedClips("word_made");
+    public static readonly AudioClip[] WordFailed = ThemedClips("word_failed");
+    public static readonly AudioClip[] LevelUp = ThemedClips("level_up");
+    public static readonly AudioClip[] Jingle = ThemedClips("jingle");
+    public static readonly AudioClip Beep = new("beep");
+    public static readonly AudioClip Click = new("click");
+
+    public static int Clamp(int theme) => theme is >= 0 and < ThemeCount ? theme : 0;
+
+    private static Sprite[] Themed(string kind) =>
+        Enumerable.Range(0, ThemeCount).Select(t => new Sprite($"{kind}.{t}")).ToArray();
+
+    private static AudioClip[] ThemedClips(string kind) =>
+        Enumerable.Range(0, ThemeCount).Select(t => new AudioClip($"{kind}.{t}")).ToArray();
+}

@@ -1,0 +1,46 @@
+using Dapper;
+using OnsetRime.Server.Accounts;
+using OnsetRime.Server.Leaderboards;
+using OnsetRime.Server.Mail;
+using OnsetRime.Server.Progress;
+using OnsetRime.Server.Security;
+using OnsetRime.Server.Storage;
+
+namespace OnsetRime.Server.Hosting;
+
+/// <summary>Builds the game server; used by the stand-alone program, the embedded server and the tests.</summary>
+public static class GameServerApp
+{
+    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null) =>
+        Build(new WebApplicationOptions { Args = args }, configure);
+
+    /// <param name="configure">Runs after the server's own registrations, so it can add settings or replace services.</param>
+    public static WebApplication Build(WebApplicationOptions options, Action<WebApplicationBuilder>? configure = null)
+    {
+        var builder = WebApplication.CreateBuilder(options);
+        // The host's own request lines carry the full query string, passwords included.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Services.AddGameServer(builder.Configuration);
+        configure?.Invoke(builder);
+
+        var app = builder.Build();
+        app.UseMaskedRequestLogging();
+        app.UsePlainHttpGuard();
+        app.UseQueryLimits();
+        app.UseRateLimiter();
+        app.MapGet("/healthz", Health);
+        app.MapEmailAccounts();
+        app.MapSocialAccounts();
+        app.MapProgress();
+        app.MapLeaderboards();
+        app.MapVerifyLink();
+        return app;
+    }
+
+    private static async Task<IResult> Health(Database database, CancellationToken ct)
+    {
+        await using var connection = await database.OpenAsync(ct);
+        await connection.ExecuteScalarAsync<int>(new CommandDefinition("SELECT 1", cancellationToken: ct));
+        return Answers.Text("ok");
+    }
+}

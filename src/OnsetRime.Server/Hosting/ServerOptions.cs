@@ -1,0 +1,80 @@
+namespace OnsetRime.Server.Hosting;
+
+/// <summary>Settings of the game server, bound from the "OnsetRime" configuration section.</summary>
+public sealed class ServerOptions
+{
+    public const string Section = "OnsetRime";
+
+    /// <summary>Folder for the SQLite file and the mail outbox. Defaults to a per-user folder.</summary>
+    public string? DataFolder { get; set; }
+
+    /// <summary>Public address used in verification links, e.g. "https://game.example.org/". Taken from the request when unset.</summary>
+    public string? PublicBaseUrl { get; set; }
+
+    /// <summary>Allows plain HTTP on addresses other than loopback (for a TLS-terminating proxy in front).</summary>
+    public bool AllowPlainHttp { get; set; }
+
+    public DatabaseOptions Database { get; set; } = new();
+    public MailOptions Mail { get; set; } = new();
+    public AppleOptions Apple { get; set; } = new();
+    public RateLimitOptions RateLimits { get; set; } = new();
+
+    public string ResolveDataFolder() =>
+        string.IsNullOrWhiteSpace(DataFolder)
+            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "OnsetRime", "server")
+            : Path.GetFullPath(DataFolder);
+}
+
+public sealed class DatabaseOptions
+{
+    /// <summary>"sqlite" (default) or "postgres".</summary>
+    public string Provider { get; set; } = "sqlite";
+
+    /// <summary>Required for PostgreSQL; for SQLite it overrides the file in the data folder.</summary>
+    public string? ConnectionString { get; set; }
+}
+
+public sealed class MailOptions
+{
+    public string From { get; set; } = "OnsetRime <no-reply@onsetrime.invalid>";
+
+    /// <summary>Folder for .eml files when no SMTP host is set. Defaults to "outbox" in the data folder.</summary>
+    public string? OutboxFolder { get; set; }
+
+    public TimeSpan TokenLifetime { get; set; } = TimeSpan.FromHours(24);
+    public SmtpOptions Smtp { get; set; } = new();
+}
+
+public sealed class SmtpOptions
+{
+    public string? Host { get; set; }
+    public int Port { get; set; } = 587;
+    public bool UseStartTls { get; set; } = true;
+    public string? UserName { get; set; }
+    public string? Password { get; set; }
+}
+
+public sealed class AppleOptions
+{
+    public string JwksUrl { get; set; } = "https://appleid.apple.com/auth/keys";
+    public string Issuer { get; set; } = "https://appleid.apple.com";
+
+    /// <summary>The app's client id. Apple sign-in refuses every token while it is empty.</summary>
+    public string? Audience { get; set; }
+
+    public TimeSpan KeyCacheLifetime { get; set; } = TimeSpan.FromHours(6);
+}
+
+public sealed class RateLimitOptions
+{
+    public int FailedSignInsPerAddress { get; set; } = 5;
+    public TimeSpan FailedSignInWindow { get; set; } = TimeSpan.FromMinutes(10);
+    public int SignUpsPerAddress { get; set; } = 5;
+    public TimeSpan SignUpWindow { get; set; } = TimeSpan.FromHours(1);
+    public int MailsPerAddress { get; set; } = 3;
+    public TimeSpan MailWindow { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>Requests per client address to each of sign-in, sign-up and verification mail.</summary>
+    public int PerClient { get; set; } = 30;
+    public TimeSpan PerClientWindow { get; set; } = TimeSpan.FromMinutes(1);
+}

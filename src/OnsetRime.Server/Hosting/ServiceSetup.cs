@@ -1,0 +1,52 @@
+using Microsoft.Extensions.Options;
+using OnsetRime.Server.Accounts;
+using OnsetRime.Server.Apple;
+using OnsetRime.Server.Leaderboards;
+using OnsetRime.Server.Mail;
+using OnsetRime.Server.Progress;
+using OnsetRime.Server.Security;
+using OnsetRime.Server.Storage;
+
+namespace OnsetRime.Server.Hosting;
+
+public static class ServiceSetup
+{
+    public static IServiceCollection AddGameServer(this IServiceCollection services, IConfiguration configuration)
+    {
+        services.Configure<ServerOptions>(configuration.GetSection(ServerOptions.Section));
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(CreateDatabase);
+        services.AddHostedService<SchemaMigrator>();
+        services.AddSingleton<AccountStore>();
+        services.AddSingleton<AccountResolver>();
+        services.AddSingleton<ProgressStore>();
+        services.AddSingleton<LeaderboardStore>();
+        services.AddSingleton<VerificationTokens>();
+        services.AddSingleton<VerifyLinks>();
+        services.AddSingleton<SignInGuard>();
+        services.AddSingleton<IVerificationMailer>(sp =>
+            string.IsNullOrWhiteSpace(sp.GetRequiredService<IOptions<ServerOptions>>().Value.Mail.Smtp.Host)
+                ? ActivatorUtilities.CreateInstance<OutboxMailer>(sp)
+                : ActivatorUtilities.CreateInstance<SmtpMailer>(sp));
+        services.AddSingleton(sp => ActivatorUtilities.CreateInstance<JwksCache>(sp,
+            new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(10) }));
+        services.AddSingleton<AppleTokenValidator>();
+        services.AddGameRateLimits();
+        return services;
+    }
+
+    private static Database CreateDatabase(IServiceProvider services)
+    {
+        var options = services.GetRequiredService<IOptions<ServerOptions>>().Value;
+        var connectionString = options.Database.ConnectionString;
+        return options.Database.Provider.ToLowerInvariant() switch
+        {
+            "sqlite" => string.IsNullOrWhiteSpace(connectionString)
+                ? SqliteDatabase.InFolder(options.ResolveDataFolder())
+                : new SqliteDatabase(connectionString),
+            "postgres" or "postgresql" => new PostgresDatabase(
+                connectionString ?? throw new InvalidOperationException("OnsetRime:Database:ConnectionString is required for PostgreSQL.")),
+            var other => throw new InvalidOperationException($"Unknown database provider '{other}'; use 'sqlite' or 'postgres'."),
+        };
+    }
+}

@@ -1,0 +1,6 @@
+namespace OnsetRime.Server.Mail;
+
+public interface IVerificationMailer
+{
+    Task SendAsync(string to, Uri verifyLink, CancellationToken ct);
+}

@@ -1,0 +1,4 @@
+namespace OnsetRime.Server.Progress;
+
+/// <summary>The per-account numbers; each maps to one fixed column.</summary>
+public enum Counter { Jewels, Trophies, BestScore, Themes }

@@ -1,0 +1,35 @@
+namespace OnsetRime.Server.Storage;
+
+/// <summary>The schema, one step per version. Steps are only ever appended.</summary>
+internal static class Migrations
+{
+    public static IReadOnlyList<Func<Database, string>> Steps { get; } =
+    [
+        db => $"""
+            CREATE TABLE accounts (
+                id {db.IdentityColumn},
+                kind TEXT NOT NULL,
+                login_key TEXT NOT NULL,
+                username TEXT NULL,
+                username_key TEXT NULL,
+                password_hash TEXT NULL,
+                verified INTEGER NOT NULL DEFAULT 0,
+                jewels INTEGER NOT NULL DEFAULT 0,
+                trophies INTEGER NOT NULL DEFAULT 0,
+                best_score INTEGER NOT NULL DEFAULT 0,
+                themes INTEGER NOT NULL DEFAULT 0,
+                created_at BIGINT NOT NULL
+            );
+            CREATE UNIQUE INDEX ux_accounts_login ON accounts (kind, login_key);
+            CREATE INDEX ix_accounts_username ON accounts (username_key);
+            CREATE INDEX ix_accounts_best_score ON accounts (best_score DESC, id);
+            CREATE INDEX ix_accounts_trophies ON accounts (trophies DESC, id);
+            CREATE TABLE verification_tokens (
+                token_hash TEXT NOT NULL PRIMARY KEY,
+                account_id BIGINT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                expires_at BIGINT NOT NULL
+            );
+            CREATE INDEX ix_verification_tokens_account ON verification_tokens (account_id);
+            """,
+    ];
+}

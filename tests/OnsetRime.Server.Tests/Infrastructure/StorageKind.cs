@@ -1,0 +1,3 @@
+namespace OnsetRime.Server.Tests.Infrastructure;
+
+public enum StorageKind { Sqlite, Postgres }
