@@ -145,7 +145,9 @@ public sealed class SceneLifecycleTests : IDisposable
 
         Assert.Equal(["ctl.Update", "cloned"], sameFrame);
         Assert.Equal(["ctl.Update", "cloned", "copy.Awake", "copy.Start", "copy.Update", "ctl.Update"], _journal);
-        Assert.Equal(2, _host.Scene.FindAllWithTag("").Count(v => v.Name == "template"));
+        var names = new List<string>();
+        _host.Scene.Walk(v => names.Add(v.Name));
+        Assert.Equal(2, names.Count(n => n == "template"));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class AppleTokenValidator(JwksCache keys, IOptions<ServerOptions> 
             RequireSignedTokens = true,
             ValidAlgorithms = [SecurityAlgorithms.RsaSha256],
             ValidateLifetime = checkLifetime,
-            LifetimeValidator = IsCurrent,
+            LifetimeValidator = checkLifetime ? IsCurrent : (_, _, _, _) => true,
         });
     }
 

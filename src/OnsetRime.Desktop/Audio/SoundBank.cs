@@ -1,0 +1,69 @@
+using OnsetRime.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace OnsetRime.Desktop.Audio;
+
+/// <summary>Owns the audio device and one sound per clip id. Without a device it stays silent.</summary>
+public sealed class SoundBank : IDisposable
+{
+    private readonly Logger _log;
+    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private bool _deviceOpen;
+    private bool _disposed;
+
+    public SoundBank(Logger log) => _log = log;
+
+    /// <summary>True once the device opened and the clips were loaded.</summary>
+    public bool Ready { get; private set; }
+
+    /// <summary>Milliseconds spent synthesising the clips in the last <see cref="LoadAll"/>.</summary>
+    public double SynthesisMilliseconds { get; private set; }
+
+    /// <summary>Opens the audio device and loads every clip; a second call does nothing.</summary>
+    public void LoadAll()
+    {
+        if (_deviceOpen || _disposed) return;
+        InitAudioDevice();
+        _deviceOpen = true;
+        if (!IsAudioDeviceReady())
+        {
+            _log.Debug("Audio device unavailable; playing without sound");
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var ids = Synth.ClipIds;
+        var wavs = new byte[ids.Count][];
+        Parallel.For(0, ids.Count, i => wavs[i] = Synth.Clip(ids[i]));
+        SynthesisMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        for (int i = 0; i < ids.Count; i++)
+        {
+            Wave wave = LoadWaveFromMemory(".wav", wavs[i]);
+            if (!IsWaveValid(wave)) continue;
+            Sound sound = LoadSoundFromWave(wave);
+            UnloadWave(wave);
+            if (IsSoundValid(sound)) _sounds[ids[i]] = sound;
+        }
+        Ready = true;
+    }
+
+    /// <summary>Plays a clip at a volume from 0 to 1; unknown ids and a missing device are ignored.</summary>
+    public void Play(string clipId, float volume)
+    {
+        if (!Ready || volume <= 0 || !_sounds.TryGetValue(clipId, out var sound)) return;
+        SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        PlaySound(sound);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var sound in _sounds.Values) UnloadSound(sound);
+        _sounds.Clear();
+        Ready = false;
+        if (_deviceOpen) CloseAudioDevice();
+    }
+}

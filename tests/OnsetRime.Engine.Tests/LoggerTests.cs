@@ -1,0 +1,90 @@
+namespace OnsetRime.Engine.Tests;
+
+public sealed class LoggerTests : IDisposable
+{
+    private readonly TempFolder _temp = new();
+
+    public void Dispose() => _temp.Dispose();
+
+    [Fact]
+    public void Capture_KeepsLinesInOrderWithTheirLevel()
+    {
+        using var log = new Logger { Capture = true };
+
+        log.Debug("one");
+        log.Error("two");
+        log.Debug("three");
+
+        Assert.Equal([new LogLine(LogLevel.Debug, "one"), new LogLine(LogLevel.Error, "two"), new LogLine(LogLevel.Debug, "three")], log.Lines);
+        Assert.Equal(["one", "three"], log.DebugLines);
+        Assert.Equal(["two"], log.ErrorLines);
+        log.ClearCaptured();
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Capture_Off_KeepsNothing()
+    {
+        using var log = new Logger();
+
+        log.Debug("one");
+
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Capture_FromManyThreads_LosesNoLine()
+    {
+        using var log = new Logger { Capture = true };
+
+        Parallel.For(0, 4, t => { for (var i = 0; i < 500; i++) log.Debug($"{t}:{i}"); });
+
+        Assert.Equal(2000, log.Lines.Select(l => l.Text).Distinct().Count());
+    }
+
+    [Fact]
+    public void File_IsCreatedInItsFolder_AndAppendedAcrossRuns()
+    {
+        var path = DataFolder.LogFile(Path.Combine(_temp.Path, "data", "OnsetRime"));
+        using (var first = new Logger())
+        {
+            first.OpenFile(path);
+            first.Debug("Scene loaded: Game");
+            first.Error("Preferences could not be saved");
+        }
+
+        using var second = new Logger();
+        second.OpenFile(path);
+        second.Debug("again");
+        var lines = ReadShared(path);
+
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("DEBUG Scene loaded: Game", lines[0]);
+        Assert.EndsWith("ERROR Preferences could not be saved", lines[1]);
+        Assert.EndsWith("DEBUG again", lines[2]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} ", lines[0]);
+    }
+
+    [Fact]
+    public void OpenFile_Again_MovesLoggingToTheNewFile()
+    {
+        var firstPath = Path.Combine(_temp.Path, "a.log");
+        var secondPath = Path.Combine(_temp.Path, "b.log");
+        using var log = new Logger();
+
+        log.OpenFile(firstPath);
+        log.Debug("to a");
+        log.OpenFile(secondPath);
+        log.Debug("to b");
+
+        Assert.Equal(["to a"], ReadShared(firstPath).Select(l => l[^4..]));
+        Assert.Equal(["to b"], ReadShared(secondPath).Select(l => l[^4..]));
+    }
+
+    private static string[] ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+}
