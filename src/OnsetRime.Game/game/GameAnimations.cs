@@ -2,9 +2,15 @@ using OnsetRime.Engine;
 
 namespace OnsetRime.Game.Play;
 
-/// <summary>The turn of the tiles of a made word about the vertical axis.</summary>
+/// <summary>
+/// The turn of the tiles of a made word about the vertical axis: 75° a frame up to the halfway
+/// point, where the controller swaps the tiles, then back again.
+/// </summary>
 public sealed class GameAnimations : Behaviour
 {
+    public const float Step = 75f;
+    public const float Halfway = 90f;
+
     public GameGen gameController = null!;
     public View? onsetObject, rimeObject;
     public bool startedRotation;
@@ -14,4 +20,54 @@ public sealed class GameAnimations : Behaviour
     public float curY;
 
     public override void Start() => finishedRotation = true;
+
+    public void beginRotate()
+    {
+        finishedRotation = false;
+        startedRotation = true;
+    }
+
+    public void finishRotate()
+    {
+        arrivedHalfway = false;
+        startFinish = true;
+    }
+
+    public override void Update()
+    {
+        if (startedRotation)
+        {
+            if (curY < Halfway)
+            {
+                curY += Step;
+                Turn(Step);
+            }
+            else
+            {
+                startedRotation = false;
+                arrivedHalfway = true;
+            }
+        }
+        if (startFinish)
+        {
+            if (curY > 0)
+            {
+                curY -= Step;
+                Turn(-Step);
+            }
+            else
+            {
+                startFinish = false;
+                finishedRotation = true;
+                if (!gameController.onsetHeld) onsetObject = null;
+                if (!gameController.rimeHeld) rimeObject = null;
+            }
+        }
+    }
+
+    private void Turn(float degrees)
+    {
+        if (!gameController.onsetHeld && onsetObject is not null) onsetObject.RotationY += degrees;
+        if (!gameController.rimeHeld && rimeObject is not null) rimeObject.RotationY += degrees;
+    }
 }

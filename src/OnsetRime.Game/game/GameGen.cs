@@ -311,7 +311,10 @@ public sealed partial class GameGen : Behaviour
     private Sprite[] HeaderImages => [topClassicImg, topBambooImg, topFutureImg, topKidsImg, topNightImg, topTechnoImg];
     private Sprite[] FooterImages => [footerClassicImg, footerBambooImg, footerFutureImg, footerKidsImg, footerNightImg, footerTechnoImg];
     private Sprite[] LogoImages => [logoClassicImg, logoBambooImg, logoFutureImg, logoKidsImg, logoNightImg, logoTechnoImg];
-    internal AudioClip[] WordMadeClips => [wordMadeClassic, wordMadeBamboo, wordMadeFuture, wordMadeKids, wordMadeNight, wordMadeTechno];
-    internal AudioClip[] WordNotMadeClips => [wordNotMadeClassic, wordNotMadeBamboo, wordNotMadeFuture, wordNotMadeKids, wordNotMadeNight, wordNotMadeTechno];
-    internal AudioClip[] LevelUpClips => [levelUpClassic, levelUpBamboo, levelUpFuture, levelUpKids, levelUpNight, levelUpTechno];
+
+    // The clips are assigned by the scene before the game starts, so each set is gathered once.
+    private AudioClip[]? _wordMadeClips, _wordNotMadeClips, _levelUpClips;
+    internal AudioClip[] WordMadeClips => _wordMadeClips ??= [wordMadeClassic, wordMadeBamboo, wordMadeFuture, wordMadeKids, wordMadeNight, wordMadeTechno];
+    internal AudioClip[] WordNotMadeClips => _wordNotMadeClips ??= [wordNotMadeClassic, wordNotMadeBamboo, wordNotMadeFuture, wordNotMadeKids, wordNotMadeNight, wordNotMadeTechno];
+    internal AudioClip[] LevelUpClips => _levelUpClips ??= [levelUpClassic, levelUpBamboo, levelUpFuture, levelUpKids, levelUpNight, levelUpTechno];
 }

@@ -134,8 +134,11 @@ public static class GameScene
         gen.vfxWordMade = canvas.AddChild("vfx_word_made");
         gen.vfxWordMade.AddComponent(new Image { Sprite = ThemeArt.Panel[theme], Color = Color.White });
         gen.vfxWordMade.AddComponent(new Label { Text = "LEVEL UP!", FontSize = 72, Color = palette.PanelText, Bold = true });
+        gen.vfxWordMade.Add<BannerSweep>();
         gen.jewelObject = Ui.ImageView(canvas, "jewel_object", ThemeArt.Jewel);
         gen.jewelObject.GetRequired<Image>().PreserveAspect = true;
+        gen.jewelObject.Add<JewelObject>();
+        gen.jewelObject.AddComponent(new FloatToCounter { jewelCounter = gen.jewelsIcon, trophyCounter = gen.trophyIcon });
         gen.jewelObject.SetActive(false);
         gen.jewelStart = canvas.AddChild("jewel_start");
 

@@ -50,10 +50,18 @@ public sealed class WordList : Behaviour
     private void Deal()
     {
         int? dailyOnset = null, dailyRime = null;
-        if (Prefs.Get(Keys.DailyGameMode) == 1 && ParseDailyGame(Prefs.GetText(Keys.DailyGameScoreNum), out var o, out var r))
+        if (Prefs.Get(Keys.DailyGameMode) == 1)
         {
-            dailyOnset = o;
-            dailyRime = r;
+            var daily = Prefs.GetText(Keys.DailyGameScoreNum);
+            if (ParseDailyGame(daily, out var o, out var r))
+            {
+                dailyOnset = o;
+                dailyRime = r;
+            }
+            else
+            {
+                Log.Error($"The daily game number \"{daily}\" cannot be read; dealing a random game");
+            }
         }
 
         for (var i = 0; i < 10; i++) onsetMixes[i] = WordData.OnsetMixes[i];

@@ -17,7 +17,7 @@ public sealed class AccountStore(Database database, TimeProvider clock)
     /// <summary>Makes the account unless it exists; returns whether it was made.</summary>
     public async Task<bool> CreateAsync(AccountKey key, string? username, string? passwordHash, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         var rows = await connection.ExecuteAsync(new CommandDefinition(
             """
             INSERT INTO accounts (kind, login_key, username, username_key, password_hash, created_at)
@@ -32,7 +32,7 @@ public sealed class AccountStore(Database database, TimeProvider clock)
     /// <summary>Makes the account with this name, or gives an existing one the name.</summary>
     public async Task CreateOrRenameAsync(AccountKey key, string username, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         await connection.ExecuteAsync(new CommandDefinition(
             """
             INSERT INTO accounts (kind, login_key, username, username_key, created_at)

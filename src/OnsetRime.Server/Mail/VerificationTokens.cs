@@ -14,7 +14,7 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
         var now = clock.GetUtcNow();
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         await connection.ExecuteAsync(new CommandDefinition(
             "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now",
             new { accountId, now = now.ToUnixTimeMilliseconds() }, cancellationToken: ct));
@@ -28,7 +28,7 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
     /// <summary>Uses up the token and marks its address verified. Returns false for an unknown, used or expired token.</summary>
     public async Task<bool> RedeemAsync(string token, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         var redeemed = await connection.QuerySingleOrDefaultAsync<RedeemedToken>(new CommandDefinition(
             "DELETE FROM verification_tokens WHERE token_hash = @hash RETURNING account_id AS AccountId, expires_at AS ExpiresAt",

@@ -17,7 +17,7 @@ public sealed class ProgressStore(Database database)
     /// <summary>Returns false when there is no such account.</summary>
     public async Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         var rows = await connection.ExecuteAsync(new CommandDefinition(
             $"UPDATE accounts SET {Column(counter)} = @value WHERE kind = @Kind AND login_key = @Key",
             new { key.Kind, key.Key, value }, cancellationToken: ct));
@@ -27,7 +27,7 @@ public sealed class ProgressStore(Database database)
     /// <summary>Keeps the higher of the stored and the sent score. Returns false when there is no such account.</summary>
     public async Task<bool> RaiseBestScoreAsync(AccountKey key, int score, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         var rows = await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE accounts SET best_score = @score WHERE kind = @Kind AND login_key = @Key AND best_score < @score",
             new { key.Kind, key.Key, score }, cancellationToken: ct));
@@ -37,7 +37,7 @@ public sealed class ProgressStore(Database database)
     /// <summary>Adds a theme to the owned set; a set only grows. Returns false when there is no such account.</summary>
     public async Task<bool> AddThemeAsync(AccountKey key, int theme, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
+        await using var connection = await database.OpenForWriteAsync(ct);
         var rows = await connection.ExecuteAsync(new CommandDefinition(
             "UPDATE accounts SET themes = themes | @bit WHERE kind = @Kind AND login_key = @Key",
             new { key.Kind, key.Key, bit = 1 << theme }, cancellationToken: ct));

@@ -12,6 +12,9 @@ public abstract class Database
 
     public abstract Task<DbConnection> OpenAsync(CancellationToken ct);
 
+    /// <summary>Opens a connection for statements that write; the store may serialise writers until it is disposed.</summary>
+    public virtual Task<DbConnection> OpenForWriteAsync(CancellationToken ct) => OpenAsync(ct);
+
     /// <summary>Serialises schema changes between instances that start at the same time.</summary>
     public abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);
 }

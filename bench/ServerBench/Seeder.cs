@@ -1,0 +1,30 @@
+using System.Diagnostics;
+using Dapper;
+using OnsetRime.Server.Storage;
+
+namespace ServerBench;
+
+/// <summary>Fills the accounts table with Facebook-style accounts "bench-1" … "bench-N" in one statement.</summary>
+public static class Seeder
+{
+    public static async Task<TimeSpan> SeedAsync(Database database, int from, int to)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var rows = database.Provider == "postgres"
+            ? "SELECT n FROM generate_series(@from, @to) AS n"
+            : "SELECT n FROM (WITH RECURSIVE seq(n) AS (SELECT @from UNION ALL SELECT n + 1 FROM seq WHERE n < @to) SELECT n FROM seq)";
+        await using var connection = await database.OpenAsync(default);
+        await using var transaction = await connection.BeginTransactionAsync();
+        await connection.ExecuteAsync(
+            $"""
+            INSERT INTO accounts (kind, login_key, username, username_key, jewels, trophies, best_score, themes, created_at)
+            SELECT 'facebook', 'bench-' || n, 'player' || n, 'player' || n, n % 500, n % 97, (n * 7919) % 1000003, 0, 0
+            FROM ({rows}) AS seq
+            """,
+            new { from, to }, transaction, commandTimeout: 600);
+        await transaction.CommitAsync();
+        if (database.Provider == "postgres")
+            await connection.ExecuteAsync("ANALYZE accounts");
+        return Stopwatch.GetElapsedTime(started);
+    }
+}

@@ -1,0 +1,81 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
+
+namespace OnsetRime.Desktop.Art;
+
+/// <summary>Every sprite id and how to paint it. Pure managed code; painting runs in parallel.</summary>
+public static class ArtCatalog
+{
+    public const int Themes = 6;
+
+    private static readonly string[] ThemedKinds =
+        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview" };
+
+    private static readonly string[] Plain =
+    {
+        "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
+        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+    };
+
+    /// <summary>All sprite ids: per theme "kind.T" for T in 0..5, then the theme-free ones.</summary>
+    public static IReadOnlyList<string> Ids { get; } =
+        ThemedKinds.SelectMany(k => Enumerable.Range(0, Themes).Select(t => $"{k}.{t}")).Concat(Plain).ToArray();
+
+    /// <summary>Paints every sprite. The lettering comes in already rasterised.</summary>
+    public static Dictionary<string, ArtPiece> PaintAll(TextMasks text)
+    {
+        var shared = new LogoArt.Shared(text);
+        var ids = Ids;
+        var pieces = new ArtPiece[ids.Count];
+        // biggest first, so the long jobs start early
+        var order = Enumerable.Range(0, ids.Count).OrderBy(i => ids[i].StartsWith("background", StringComparison.Ordinal) ? 0 : 1).ToArray();
+        Parallel.ForEach(order, i => pieces[i] = Paint(ids[i], shared));
+        var result = new Dictionary<string, ArtPiece>(StringComparer.Ordinal);
+        for (int i = 0; i < ids.Count; i++) result[ids[i]] = pieces[i];
+        return result;
+    }
+
+    private static ArtPiece Paint(string id, LogoArt.Shared shared)
+    {
+        int dot = id.LastIndexOf('.');
+        if (dot > 0 && int.TryParse(id.AsSpan(dot + 1), out int t))
+        {
+            var p = ThemePalette.For(t);
+            return id[..dot] switch
+            {
+                "onset_tile" => TileArt.Tile(p, t, onset: true),
+                "rime_tile" => TileArt.Tile(p, t, onset: false),
+                "header" => TileArt.Band(p, t, 96, top: true),
+                "footer" => TileArt.Band(p, t, 72, top: false),
+                "logo" => LogoArt.Logo(p, t, shared),
+                "background" => new ArtPiece(BackgroundArt.Paint(p, t, 1280, 720)),
+                "background_portrait" => new ArtPiece(BackgroundArt.Paint(p, t, 720, 1280)),
+                "button" => TileArt.Button(p, t),
+                "panel" => TileArt.Panel(p, t),
+                "preview" => LogoArt.Preview(p, t),
+                _ => throw new ArgumentException(id),
+            };
+        }
+        return id switch
+        {
+            "jewel" => IconArt.Jewel(Color.FromHex("#E83E8C")),
+            "blue_jewel" => IconArt.Jewel(Color.FromHex("#2F80ED")),
+            "trophy" => IconArt.Trophy(Color.FromHex("#F5B700")),
+            "silver_trophy" => IconArt.Trophy(Color.FromHex("#B8C2CC")),
+            "free_tag" => LogoArt.Tag(shared.Text.Easy, Color.FromHex("#2E9E5B"), Color.FromHex("#1E6B3D"), Color.White),
+            "pro_tag" => LogoArt.Tag(shared.Text.Pro, Color.FromHex("#2B2B45"), Color.FromHex("#FFD166"), Color.FromHex("#FFD166")),
+            "volume_on" => IconArt.VolumeOn(),
+            "volume_off" => IconArt.VolumeOff(),
+            "home" => IconArt.Home(),
+            "glow_green" => IconArt.Glow(Color.FromHex("#2EE86B"), 4, 5, 1f),
+            "glow_red" => IconArt.Glow(Color.FromHex("#FF3B3B"), 4, 5, 1f),
+            "glow_hint" => IconArt.Glow(Color.FromHex("#FFE066"), 3, 7, 0.8f),
+            "badge" => IconArt.Badge(),
+            "particle" => IconArt.Particle(),
+            "back" => IconArt.Back(),
+            "close" => IconArt.Close(),
+            "white" => IconArt.White(),
+            _ => throw new ArgumentException(id),
+        };
+    }
+}

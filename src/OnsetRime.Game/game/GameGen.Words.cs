@@ -1,0 +1,139 @@
+using System.Globalization;
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Play;
+
+// The word check: scoring, the footer, the level check, the bonus pair and the sounds.
+public sealed partial class GameGen
+{
+    public const int MaxLevel = 20;
+    public const int PointsPerLevel = 50;
+    public const int FailPenalty = 2;
+    public const int BonusPoints = 24;
+    public const int SecondsPerLevel = 30;
+
+    private Label? _footerLabel;
+    private Label FooterLabel => _footerLabel ??= wordMadeFooterObj.GetRequired<Label>();
+
+    /// <summary>The score that reaches level <paramref name="level"/> (1..20).</summary>
+    public static int LevelThreshold(int level) => PointsPerLevel * level;
+
+    public void WordMade()
+    {
+        tempWord = topOnsetText.Text + topRimeText.Text;
+        if (wordList.IsWord(tempWord)) Made(tempWord);
+        else Failed(tempWord);
+
+        if (!onsetHeld)
+        {
+            onsetPressed = false;
+            UndimOnsets();
+            for (var i = 1; i <= SlotNames.Count; i++) Slots.OnsetTile[i].isHint = false;
+            hintShown = false;
+        }
+        ClearHintMarks();
+        if (!rimeHeld)
+        {
+            rimePressed = false;
+            UndimRimes();
+            for (var i = 1; i <= SlotNames.Count; i++) Slots.RimeTile[i].isHint = false;
+            hintShown = false;
+        }
+        if (!hintShown) hintCountdown = 5;
+    }
+
+    private void Made(string word)
+    {
+        var points = Points(topOnsetValText.Text) + Points(topRimeValText.Text);
+        tempScoreVal = points;
+        score += points;
+        CreateJewelEffect();
+        ShowScore();
+        ShowFooter(word + " +" + points.ToString(CultureInfo.InvariantCulture));
+        LevelCheck();
+        Log.Debug("Word Made: " + word);
+        wordsMade = wordsMade + word + ", ";
+
+        if (word == "quick") quickMade = true;
+        if (quickMade && wordsMade.Contains("quill", StringComparison.Ordinal) && !quickQuillMade)
+        {
+            showVFX();
+            PlayThemed(levelSound, LevelUpClips);
+            score += BonusPoints;
+            ShowScore();
+            quickQuillMade = true;
+        }
+
+        Invoke(HideTop, 1f);
+        PlayThemed(gameSound, WordMadeClips);
+        if (!onsetHeld) RotateOnset();
+        if (!rimeHeld) RotateRime();
+    }
+
+    private void Failed(string word)
+    {
+        if (!IsPractice) score -= FailPenalty;
+        ShowScore();
+        onsetHeld = rimeHeld = false;
+        onsetHeldObj = rimeHeldObj = null;
+        Invoke(HideTop, 1f);
+        PlayThemed(gameSound, WordNotMadeClips);
+        ShowFooter("-2");
+        Log.Debug("Word Failed: " + word);
+        if (onsetPickedObj?.GetComponent<OnsetObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<RimeObject>() is { } rime) rime.hasError = true;
+    }
+
+    /// <summary>At most one level per made word, and never past the last.</summary>
+    private void LevelCheck()
+    {
+        var next = curLevel + 1;
+        if (next > MaxLevel || score < LevelThreshold(next)) return;
+        LevelUp(next);
+    }
+
+    private void LevelUp(int level)
+    {
+        ShowLevelBanner(level);
+        showVFX();
+        curLevel = level;
+        timeLeft += SecondsPerLevel;
+        timeText.Text = timeLeft.ToString(CultureInfo.InvariantCulture);
+        PlayThemed(levelSound, LevelUpClips);
+        AddJewels();
+        AwardTrophy();
+        if (level == 1) Log.Debug("score 10");
+    }
+
+    public void HideTop()
+    {
+        if (!onsetPressed) onsetTopObj.SetActive(false);
+        if (!rimePressed) rimeTopObj.SetActive(false);
+    }
+
+    public void HideWordMadeFooter() => wordMadeFooterObj.SetActive(false);
+
+    private void ShowFooter(string text)
+    {
+        FooterLabel.Text = text;
+        wordMadeFooterObj.SetActive(true);
+        Invoke(HideWordMadeFooter, 1f);
+    }
+
+    private void ShowScore() => scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
+
+    private static int Points(string valueText) => PrefsExtensions.TryParseCount(valueText, out var v) ? v : 0;
+
+    /// <summary>
+    /// Plays a clip of the sound set: the theme in "cur_sound", or the current theme when that is
+    /// no theme; when neither is, the player keeps the clip it had.
+    /// </summary>
+    private void PlayThemed(AudioSource source, AudioClip[] clips)
+    {
+        var sound = Prefs.Get(Keys.CurSound);
+        if (sound is >= 0 and <= 5) source.Clip = clips[sound];
+        else if (curTheme is >= 0 and <= 5) source.Clip = clips[curTheme];
+        if (volume_on) source.Play();
+    }
+}

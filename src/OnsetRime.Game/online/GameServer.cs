@@ -1,0 +1,60 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Online;
+
+/// <summary>
+/// Every request of the game protocol, named once. Each starts a request task on <c>owner</c> (the page
+/// controller), returns at once, and hands the answer to <c>onAnswer</c> on the main thread unless the owner
+/// ended first. Updates whose answer is only logged take no handler.
+/// </summary>
+public static partial class GameServer
+{
+    // Progress: jewels, trophies, themes and the best score
+
+    public static RequestTask GetJewels(Behaviour owner, string account, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Jewel, "user_get_jewels.php", QueryValue.Account("id", account)), onAnswer);
+
+    public static RequestTask GetTrophies(Behaviour owner, string account, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Login, "user_get_trophies.php", QueryValue.Account("id", account)), onAnswer);
+
+    public static RequestTask GetThemes(Behaviour owner, string account, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Themes, "user_get_themes.php", QueryValue.Account("id", account)), onAnswer);
+
+    /// <summary>The menu sends <see cref="IdKey.Id"/>; the game-over page and the theme page <see cref="IdKey.UserId"/>.</summary>
+    public static RequestTask UpdateJewels(Behaviour owner, IdKey idKey, string account, string jewels, Action<string>? onAnswer = null) =>
+        ServerCall.Send(owner, new(Prefix.Login, "user_update_jewels.php",
+            QueryValue.Account(KeyName(idKey), account), QueryValue.Plain("jewels", jewels)), onAnswer);
+
+    /// <summary>The menu sends <see cref="IdKey.Id"/>; the game-over page <see cref="IdKey.UserId"/>.</summary>
+    public static RequestTask UpdateTrophies(Behaviour owner, IdKey idKey, string account, string trophies, Action<string>? onAnswer = null) =>
+        ServerCall.Send(owner, new(Prefix.Login, "user_update_trophies.php",
+            QueryValue.Account(KeyName(idKey), account), QueryValue.Plain("trophies", trophies)), onAnswer);
+
+    /// <summary>The account's best score (game-over page); read the answer with <see cref="ServerAnswers.TryReadNumber"/>.</summary>
+    public static RequestTask GetScore(Behaviour owner, string account, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Score1, "user_get_score.php", QueryValue.Account("id", account)), onAnswer);
+
+    public static RequestTask UpdateScore(Behaviour owner, string account, string highScore, Action<string>? onAnswer = null) =>
+        ServerCall.Send(owner, new(Prefix.Score, "user_update_score.php",
+            QueryValue.Account("user_id", account), QueryValue.Plain("high_score", highScore)), onAnswer);
+
+    /// <summary>Reports theme 1 (Bamboo) to 5 (Techno) as bought.</summary>
+    public static RequestTask UpdateTheme(Behaviour owner, int theme, string account, Action<string>? onAnswer = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(theme, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(theme, 5);
+        return ServerCall.Send(owner, new(Prefix.Login, ThemeUpdatePath(theme), QueryValue.Account("user_id", account)), onAnswer);
+    }
+
+    public static string ThemeUpdatePath(int theme) => $"user_update_theme_{theme}.php";
+
+    // Online lists
+
+    public static RequestTask GetScores(Behaviour owner, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Scores, "get_scores.php"), onAnswer);
+
+    public static RequestTask GetTrophyList(Behaviour owner, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Trophies, "get_trophies.php"), onAnswer);
+
+    private static string KeyName(IdKey idKey) => idKey == IdKey.Id ? "id" : "user_id";
+}

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace OnsetRime.Desktop.Tests.Smoke;
+
+/// <summary>The real desktop app in a child process on a virtual screen, with its own data folder.</summary>
+public sealed class DesktopProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly VirtualScreen _screen;
+    private readonly string _home;
+
+    public DesktopProcess(VirtualScreen screen, Action<string>? prepareDataFolder = null)
+    {
+        _screen = screen;
+        _home = Directory.CreateTempSubdirectory("onsetrime-smoke-").FullName;
+        DataFolder = Path.Combine(_home, "data", "OnsetRime");
+        Directory.CreateDirectory(DataFolder);
+        prepareDataFolder?.Invoke(DataFolder);
+
+        var dll = Path.Combine(AppContext.BaseDirectory, "OnsetRime.Desktop.dll");
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = _home,
+        };
+        psi.Environment["DISPLAY"] = screen.Display;
+        psi.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        psi.Environment["HOME"] = _home;
+        _process = Process.Start(psi)!;
+        _process.OutputDataReceived += (_, _) => { };
+        _process.ErrorDataReceived += (_, _) => { };
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public string DataFolder { get; }
+    public string LogPath => Path.Combine(DataFolder, "onsetrime.log");
+    public string PreferencesPath => Path.Combine(DataFolder, "preferences.json");
+    public string WindowId { get; private set; } = "";
+
+    public string Log => File.Exists(LogPath) ? ReadShared(LogPath) : "";
+
+    /// <summary>Waits for the first drawn frame and finds the window.</summary>
+    public void WaitForWindow(int timeoutMs = 60000)
+    {
+        WaitForLog("First frame after", timeoutMs);
+        WindowId = _screen.XDoTool("search --sync --name \"^OnsetRime$\"").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+    }
+
+    public string WaitForLog(string text, int timeoutMs = 30000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            if (_process.HasExited) throw new InvalidOperationException($"The app exited with {_process.ExitCode}; log:\n{Log}");
+            var log = Log;
+            var at = log.IndexOf(text, StringComparison.Ordinal);
+            if (at >= 0)
+            {
+                var end = log.IndexOf('\n', at);
+                return end < 0 ? log[at..] : log[at..end];
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No \"{text}\" in the log:\n{Log}");
+    }
+
+    /// <summary>Clicks at window coordinates, holding the button long enough for the frame loop to see it.</summary>
+    public void Click(int x, int y) =>
+        _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.1 mousedown 1 sleep 0.15 mouseup 1");
+
+    public void Key(string key) => _screen.XDoTool($"key --window {WindowId} --delay 80 {key}");
+
+    public void Resize(int width, int height) => _screen.XDoTool($"windowsize {WindowId} {width} {height}");
+
+    /// <summary>Presses F12 and returns the path of the saved screenshot.</summary>
+    public string Screenshot()
+    {
+        var before = CountOf("Screenshot saved: ");
+        _screen.XDoTool($"keydown --window {WindowId} F12 sleep 0.1 keyup --window {WindowId} F12");
+        var watch = Stopwatch.StartNew();
+        while (CountOf("Screenshot saved: ") == before)
+        {
+            if (watch.ElapsedMilliseconds > 15000) throw new TimeoutException("No screenshot saved");
+            Thread.Sleep(100);
+        }
+        var log = Log;
+        var at = log.LastIndexOf("Screenshot saved: ", StringComparison.Ordinal) + "Screenshot saved: ".Length;
+        var path = log[at..].Split('\n')[0].Trim();
+        for (var i = 0; i < 50 && !File.Exists(path); i++) Thread.Sleep(100);
+        return path;
+    }
+
+    /// <summary>Reads an integer from the stored preferences, or null when absent.</summary>
+    public int? StoredInt(string key)
+    {
+        if (!File.Exists(PreferencesPath)) return null;
+        using var doc = JsonDocument.Parse(ReadShared(PreferencesPath));
+        return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null;
+    }
+
+    public bool WaitFor(Func<bool> condition, int timeoutMs = 10000)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < timeoutMs)
+        {
+            try { if (condition()) return true; } catch (IOException) { } catch (JsonException) { }
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+
+    /// <summary>Asks the app to quit (SIGTERM) and waits for it.</summary>
+    public int Stop(int timeoutMs = 15000)
+    {
+        if (!_process.HasExited)
+        {
+            Process.Start("kill", $"-TERM {_process.Id}")?.WaitForExit(5000);
+            if (!_process.WaitForExit(timeoutMs)) _process.Kill(true);
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    private int CountOf(string text)
+    {
+        var log = Log;
+        int count = 0, at = 0;
+        while ((at = log.IndexOf(text, at, StringComparison.Ordinal)) >= 0) { count++; at += text.Length; }
+        return count;
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(fs);
+        return reader.ReadToEnd();
+    }
+
+    public void Dispose()
+    {
+        try { Stop(); } catch (InvalidOperationException) { }
+        _process.Dispose();
+        try { Directory.Delete(_home, true); } catch (IOException) { }
+    }
+}

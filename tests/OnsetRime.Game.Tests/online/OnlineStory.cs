@@ -1,0 +1,99 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.Configuration;
+using MimeKit;
+using OnsetRime.Engine;
+using OnsetRime.Game.Online;
+using OnsetRime.Server.Hosting;
+
+namespace OnsetRime.Game.Tests.Online;
+
+/// <summary>
+/// A headless host whose test scene talks to a real game server on 127.0.0.1, with its own SQLite file
+/// and mail outbox in a fresh folder. The scene "T" holds one controller, <see cref="Caller"/>, that owns the requests.
+/// </summary>
+internal sealed class OnlineStory : IAsyncDisposable
+{
+    public const string CallerScene = "T";
+    public const string OtherScene = "Other";
+
+    private static readonly HttpClient Browser = new();
+    private readonly EmbeddedGameServer _server;
+
+    private OnlineStory(string folder, EmbeddedGameServer server)
+    {
+        Folder = folder;
+        _server = server;
+        Host = new HeadlessHost();
+        Host.Engine.Provide(new GameServerEndpoint(server.BaseUrl));
+        Host.Engine.Register(CallerScene, scene => scene.AddRoot("caller").Add<Caller>());
+        Host.Engine.Register(OtherScene, scene => scene.AddRoot("other"));
+        Host.Load(CallerScene);
+    }
+
+    public string Folder { get; }
+    public HeadlessHost Host { get; }
+    public PreferenceStore Prefs => Host.Prefs;
+    public Uri BaseUrl => _server.BaseUrl;
+    public Caller Caller => Host.Scene.Get("caller").GetRequired<Caller>();
+    public IEnumerable<string> DebugLines => Host.Log.DebugLines;
+    public IEnumerable<string> ErrorLines => Host.Log.ErrorLines;
+
+    /// <param name="apple">When given, the server checks Apple identity tokens against this key set.</param>
+    public static async Task<OnlineStory> StartAsync(AppleKeySet? apple = null)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "onsetrime-online-tests", Guid.NewGuid().ToString("N"));
+        var server = await EmbeddedGameServer.StartAsync(folder, builder =>
+        {
+            if (apple is null) return;
+            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl,
+                ["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer,
+                ["OnsetRime:Apple:Audience"] = AppleKeySet.Audience,
+            });
+        });
+        return new OnlineStory(folder, server);
+    }
+
+    /// <summary>Starts a request on the scene's controller and runs frames until its answer has been handled.</summary>
+    public string Ask(Func<Behaviour, Action<string>, RequestTask> send)
+    {
+        string? answer = null;
+        send(Caller, a => answer = a);
+        Host.WaitForRequests();
+        return answer ?? throw new InvalidOperationException("The answer was not handled");
+    }
+
+    /// <summary>Starts a request whose answer is only logged, and waits for it.</summary>
+    public void Send(Func<Behaviour, RequestTask> send)
+    {
+        send(Caller);
+        Host.WaitForRequests();
+    }
+
+    /// <summary>What a player's mail program shows: the link of the latest verification mail to the address.</summary>
+    public Uri LatestVerificationLink(string address)
+    {
+        var outbox = Path.Combine(Folder, "outbox");
+        var mail = Directory.GetFiles(outbox, "*.eml").Order().Select(f => MimeMessage.Load(f))
+            .Last(m => m.To.Mailboxes.Any(b => string.Equals(b.Address, address, StringComparison.OrdinalIgnoreCase)));
+        var link = (mail.TextBody ?? mail.HtmlBody ?? "").Split((char[])[' ', '\r', '\n', '<', '>', '"'], StringSplitOptions.RemoveEmptyEntries)
+            .First(word => word.StartsWith(BaseUrl.AbsoluteUri, StringComparison.Ordinal));
+        return new Uri(link);
+    }
+
+    /// <summary>Opens a link the way a browser would.</summary>
+    public static Task<HttpResponseMessage> Follow(Uri link) => Browser.GetAsync(link);
+
+    public async ValueTask DisposeAsync()
+    {
+        Host.Dispose();
+        await _server.DisposeAsync();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>The test scene's controller: it owns every request the story sends.</summary>
+internal sealed class Caller : Behaviour;
