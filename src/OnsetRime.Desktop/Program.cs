@@ -1,1 +1,38 @@
+using System.Diagnostics;
+using OnsetRime.Desktop.Hosting;
+using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.Online;
+
+var sinceLaunch = Stopwatch.StartNew();
+var dataFolder = DataFolder.Default();
+Directory.CreateDirectory(dataFolder);
+
+using var log = new Logger { WriteToConsole = true };
+log.OpenFile(DataFolder.LogFile(dataFolder));
+
+if (!DesktopApp.DisplayAvailable())
+{
+    log.Error("OnsetRime needs a display: DISPLAY is not set.");
+    return 1;
+}
+
+var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log);
+var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
+var (serverUrl, embeddedServer) = await ServerBootstrap.StartAsync(dataFolder, log);
+engine.Provide(new GameServerEndpoint(serverUrl));
+OnsetRimeApp.Register(engine);
+engine.LoadScene(OnsetRimeApp.FirstScene);
+
+using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
+var signals = DesktopApp.TrapSignals(app);
+try
+{
+    app.Run();
+}
+finally
+{
+    foreach (var s in signals) s.Dispose();
+    if (embeddedServer is not null) await embeddedServer.DisposeAsync();
+}
 return 0;

@@ -165,6 +165,21 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void InputField_DestroyedWhileFocused_LosesTheFocus()
+    {
+        InputField field = null!;
+        Load(s => field = s.AddRoot("canvas", 0, 0, 1280, 720).AddChild("panel").AddChild("name", 0, 0, 300, 50).Add<InputField>());
+        _host.PointerTap(10, 10);
+
+        _host.Scene.Destroy(_host.View("panel"));
+        _host.Type("ab");
+
+        Assert.Null(_host.Scene.FocusedField);
+        Assert.False(field.Focused);
+        Assert.Equal("", field.Text);
+    }
+
+    [Fact]
     public void InputField_HiddenOrNotInteractable_TakesNoText()
     {
         InputField field = null!;

@@ -57,9 +57,13 @@ public sealed class KilledWriterTests : IDisposable
         try
         {
             var ready = await child.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
-            Assert.True(ready is not null && ready.StartsWith("ready ", StringComparison.Ordinal), $"writer did not start: {ready} {await stderr}");
+            if (ready is null || !ready.StartsWith("ready ", StringComparison.Ordinal))
+            {
+                child.Kill(entireProcessTree: true);
+                Assert.Fail($"writer did not start: {ready} {await stderr}");
+            }
             await Task.Delay(delayMs);
-            return int.Parse(ready["ready ".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            return int.Parse(ready!["ready ".Length..], System.Globalization.CultureInfo.InvariantCulture);
         }
         finally
         {

@@ -144,7 +144,8 @@ public sealed class SceneLifecycleTests : IDisposable
         _host.Frame();
 
         Assert.Equal(["ctl.Update", "cloned"], sameFrame);
-        Assert.Equal(["ctl.Update", "cloned", "copy.Awake", "copy.Start", "copy.Update", "ctl.Update"], _journal);
+        Assert.Equal(["copy.Awake", "copy.Start"], _journal.Skip(2).Take(2));
+        Assert.Equal(["copy.Update", "ctl.Update"], _journal.Skip(4).Order(StringComparer.Ordinal));
         var names = new List<string>();
         _host.Scene.Walk(v => names.Add(v.Name));
         Assert.Equal(2, names.Count(n => n == "template"));

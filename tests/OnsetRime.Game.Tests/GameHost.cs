@@ -1,13 +1,18 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Online;
 
 namespace OnsetRime.Game.Tests;
 
 /// <summary>A headless host with the app's scenes registered.</summary>
 public static class GameHost
 {
-    public static HeadlessHost Create(PreferenceStore? prefs = null, int seed = 1, DateTime? now = null)
+    /// <summary>Nothing listens on the discard port, so requests fail at once like an offline game.</summary>
+    public static readonly Uri OfflineServer = new("http://127.0.0.1:9/");
+
+    public static HeadlessHost Create(PreferenceStore? prefs = null, int seed = 1, DateTime? now = null, Uri? server = null)
     {
         var host = new HeadlessHost(prefs, seed, now);
+        host.Engine.Provide(new GameServerEndpoint(server ?? OfflineServer));
         OnsetRimeApp.Register(host.Engine);
         return host;
     }

@@ -18,6 +18,9 @@ public sealed class ArtBank : IDisposable
     public double PaintMilliseconds { get; private set; }
     public double UploadMilliseconds { get; private set; }
 
+    private Task<Dictionary<string, (ArtPiece, byte[])>>? _late;
+
+    /// <summary>The sprites uploaded so far (the portrait backgrounds join on first use).</summary>
     public IReadOnlyCollection<string> Ids => _textures.Keys;
 
     /// <summary>Paints and uploads every sprite; call after InitWindow. A second call does nothing.</summary>
@@ -36,16 +39,29 @@ public sealed class ArtBank : IDisposable
         var text = FontMasks.Make(bold);
         if (own is { } f) UnloadFont(f);
 
-        var pieces = ArtCatalog.PaintAll(text);
+        var pieces = ArtCatalog.PaintAll(text, ArtCatalog.Eager);
+        // the portrait backgrounds are only needed once the window is taller than wide: paint them off the main thread
+        _late = Task.Run(() => ArtCatalog.PaintAll(text, ArtCatalog.Late)
+            .ToDictionary(kv => kv.Key, kv => (kv.Value, kv.Value.Raster.ToRgba8())));
+
+        var list = pieces.ToArray();
+        var bytes = new byte[list.Length][];
+        Parallel.For(0, list.Length, i => bytes[i] = list[i].Value.Raster.ToRgba8());
         PaintMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         var upload = Stopwatch.GetTimestamp();
-        foreach (var (id, piece) in pieces) _textures[id] = Upload(piece);
+        for (int i = 0; i < list.Length; i++) _textures[list[i].Key] = Upload(list[i].Value, bytes[i]);
         UploadMilliseconds = Stopwatch.GetElapsedTime(upload).TotalMilliseconds;
     }
 
     public bool TryGet(string spriteId, out Texture2D texture, out NPatchInfo patch)
     {
+        if (!_textures.ContainsKey(spriteId) && _late is { } late && ArtCatalog.Late.Contains(spriteId))
+        {
+            // uploads happen here, on the thread that owns the GL context
+            foreach (var (id, (piece, bytes)) in late.Result) _textures[id] = Upload(piece, bytes);
+            _late = null;
+        }
         if (_textures.TryGetValue(spriteId, out var entry))
         {
             (texture, patch) = entry;
@@ -56,10 +72,9 @@ public sealed class ArtBank : IDisposable
         return false;
     }
 
-    private static unsafe (Texture2D, NPatchInfo) Upload(ArtPiece piece)
+    private static unsafe (Texture2D, NPatchInfo) Upload(ArtPiece piece, byte[] bytes)
     {
         var ras = piece.Raster;
-        var bytes = ras.ToRgba8();
         Image img = GenImageColor(ras.Width, ras.Height, Color.Blank);
         fixed (byte* src = bytes)
             Buffer.MemoryCopy(src, img.Data, bytes.Length, bytes.Length);
@@ -81,7 +96,10 @@ public sealed class ArtBank : IDisposable
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _textures.Values) UnloadTexture(texture);
+        // after CloseWindow the GL context is gone and the textures with it
+        if (IsWindowReady())
+            foreach (var (texture, _) in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
+        _late = null;
     }
 }

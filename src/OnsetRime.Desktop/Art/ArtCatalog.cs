@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using OnsetRime.Engine;
 using OnsetRime.Game.Themes;
 
@@ -21,17 +22,24 @@ public static class ArtCatalog
     public static IReadOnlyList<string> Ids { get; } =
         ThemedKinds.SelectMany(k => Enumerable.Range(0, Themes).Select(t => $"{k}.{t}")).Concat(Plain).ToArray();
 
-    /// <summary>Paints every sprite. The lettering comes in already rasterised.</summary>
-    public static Dictionary<string, ArtPiece> PaintAll(TextMasks text)
+    /// <summary>The ids painted later, off the main thread: pictures a landscape start does not show.</summary>
+    public static IReadOnlySet<string> Late { get; } =
+        Enumerable.Range(0, Themes).Select(t => $"background_portrait.{t}").ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>The ids painted at start.</summary>
+    public static IReadOnlyList<string> Eager { get; } = Ids.Where(id => !Late.Contains(id)).ToArray();
+
+    /// <summary>Paints the given sprites (all of them by default). The lettering comes in already rasterised.</summary>
+    public static Dictionary<string, ArtPiece> PaintAll(TextMasks text, IEnumerable<string>? which = null)
     {
         var shared = new LogoArt.Shared(text);
-        var ids = Ids;
-        var pieces = new ArtPiece[ids.Count];
+        var ids = (which ?? Ids).ToArray();
+        var pieces = new ArtPiece[ids.Length];
         // biggest first, so the long jobs start early
-        var order = Enumerable.Range(0, ids.Count).OrderBy(i => ids[i].StartsWith("background", StringComparison.Ordinal) ? 0 : 1).ToArray();
-        Parallel.ForEach(order, i => pieces[i] = Paint(ids[i], shared));
+        var order = Enumerable.Range(0, ids.Length).OrderBy(i => ids[i].StartsWith("background", StringComparison.Ordinal) ? 0 : 1).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => pieces[i] = Paint(ids[i], shared));
         var result = new Dictionary<string, ArtPiece>(StringComparer.Ordinal);
-        for (int i = 0; i < ids.Count; i++) result[ids[i]] = pieces[i];
+        for (int i = 0; i < ids.Length; i++) result[ids[i]] = pieces[i];
         return result;
     }
 

@@ -23,7 +23,7 @@ internal static class IconArt
     {
         var ras = new Raster(IconSize, IconSize);
         (float, float) tl = (26, 22), tr = (70, 22), r = (88, 40), l = (8, 40), b = (48, 86);
-        ras.SoftCircle(48, 84, 26, 6, Color.Black.Alpha(0.18f));
+        ras.SoftCircle(48, 84, 14, 5, Color.Black.Alpha(0.12f));
         ras.FillPolygon([tl, tr, r, b, l], body.Darker(0.25f));
         ras.FillPolygon([tl, tr, r, l], body.Lighter(0.2f));                       // crown
         ras.FillPolygon([(34, 22), (62, 22), (70, 40), (26, 40)], body.Lighter(0.45f)); // table

@@ -10,13 +10,24 @@ internal static class LogoArt
     private const int Pad = 16;
 
     /// <summary>Outline and glow masks shared by all six logos.</summary>
-    public sealed class Shared(TextMasks text)
+    public sealed class Shared
     {
-        public TextMasks Text { get; } = text;
-        public Mask Letters { get; } = text.Logo.Padded(Pad);
-        public Mask Outline { get; } = text.Logo.Padded(Pad).Dilated(6);
-        public Mask Glow { get; } = text.Logo.Padded(Pad).Blurred(6);
-        public Mask OutlineShadow { get; } = text.Logo.Padded(Pad).Dilated(6).Blurred(4);
+        private readonly Lazy<Mask> _outline, _glow, _outlineShadow;
+
+        public Shared(TextMasks text)
+        {
+            Text = text;
+            Letters = text.Logo.Padded(Pad);
+            _outline = new(() => Letters.Dilated(6));
+            _glow = new(() => Letters.Blurred(6));
+            _outlineShadow = new(() => Outline.Blurred(4));
+        }
+
+        public TextMasks Text { get; }
+        public Mask Letters { get; }
+        public Mask Outline => _outline.Value;
+        public Mask Glow => _glow.Value;
+        public Mask OutlineShadow => _outlineShadow.Value;
     }
 
     public static ArtPiece Logo(ThemePalette p, int theme, Shared m)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace OnsetRime.Desktop.Art;
 
 /// <summary>A single-channel coverage image (0..1), used for text and for blurred shadows and glows.</summary>
@@ -32,6 +33,7 @@ public sealed class Mask
     }
 
     /// <summary>Grows the shape by a disc of the radius (an outline when drawn under the original).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mask Dilated(int radius)
     {
         var m = new Mask(Width, Height);
@@ -43,8 +45,8 @@ public sealed class Mask
                     for (int dx = -radius; dx <= radius; dx++)
                     {
                         float d = MathF.Sqrt(dx * dx + dy * dy);
-                        if (d > radius + 0.5f) continue;
-                        float v = this[x + dx, y + dy] * Math.Clamp(radius + 0.5f - d, 0, 1);
+                        if (d >= radius + 1) continue;
+                        float v = this[x + dx, y + dy] * Math.Min(1, radius + 1 - d);
                         if (v > best) best = v;
                     }
                 m[x, y] = best;
@@ -67,6 +69,7 @@ public sealed class Mask
         return m;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void BoxBlur(float[] src, float[] dst, int w, int h, int r, bool horizontal)
     {
         int lines = horizontal ? h : w, len = horizontal ? w : h;

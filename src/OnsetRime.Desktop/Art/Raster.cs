@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using OnsetRime.Engine;
 
 namespace OnsetRime.Desktop.Art;
@@ -38,6 +39,7 @@ public sealed class Raster
     }
 
     /// <summary>Source-over blend of a straight colour at a coverage from 0 to 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Blend(int x, int y, Color c, float coverage)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
@@ -61,6 +63,7 @@ public sealed class Raster
     }
 
     /// <summary>A vertical gradient over the whole buffer, replacing what was there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void VerticalGradient(Color top, Color bottom)
     {
         for (int y = 0; y < Height; y++)
@@ -77,6 +80,7 @@ public sealed class Raster
     /// <summary>
     /// Blends a colour over a box with a per-pixel coverage (sampled at pixel centres). The general form of every shape.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Paint(float x0, float y0, float x1, float y1, Func<float, float, float> coverage, Func<float, float, Color> colour)
     {
         int ix0 = Math.Max(0, (int)MathF.Floor(x0)), iy0 = Math.Max(0, (int)MathF.Floor(y0));
@@ -154,6 +158,7 @@ public sealed class Raster
             (px, py) => MathF.Abs(Sdf.Circle(px, py, cx, cy, r)) - thickness / 2, (_, _) => c);
 
     /// <summary>A line with round caps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Line(float x0, float y0, float x1, float y1, float thickness, Color c)
     {
         float half = thickness / 2 + 1;
@@ -190,6 +195,7 @@ public sealed class Raster
     }
 
     /// <summary>Paints a coverage mask with its top-left corner at (<paramref name="ox"/>, <paramref name="oy"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawMask(Mask mask, int ox, int oy, Func<int, int, Color> colour)
     {
         for (int y = 0; y < mask.Height; y++)
@@ -217,6 +223,7 @@ public sealed class Raster
     /// Straight-alpha RGBA bytes. Fully transparent pixels borrow the colour of an opaque neighbour,
     /// so bilinear filtering does not fringe edges with black.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToRgba8()
     {
         var bytes = new byte[Width * Height * 4];
@@ -234,6 +241,7 @@ public sealed class Raster
         return bytes;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedEdges(byte[] bytes)
     {
         for (int y = 0; y < Height; y++)

@@ -81,7 +81,8 @@ internal static class TileArt
                 float bw = theme == 3 ? 4 : theme == 4 ? 2 : 3;
                 float ix = x + bw, iy = y + bw, iw = w - 2 * bw, ih = h - 2 * bw, ir = MathF.Max(r - bw, 1);
                 if (lip > 0) ras.FillRoundedRect(ix, iy, iw, ih, ir, fill.Darker(0.14f));
-                ras.FillRoundedRect(ix, iy, iw, ih - lip, ir, fill.Lighter(0.35f), fill);
+                // a lighter top; gentler on dark fills so light letters keep their contrast
+                ras.FillRoundedRect(ix, iy, iw, ih - lip, ir, fill.Lighter(fill.Luminance() < 0.2 ? 0.08f : 0.35f), fill);
                 if (theme == 1) Grain(ras, ix, iy, iw, ih - lip, ir, fill);
                 if (theme == 3) ras.FillRoundedRect(ix + 6, iy + 4, iw - 12, (ih - lip) * 0.3f, MathF.Max(ir - 4, 4), Color.White.Alpha(0.3f));
                 if (theme == 4) ras.StrokeRoundedRect(ix + 1, iy + 1, iw - 2, ih - 2, ir, 1, Color.White.Alpha(0.12f));

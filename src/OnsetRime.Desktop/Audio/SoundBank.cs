@@ -9,6 +9,7 @@ public sealed class SoundBank : IDisposable
 {
     private readonly Logger _log;
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private bool _loadTried;
     private bool _deviceOpen;
     private bool _disposed;
 
@@ -23,10 +24,11 @@ public sealed class SoundBank : IDisposable
     /// <summary>Opens the audio device and loads every clip; a second call does nothing.</summary>
     public void LoadAll()
     {
-        if (_deviceOpen || _disposed) return;
+        if (_loadTried || _disposed) return;
+        _loadTried = true;
         InitAudioDevice();
-        _deviceOpen = true;
-        if (!IsAudioDeviceReady())
+        _deviceOpen = IsAudioDeviceReady();
+        if (!_deviceOpen)
         {
             _log.Debug("Audio device unavailable; playing without sound");
             return;

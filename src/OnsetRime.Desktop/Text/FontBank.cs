@@ -69,7 +69,9 @@ public sealed class FontBank : IDisposable
     {
         if (!_loaded) return;
         _loaded = false;
-        foreach (var font in _owned) UnloadFont(font);
+        // after CloseWindow the GL context is gone and the atlases with it
+        if (IsWindowReady())
+            foreach (var font in _owned) UnloadFont(font);
         _owned.Clear();
     }
 }

@@ -24,7 +24,9 @@ public sealed class GridLayout : Component
     {
         var view = View;
         int count = 0;
-        foreach (var c in view.Children) if (c.ActiveSelf) count++;
+        var children = view.Children;
+        // Indexed loops: this runs every frame, and enumerating the read-only list would box an enumerator.
+        for (var k = 0; k < children.Count; k++) if (children[k].ActiveSelf) count++;
         if (count == 0 || ConstraintCount < 1) return;
         int cols = ConstraintCount;
         int rows = (count + cols - 1) / cols;
@@ -41,8 +43,9 @@ public sealed class GridLayout : Component
         float offX = PaddingLeft + Math.Max(0, (roomW - totalW) / 2);
         float offY = PaddingTop + Math.Max(0, (roomH - totalH) / 2);
         int i = 0;
-        foreach (var c in view.Children)
+        for (var k = 0; k < children.Count; k++)
         {
+            var c = children[k];
             if (!c.ActiveSelf) continue;
             int r = i / cols, col = i % cols;
             c.SetRect(offX + col * (CellWidth + SpacingX), offY + r * (CellHeight + SpacingY), CellWidth, CellHeight);

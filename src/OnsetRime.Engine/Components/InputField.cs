@@ -11,7 +11,12 @@ public sealed class InputField : Component
         set
         {
             var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit) v = v[..CharacterLimit];
+            if (CharacterLimit > 0 && v.Length > CharacterLimit)
+            {
+                var cut = CharacterLimit;
+                if (char.IsHighSurrogate(v[cut - 1])) cut--; // keep a pair whole or drop it whole
+                v = v[..cut];
+            }
             if (v == _text) return;
             _text = v;
             Version++;

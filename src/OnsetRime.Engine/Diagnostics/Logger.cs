@@ -26,8 +26,13 @@ public sealed class Logger : IDisposable
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            lock (_gate)
+            {
+                _file?.Dispose();
+                _file = file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

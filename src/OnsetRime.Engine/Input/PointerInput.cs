@@ -49,7 +49,7 @@ public sealed class PointerInput
                     break;
                 case Kind.Up:
                     PointerX = e.x; PointerY = e.y;
-                    ReleaseAt(e.x, e.y);
+                    ReleaseAt(scene, e.x, e.y);
                     break;
                 case Kind.Key:
                     if (!TypeKey(scene, e.key)) _pressed.Add(e.key);
@@ -93,13 +93,14 @@ public sealed class PointerInput
         }
     }
 
-    private void ReleaseAt(float x, float y)
+    private void ReleaseAt(Scene? scene, float x, float y)
     {
         var button = _pressedButton;
         _pressedButton = null;
         if (button is null) return;
         button.Pressed = false;
-        if (button.View.Contains(x, y)) button.Click();
+        // A button covered, removed or destroyed since the press is no longer under the pointer.
+        if (scene is not null && ReferenceEquals(TopmostAt(scene, x, y), button.View)) button.Click();
     }
 
     private static Button? HitButton(Scene scene, float x, float y) => TopmostAt(scene, x, y)?.GetComponent<Button>() is { CanClick: true } b ? b : null;

@@ -50,8 +50,9 @@ public sealed class RequestRunner
         {
             answer = await Http.GetStringAsync(task.Url, CancellationToken.None).ConfigureAwait(false);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException or UriFormatException)
+        catch (Exception e)
         {
+            // Whatever the client throws, the owner gets its answer ("") and the request stops counting as in flight.
             answer = "";
             error = e.Message;
         }

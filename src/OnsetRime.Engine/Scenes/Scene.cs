@@ -98,6 +98,12 @@ public sealed class Scene
             foreach (var c in v.Components)
                 if (c is Behaviour b) Engine.EndBehaviour(b);
         });
+        // Ended behaviours leave the per-frame list, so scenes that replace views all game stay small.
+        Behaviours.RemoveAll(static b => b.Destroyed);
+        Pending.RemoveAll(static b => b.Destroyed);
+        if (FocusedField is { } field)
+            for (var v = field.View; v is not null; v = v.Parent)
+                if (ReferenceEquals(v, view)) { Focus(null); break; }
         if (view.Parent is { } parent) parent.Remove(view);
         else _roots.Remove(view);
     }

@@ -141,16 +141,20 @@ public sealed class SceneEngine
     private void Layout(Scene scene)
     {
         _grids.Clear();
-        foreach (var root in scene.Roots) CollectGrids(root);
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectGrids(roots[i]);
         foreach (var g in _grids) g.Apply();
     }
 
     private void CollectGrids(View v)
     {
         if (!v.ActiveSelf) return;
-        foreach (var c in v.Components)
-            if (c is GridLayout { Enabled: true } g) _grids.Add(g);
-        foreach (var child in v.Children) CollectGrids(child);
+        // Indexed loops: enumerating the read-only list views would box an enumerator per view every frame.
+        var components = v.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is GridLayout { Enabled: true } g) _grids.Add(g);
+        var children = v.Children;
+        for (var i = 0; i < children.Count; i++) CollectGrids(children[i]);
     }
 
     private void ApplyPendingScene()

@@ -154,8 +154,9 @@ public sealed class PreferenceStore
                 else throw new JsonException($"key '{p.Name}' holds neither an integer nor a text");
             }
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
+            // InvalidOperationException: a text that is not valid UTF-8.
             _values.Clear();
             MoveAside($"corrupt ({e.Message})");
         }

@@ -36,9 +36,9 @@ public static class GameScene
         // Header: home, volume, logo, game number, score, clock, counters, difficulty badge
         var header = Ui.ImageView(canvas, "header", ThemeArt.Header[0]);
         gen.headerImage = header.GetRequired<Image>();
-        var home = Ui.ImageView(header, "home_button", ThemeArt.Home);
+        var home = Ui.ImageView(header, "home_button", ThemeArt.Home, ink);
         Ui.Clickable(home, gen.GoHome);
-        var volume = Ui.ImageView(header, "volume_button", ThemeArt.VolumeOn);
+        var volume = Ui.ImageView(header, "volume_button", ThemeArt.VolumeOn, ink);
         Ui.Clickable(volume, gen.ToggleVolume);
         gen.volumeImage = volume.GetRequired<Image>();
         gen.topLogoImg = Ui.ImageView(header, "logo", ThemeArt.Logo[0]).GetRequired<Image>();

@@ -9,10 +9,3 @@ public enum IdKey
     Id,
     UserId,
 }
-
-/// <summary>Which e-mail page action asks whether an address has an account; each logs behind its own prefix.</summary>
-public enum EmailLookup
-{
-    SignIn,
-    SignUp,
-}

@@ -26,7 +26,7 @@ internal sealed class AppleKeySet
     {
         Issuer = Issuer,
         Audience = Audience,
-        Subject = new ClaimsIdentity([new Claim("sub", subject)]),
+        Subject = new ClaimsIdentity([new Claim("sub", subject), new Claim("nonce", Guid.NewGuid().ToString("N"))]),
         IssuedAt = DateTime.UtcNow,
         NotBefore = DateTime.UtcNow,
         Expires = DateTime.UtcNow.AddMinutes(10),

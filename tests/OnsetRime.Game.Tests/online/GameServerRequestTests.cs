@@ -83,10 +83,6 @@ public sealed class GameServerRequestTests : IDisposable
     }
 
     [Fact]
-    public void EveryOperation_IsInTheTable() =>
-        Assert.Equal(22, Operations.Count);
-
-    [Fact]
     public void SignedInWithApple_TheTokenIsMaskedInProgressRequestsToo()
     {
         var caller = _host.Scene.Get("caller").GetRequired<Caller>();

@@ -18,6 +18,7 @@ internal sealed class OnlineStory : IAsyncDisposable
 
     private static readonly HttpClient Browser = new();
     private readonly EmbeddedGameServer _server;
+    private bool _serverStopped;
 
     private OnlineStory(string folder, EmbeddedGameServer server)
     {
@@ -85,15 +86,20 @@ internal sealed class OnlineStory : IAsyncDisposable
     /// <summary>Opens a link the way a browser would.</summary>
     public static Task<HttpResponseMessage> Follow(Uri link) => Browser.GetAsync(link);
 
+    /// <summary>Stops the server while the game goes on, so later requests fail in transport.</summary>
+    public async Task StopServerAsync()
+    {
+        if (_serverStopped) return;
+        _serverStopped = true;
+        await _server.DisposeAsync();
+    }
+
     public async ValueTask DisposeAsync()
     {
         Host.Dispose();
-        await _server.DisposeAsync();
+        await StopServerAsync();
         try { Directory.Delete(Folder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>The test scene's controller: it owns every request the story sends.</summary>
-internal sealed class Caller : Behaviour;

@@ -1,0 +1,21 @@
+using System.Diagnostics;
+using OnsetRime.Desktop.Bench;
+
+// Measures the desktop host on a real window (run it under a virtual screen):
+//   frames  - managed bytes and process CPU per steady-state frame of the game scene, engine
+//             update and drawing together, beside a bare program drawing as many rectangles and texts
+//   startup - time from process start to the first drawn frame of the real app
+var mode = args.Length > 0 ? args[0] : "frames";
+return mode switch
+{
+    "frames" => FrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600),
+    "bare" => FrameBench.RunBareOnly(args.Length > 1 ? int.Parse(args[1]) : 600),
+    "startup" => StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 5),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs]");
+    return 2;
+}

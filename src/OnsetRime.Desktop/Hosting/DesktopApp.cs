@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using OnsetRime.Desktop.Art;
+using OnsetRime.Desktop.Audio;
+using OnsetRime.Desktop.Rendering;
+using OnsetRime.Desktop.Text;
+using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
+using Raylib_cs;
+
+namespace OnsetRime.Desktop.Hosting;
+
+/// <summary>The window: owns the engine, the art, fonts and sounds, and runs the frame loop.</summary>
+internal sealed class DesktopApp : IDisposable
+{
+    public const string WindowTitle = "OnsetRime";
+
+    private readonly string _dataFolder;
+    private readonly Logger _log;
+    private readonly SceneEngine _engine;
+    private readonly Stopwatch _sinceLaunch;
+    private readonly List<KeyboardKey> _keys = [];
+    private ArtBank? _art;
+    private FontBank? _fonts;
+    private SoundBank? _sounds;
+    private volatile bool _quit;
+    private int _screenshots;
+
+    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch)
+    {
+        _dataFolder = dataFolder;
+        _log = log;
+        _engine = engine;
+        _sinceLaunch = sinceLaunch;
+    }
+
+    /// <summary>Asks the loop to end after the current frame (signals, window close).</summary>
+    public void RequestQuit() => _quit = true;
+
+    public void Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(1280, 720, WindowTitle);
+        Raylib.SetWindowMinSize(360, 360);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        _fonts = new FontBank();
+        _fonts.LoadAll();
+        _art = new ArtBank(_fonts);
+        _art.LoadAll();
+        _sounds = new SoundBank(_log);
+        _sounds.LoadAll();
+        _engine.Audio = new AudioBridge(_sounds);
+
+        var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+        var input = new InputBridge();
+        var firstFrame = true;
+
+        while (!_quit && !Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        {
+            var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (fit.CanvasWidth != _engine.CanvasWidth || fit.CanvasHeight != _engine.CanvasHeight || firstFrame)
+                _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
+            _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+            input.Poll(_engine.Input, fit, _keys);
+            _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
+            if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);
+            if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
+            Raylib.EndDrawing();
+
+            if (firstFrame)
+            {
+                firstFrame = false;
+                _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms");
+            }
+        }
+        _engine.Shutdown();
+    }
+
+    private void SaveScreenshot()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var folder = Path.Combine(_dataFolder, "screenshots");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, $"onsetrime-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshots}.png");
+        var shot = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+        _log.Debug($"Screenshot saved: {path}");
+    }
+
+    public void Dispose()
+    {
+        _sounds?.Dispose();
+        _art?.Dispose();
+        _fonts?.Dispose();
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
+    /// <summary>The window needs a display; without one the native library would crash the process.</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static IDisposable[] TrapSignals(DesktopApp app) =>
+    [
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx => { ctx.Cancel = true; app.RequestQuit(); }),
+        PosixSignalRegistration.Create(PosixSignal.SIGINT, ctx => { ctx.Cancel = true; app.RequestQuit(); }),
+    ];
+}

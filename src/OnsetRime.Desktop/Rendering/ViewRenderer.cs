@@ -1,0 +1,200 @@
+using System.Numerics;
+using OnsetRime.Desktop.Text;
+using OnsetRime.Engine;
+using Raylib_cs;
+using EColor = OnsetRime.Engine.Color;
+using Image = OnsetRime.Engine.Image;
+using RColor = Raylib_cs.Color;
+
+namespace OnsetRime.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's view tree: images (sprites, nine-slices or rounded rectangles), labels and
+/// input fields, each view before its children, with alpha, pressed and hover looks.
+/// </summary>
+internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
+{
+    private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InputField, TextLayout> _fieldLayouts = new(ReferenceEqualityComparer.Instance);
+    private Scene? _scene;
+
+    public EColor FocusColor { get; set; } = EColor.FromHex("#E4572E");
+
+    /// <summary>Draw counts since the last reset, for benchmarks.</summary>
+    public int ImagesDrawn { get; private set; }
+    public int TextsDrawn { get; private set; }
+
+    public void ResetCounts() => ImagesDrawn = TextsDrawn = 0;
+
+    public void Draw(Scene scene, CanvasFit fit, double seconds)
+    {
+        if (!ReferenceEquals(scene, _scene))
+        {
+            _layouts.Clear();
+            _fieldLayouts.Clear();
+            _scene = scene;
+        }
+        var xf = new Transform2D(fit.OffsetX, fit.OffsetY, fit.Scale, fit.Scale);
+        foreach (var root in scene.Roots) DrawView(root, 0, 0, xf, 1f, seconds);
+    }
+
+    private void DrawView(View v, float parentX, float parentY, Transform2D xf, float alpha, double seconds)
+    {
+        if (!v.ActiveSelf) return;
+        alpha *= v.Alpha;
+        if (alpha <= 0.001f) return;
+        float x = parentX + v.X, y = parentY + v.Y, w = v.Width, h = v.Height;
+
+        var button = v.GetComponent<Button>();
+        var lighten = 0f;
+        if (button is { Enabled: true })
+        {
+            if (button.Pressed) xf = xf.ScaledAbout(x + w / 2, y + h / 2, 0.96f, 0.96f);
+            else if (button.Hovered && button.Interactable) lighten = 0.08f;
+            if (!button.Interactable) alpha *= 0.5f;
+        }
+        if (v.RotationY != 0)
+        {
+            var squeeze = MathF.Abs(MathF.Cos(v.RotationY * MathF.PI / 180f));
+            xf = xf.ScaledAbout(x + w / 2, y + h / 2, Math.Max(0.02f, squeeze), 1f);
+        }
+
+        foreach (var c in v.Components)
+        {
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case Image image: DrawImage(image, x, y, w, h, xf, alpha, lighten); break;
+                case Label label: DrawLabel(label, x, y, w, h, xf, alpha); break;
+                case InputField field: DrawField(field, x, y, w, h, xf, alpha, seconds); break;
+            }
+        }
+        if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
+
+        foreach (var child in v.Children) DrawView(child, x, y, xf, alpha, seconds);
+    }
+
+    private void DrawImage(Image image, float x, float y, float w, float h, Transform2D xf, float alpha, float lighten)
+    {
+        var o = image.Outset;
+        x -= o; y -= o; w += 2 * o; h += 2 * o;
+        var tint = image.Color;
+        if (lighten > 0) tint = tint.Lerp(EColor.White.WithAlpha(tint.A), lighten);
+        var colour = ToRaylib(tint, alpha);
+        if (colour.A == 0) return;
+        var dest = ScreenRect(x, y, w, h, xf);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        ImagesDrawn++;
+
+        if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var tex, out var patch))
+        {
+            if (patch.Left + patch.Right + patch.Top + patch.Bottom > 0)
+            {
+                Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, colour);
+                return;
+            }
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            if (image.PreserveAspect && tex.Height > 0)
+            {
+                var aspect = (float)tex.Width / tex.Height;
+                var fitW = Math.Min(dest.Width, dest.Height * aspect);
+                var fitH = fitW / aspect;
+                dest = new Rectangle(dest.X + (dest.Width - fitW) / 2, dest.Y + (dest.Height - fitH) / 2, fitW, fitH);
+            }
+            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, colour);
+            return;
+        }
+        if (image.Sprite is not null) return; // an unknown picture draws nothing rather than a wrong box
+
+        var radius = image.CornerRadius * xf.ScaleY;
+        var roundness = radius <= 0 ? 0 : Math.Clamp(2 * radius / Math.Min(dest.Width, dest.Height), 0, 1);
+        if (image.Outline > 0)
+            Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 12, image.Outline * xf.ScaleY, colour);
+        else if (roundness > 0)
+            Raylib.DrawRectangleRounded(dest, roundness, 12, colour);
+        else
+            Raylib.DrawRectangleRec(dest, colour);
+    }
+
+    private void DrawLabel(Label label, float x, float y, float w, float h, Transform2D xf, float alpha)
+    {
+        var text = label.Text;
+        if (text.Length == 0) return;
+        var font = fonts.For(text, label.Bold);
+        var layout = Layout(_layouts, label, font, text, label.Version, label.FontSize, w, h, label.Wrap, label.ShrinkToFit);
+        DrawLayout(layout, font, label.Align, x, y, w, h, xf, ToRaylib(label.Color, alpha), label.Shadow, label.ScrollOffset);
+    }
+
+    private void DrawField(InputField field, float x, float y, float w, float h, Transform2D xf, float alpha, double seconds)
+    {
+        var box = ScreenRect(x, y, w, h, xf);
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(EColor.White.WithAlpha(0.95f), alpha));
+        var ring = field.Focused ? FocusColor : EColor.FromHex("#8893A6");
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+        var shown = field.DisplayText;
+        var ink = field.Text.Length == 0 ? EColor.FromHex("#7A8294") : EColor.FromHex("#1E2A3A");
+        var size = h * 0.5f;
+        var font = fonts.For(shown, false);
+        var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, w - 32, h, false, true);
+        DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0);
+        if (field.Focused && (int)(seconds * 2) % 2 == 0)
+        {
+            var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], w - 32);
+            Raylib.DrawRectangleRec(ScreenRect(caretX + 2, y + h * 0.22f, 2.5f, h * 0.56f, xf), ToRaylib(ink, alpha));
+        }
+    }
+
+    private static TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,
+        float size, float w, float h, bool wrap, bool shrink) where TKey : notnull
+    {
+        if (!cache.TryGetValue(key, out var layout))
+        {
+            layout = new TextLayout();
+            cache[key] = layout;
+        }
+        if (layout.Version != version || layout.FontSize != size || layout.Width != w || !ReferenceEquals(layout.Source, text))
+        {
+            layout.Build(font, text, size, w, h, wrap, shrink);
+            layout.Version = version;
+            layout.FontSize = size;
+            layout.Width = w;
+        }
+        return layout;
+    }
+
+    private void DrawLayout(TextLayout layout, Font font, TextAlign align, float x, float y, float w, float h,
+        Transform2D xf, RColor colour, bool shadow, float scroll)
+    {
+        var size = layout.FittedSize;
+        var lineH = size * 1.15f;
+        var total = lineH * layout.Lines.Length;
+        var top = layout.Lines.Length == 1 ? y + (h - size) / 2 : y + Math.Max(0, (h - total) / 2) - scroll;
+        for (var i = 0; i < layout.Lines.Length; i++)
+        {
+            var ly = top + i * lineH;
+            if (layout.Lines.Length > 1 && (ly + lineH < y || ly > y + h)) continue; // scrolled out of the block
+            var lw = layout.LineWidths[i];
+            var lx = align switch { TextAlign.Left => x, TextAlign.Right => x + w - lw, _ => x + (w - lw) / 2 };
+            var pos = new Vector2(xf.X(lx), xf.Y(ly));
+            var screenSize = size * xf.ScaleY;
+            if (shadow)
+                Raylib.DrawTextEx(font, layout.Lines[i], pos + new Vector2(0.05f * screenSize, 0.06f * screenSize), screenSize,
+                    TextLayout.Spacing * xf.ScaleY, new RColor((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f)));
+            Raylib.DrawTextEx(font, layout.Lines[i], pos, screenSize, TextLayout.Spacing * xf.ScaleY, colour);
+            TextsDrawn++;
+        }
+    }
+
+    private static void DrawRing(float x, float y, float w, float h, EColor colour, Transform2D xf, float alpha)
+    {
+        var r = ScreenRect(x, y, w, h, xf);
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 12, 3 * xf.ScaleY, ToRaylib(colour, alpha));
+    }
+
+    private static Rectangle ScreenRect(float x, float y, float w, float h, Transform2D xf) =>
+        new(xf.X(x), xf.Y(y), w * xf.ScaleX, h * xf.ScaleY);
+
+    public static RColor ToRaylib(EColor c, float alpha = 1f) =>
+        new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255),
+            (byte)(Math.Clamp(c.A * alpha, 0, 1) * 255));
+}

@@ -1,0 +1,61 @@
+using OnsetRime.Desktop.Hosting;
+using OnsetRime.Engine;
+using OnsetRime.Game.Online;
+
+namespace OnsetRime.Desktop.Tests.Hosting;
+
+public sealed class ServerBootstrapTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "onsetrime-bootstrap-tests", Guid.NewGuid().ToString("N"));
+    private readonly Logger _log = new() { Capture = true };
+
+    public ServerBootstrapTests() => Directory.CreateDirectory(_folder);
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    [Fact]
+    public async Task WithoutASetting_StartsTheServerInsideTheAppOnLoopback()
+    {
+        var (baseUrl, embedded) = await ServerBootstrap.StartAsync(_folder, _log);
+        await using var server = embedded;
+        using var http = new HttpClient();
+
+        var scores = await http.GetAsync(new Uri(baseUrl, "get_scores.php"));
+
+        Assert.NotNull(embedded);
+        Assert.Equal("127.0.0.1", baseUrl.Host);
+        Assert.EndsWith("/", baseUrl.AbsoluteUri);
+        Assert.True(scores.IsSuccessStatusCode);
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
+    }
+
+    [Fact]
+    public async Task WithASetting_StartsNothingAndUsesIt()
+    {
+        File.WriteAllText(ServerSettings.FilePath(_folder), """{"serverBaseUrl": "https://game.example.org/v1"}""");
+
+        var (baseUrl, embedded) = await ServerBootstrap.StartAsync(_folder, _log);
+
+        Assert.Null(embedded);
+        Assert.Equal("https://game.example.org/v1/", baseUrl.AbsoluteUri);
+        Assert.False(Directory.Exists(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
+    }
+
+    [Fact]
+    public async Task WithAMalformedSetting_ReportsItAndFallsBackToTheServerInsideTheApp()
+    {
+        File.WriteAllText(ServerSettings.FilePath(_folder), """{"serverBaseUrl": "not a url"}""");
+
+        var (baseUrl, embedded) = await ServerBootstrap.StartAsync(_folder, _log);
+        await using var server = embedded;
+
+        Assert.NotNull(embedded);
+        Assert.Equal("127.0.0.1", baseUrl.Host);
+        Assert.Single(_log.ErrorLines);
+    }
+}

@@ -1,0 +1,47 @@
+using Raylib_cs;
+
+namespace OnsetRime.Desktop.Tests.Smoke;
+
+/// <summary>Looks at a saved screenshot without a window: size, how many colours, what a region holds.</summary>
+public sealed class ScreenshotCheck
+{
+    private readonly Color[,] _pixels;
+
+    public ScreenshotCheck(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Width = image.Width;
+            Height = image.Height;
+            _pixels = new Color[Width, Height];
+            for (var y = 0; y < Height; y++)
+                for (var x = 0; x < Width; x++)
+                    _pixels[x, y] = Raylib.GetImageColor(image, x, y);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public Color At(int x, int y) => _pixels[x, y];
+
+    /// <summary>Distinct colours in a region, sampled every few pixels.</summary>
+    public int DistinctColours(int x0 = 0, int y0 = 0, int w = -1, int h = -1, int step = 2)
+    {
+        if (w < 0) w = Width - x0;
+        if (h < 0) h = Height - y0;
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y0 + h; y += step)
+            for (var x = x0; x < x0 + w; x += step)
+            {
+                var c = _pixels[x, y];
+                seen.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return seen.Count;
+    }
+}
