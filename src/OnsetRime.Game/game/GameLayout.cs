@@ -41,8 +41,6 @@ public static class GameLayout
 
         Place(board, "onset_grid", 0, gridTop, gridW, gridH);
         Place(board, "rime_grid", gridW + gap, gridTop, gridW, gridH);
-        Place(board, "onset_top", 0, 0, gridW / 3, tileH);
-        Place(board, "rime_top", gridW + gap, 0, gridW / 3, tileH);
         Place(board, "overlay", -8, -8, bw + 16, bh + 16);
         Place(board, "intro_count", -8, -8, bw + 16, bh + 16);
         board.FindInChildren("intro_count")!.SetRect(0, 0, bw + 16, bh + 16);
@@ -56,6 +54,13 @@ public static class GameLayout
             layout.Apply();
             foreach (var tile in board.FindInChildren(grid)!.Children) LayoutTile(tile);
         }
+        // Previews and their hint glows start over the reference slots; the controller keeps them there.
+        var onsetGrid = board.FindInChildren("onset_grid")!;
+        var rimeGrid = board.FindInChildren("rime_grid")!;
+        var refOnset = onsetGrid.FindInChildren(portrait ? "onset_2" : "onset_3")!;
+        var refRime = rimeGrid.FindInChildren("rime_1")!;
+        foreach (var (name, grid, slot) in new[] { ("onset_top", onsetGrid, refOnset), ("rainbow_onset", onsetGrid, refOnset), ("rime_top", rimeGrid, refRime), ("rainbow_rime", rimeGrid, refRime) })
+            Place(board, name, grid.X + slot.X, 0, slot.Width, slot.Height);
         LayoutTile(board.FindInChildren("onset_top")!);
         LayoutTile(board.FindInChildren("rime_top")!);
 

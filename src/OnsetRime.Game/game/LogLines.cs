@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace OnsetRime.Game.Play;
@@ -8,14 +9,15 @@ namespace OnsetRime.Game.Play;
 /// </summary>
 internal sealed class LogLines(string label)
 {
-    private readonly Dictionary<float, string> _lines = [];
+    // Shared by every scene; engines on other threads (tests) may log at the same time.
+    private readonly ConcurrentDictionary<float, string> _lines = new();
 
     public string For(float value)
     {
         if (!_lines.TryGetValue(value, out var line))
         {
             line = label + value.ToString(CultureInfo.InvariantCulture);
-            if (_lines.Count < 256) _lines[value] = line;
+            if (_lines.Count < 256) _lines.TryAdd(value, line);
         }
         return line;
     }

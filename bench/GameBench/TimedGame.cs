@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.Play;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.GameBench;
+
+/// <summary>One timed easy game played to its end, a word made every three seconds.</summary>
+public static class TimedGame
+{
+    private const int FramesBetweenWords = 180;
+    private static readonly HashSet<string> Words = new(WordData.Words, StringComparer.Ordinal);
+
+    public static GameFigures Play(int seed, bool measure)
+    {
+        var prefs = new PreferenceStore();
+        prefs.Set(Keys.ProMode, 0);
+        prefs.Set(Keys.Practice, 0);
+        prefs.Set(Keys.DailyGameMode, 0);
+        prefs.Set(Keys.Jewels, "0");
+        prefs.Set(Keys.Volume, 1);
+        using var host = new HeadlessHost(prefs, seed, captureLog: false);
+        OnsetRimeApp.Register(host.Engine);
+        host.Load(SceneNames.Game);
+        var gen = host.Scene.FindWithTag("GameGen")!.GetRequired<GameGen>();
+        var labels = AllLabels(host.Scene);
+
+        int frames = 0, words = 0, quiet = 0, quietAllocating = 0, textFrames = 0;
+        long quietBytes = 0, quietMax = 0, textBytes = 0;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        var sinceWord = 0;
+
+        while (host.Engine.ActiveScene?.Name == SceneNames.Game)
+        {
+            // Between words the player only looks; a word is two taps on consecutive frames.
+            if (++sinceWord >= FramesBetweenWords && gen.introCount == 0 && FindWord(host.Scene) is { } pair)
+            {
+                sinceWord = 0;
+                host.Tap(SlotNames.Onset[pair.onset]);
+                host.Tap(SlotNames.Rime[pair.rime]);
+                frames += 2;
+                words++;
+                continue;
+            }
+
+            var versions = measure ? Versions(labels) : 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            frames++;
+            if (!measure || host.Engine.ActiveScene?.Name != SceneNames.Game) continue;
+            if (Versions(labels) == versions)
+            {
+                quiet++;
+                quietBytes += bytes;
+                if (bytes > 0) quietAllocating++;
+                quietMax = Math.Max(quietMax, bytes);
+            }
+            else
+            {
+                textFrames++;
+                textBytes += bytes;
+            }
+        }
+
+        var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        return new GameFigures(seed, frames, words, gen.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
+            quiet, quietBytes, quietAllocating, quietMax, textFrames, textBytes);
+    }
+
+    private static (int onset, int rime)? FindWord(Scene scene)
+    {
+        for (var o = 1; o <= 12; o++)
+        {
+            var onset = scene.Get(SlotNames.OnsetText[o]).GetRequired<Label>().Text;
+            for (var r = 1; r <= 12; r++)
+                if (Words.Contains(onset + scene.Get(SlotNames.RimeText[r]).GetRequired<Label>().Text)) return (o, r);
+        }
+        return null;
+    }
+
+    private static Label[] AllLabels(Scene scene)
+    {
+        var labels = new List<Label>();
+        scene.Walk(v =>
+        {
+            foreach (var c in v.Components)
+                if (c is Label l) labels.Add(l);
+        });
+        return [.. labels];
+    }
+
+    private static long Versions(Label[] labels)
+    {
+        long sum = 0;
+        foreach (var l in labels) sum += l.Version;
+        return sum;
+    }
+}
