@@ -6,6 +6,7 @@ using OnsetRime.Desktop.Text;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace OnsetRime.Desktop.Bench;
 
@@ -40,7 +41,10 @@ internal static class FrameBench
 
         for (var i = 0; i < WarmUp; i++) Frame();
         renderer.ResetCounts();
+        var recorded = new List<RecordedDraw>();
+        renderer.Recording = recorded;
         Frame();
+        renderer.Recording = null;
         var images = renderer.ImagesDrawn;
         var texts = renderer.TextsDrawn;
 
@@ -48,10 +52,9 @@ internal static class FrameBench
         Console.WriteLine($"game scene: {images} images and {texts} texts per frame");
         Report("game scene (update + draw)", game);
 
-        var labels = Enumerable.Range(0, texts).Select(i => $"label {i}").ToArray();
-        var font = fonts.For("abc", true);
-        var bare = Measure(frames, () => BareFrame(images, labels, font));
-        Report("bare raylib (same draws)", bare);
+        var draws = recorded.ToArray();
+        var bare = Measure(frames, () => Replay(draws));
+        Report("bare raylib (the same draws replayed)", bare);
         Console.WriteLine($"CPU ratio game/bare: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2}");
         Console.WriteLine($"wall ratio game/bare: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}");
 
@@ -79,6 +82,20 @@ internal static class FrameBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "OnsetRime bench");
         Raylib.SetTargetFPS(0);
+    }
+
+    /// <summary>The recorded draws of one game frame, issued straight to raylib with nothing else.</summary>
+    private static void Replay(RecordedDraw[] draws)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        foreach (var d in draws)
+        {
+            if (d.Text is not null) Raylib.DrawTextEx(d.Font!.Value, d.Text, new Vector2(d.Dest.X, d.Dest.Y), d.Size, 1, d.Colour);
+            else if (d.Texture is { } t) Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), d.Dest, Vector2.Zero, 0, d.Colour);
+            else Raylib.DrawRectangleRec(d.Dest, d.Colour);
+        }
+        Raylib.EndDrawing();
     }
 
     private static void BareFrame(int rectangles, string[] labels, Font font)

@@ -26,6 +26,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     public void ResetCounts() => ImagesDrawn = TextsDrawn = 0;
 
+    /// <summary>When set, every draw of the frame is recorded here (benchmarks replay them bare).</summary>
+    public List<RecordedDraw>? Recording { get; set; }
+
     public void Draw(Scene scene, CanvasFit fit, double seconds)
     {
         if (!ReferenceEquals(scene, _scene))
@@ -35,7 +38,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             _scene = scene;
         }
         var xf = new Transform2D(fit.OffsetX, fit.OffsetY, fit.Scale, fit.Scale);
-        foreach (var root in scene.Roots) DrawView(root, 0, 0, xf, 1f, seconds);
+        // Index loops: a foreach over the read-only lists would box an enumerator per view per frame.
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) DrawView(roots[i], 0, 0, xf, 1f, seconds);
     }
 
     private void DrawView(View v, float parentX, float parentY, Transform2D xf, float alpha, double seconds)
@@ -59,8 +64,10 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             xf = xf.ScaledAbout(x + w / 2, y + h / 2, Math.Max(0.02f, squeeze), 1f);
         }
 
-        foreach (var c in v.Components)
+        var components = v.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled) continue;
             switch (c)
             {
@@ -71,7 +78,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         }
         if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
 
-        foreach (var child in v.Children) DrawView(child, x, y, xf, alpha, seconds);
+        var children = v.Children;
+        for (var i = 0; i < children.Count; i++) DrawView(children[i], x, y, xf, alpha, seconds);
     }
 
     private void DrawImage(Image image, float x, float y, float w, float h, Transform2D xf, float alpha, float lighten)
@@ -88,6 +96,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
         if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var tex, out var patch))
         {
+            Recording?.Add(new RecordedDraw(dest, colour, tex, null, 0, null));
             if (patch.Left + patch.Right + patch.Top + patch.Bottom > 0)
             {
                 Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, colour);
@@ -106,6 +115,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         }
         if (image.Sprite is not null) return; // an unknown picture draws nothing rather than a wrong box
 
+        Recording?.Add(new RecordedDraw(dest, colour, null, null, 0, null));
         var radius = image.CornerRadius * xf.ScaleY;
         var roundness = radius <= 0 ? 0 : Math.Clamp(2 * radius / Math.Min(dest.Width, dest.Height), 0, 1);
         if (image.Outline > 0)
@@ -182,6 +192,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                     TextLayout.Spacing * xf.ScaleY, new RColor((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f)));
             Raylib.DrawTextEx(font, layout.Lines[i], pos, screenSize, TextLayout.Spacing * xf.ScaleY, colour);
             TextsDrawn++;
+            Recording?.Add(new RecordedDraw(new Rectangle(pos.X, pos.Y, 0, 0), colour, null, layout.Lines[i], screenSize, font));
         }
     }
 
@@ -198,3 +209,6 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255),
             (byte)(Math.Clamp(c.A * alpha, 0, 1) * 255));
 }
+
+/// <summary>One draw of a frame: a textured or plain rectangle, or a line of text.</summary>
+internal readonly record struct RecordedDraw(Rectangle Dest, RColor Colour, Texture2D? Texture, string? Text, float Size, Font? Font);
