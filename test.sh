@@ -16,8 +16,14 @@ if [ -z "${ONSETRIME_TEST_PG:-}" ] && [ -f scripts/postgres-start.sh ]; then
   fi
 fi
 
-dotnet test OnsetRime.slnx -c Release "$@"
-status=$?
+log=$(mktemp)
+dotnet test OnsetRime.slnx -c Release "$@" 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+# One closing line over all test projects.
+awk '/(Passed|Failed)! +- +Failed: / { gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { if (p + f + s > 0) printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+grep -E '^\s+(\[SKIP\]|Skipped) ' "$log" | sort -u | head -20
+rm -f "$log"
 
 if [ "$pg_started" = 1 ]; then bash scripts/postgres-stop.sh >/dev/null 2>&1 || true; fi
 exit $status

@@ -19,12 +19,16 @@ if (!DesktopApp.DisplayAvailable())
 
 var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log);
 var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
-var (serverUrl, embeddedServer) = await ServerBootstrap.StartAsync(dataFolder, log);
-engine.Provide(new GameServerEndpoint(serverUrl));
+// The game server starts while the window opens and the art is drawn; the first scene waits for it.
+var server = Task.Run(() => ServerBootstrap.StartAsync(dataFolder, log));
 OnsetRimeApp.Register(engine);
 engine.LoadScene(OnsetRimeApp.FirstScene);
 
-using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
+using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
+{
+    var (serverUrl, _) = await server;
+    engine.Provide(new GameServerEndpoint(serverUrl));
+});
 var signals = DesktopApp.TrapSignals(app);
 try
 {
@@ -33,6 +37,6 @@ try
 finally
 {
     foreach (var s in signals) s.Dispose();
-    if (embeddedServer is not null) await embeddedServer.DisposeAsync();
+    if ((await server).embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }
 return 0;

@@ -28,8 +28,11 @@ internal sealed class DesktopApp : IDisposable
     private volatile bool _quit;
     private int _screenshots;
 
-    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch)
+    private readonly Func<Task> _beforeFirstScene;
+
+    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch, Func<Task> beforeFirstScene)
     {
+        _beforeFirstScene = beforeFirstScene;
         _dataFolder = dataFolder;
         _log = log;
         _engine = engine;
@@ -55,7 +58,9 @@ internal sealed class DesktopApp : IDisposable
         _sounds = new SoundBank(_log);
         _sounds.LoadAll();
         _engine.Audio = new AudioBridge(_sounds);
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms)");
 
+        _beforeFirstScene().GetAwaiter().GetResult();
         var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
         var input = new InputBridge();
         var firstFrame = true;
