@@ -8,12 +8,12 @@ namespace OnsetRime.Game;
 /// <summary>Registers the app's scenes with an engine.</summary>
 public static class OnsetRimeApp
 {
-    public const string FirstScene = SceneNames.Game;
+    public const string FirstScene = SceneNames.MainMenu;
 
     public static void Register(SceneEngine engine)
     {
         engine.Register(SceneNames.Game, GameScene.Build);
-        engine.Register(SceneNames.MainMenu, MainMenuPlaceholder.Build);
-        engine.Register(SceneNames.GameOver, GameOverPlaceholder.Build);
+        engine.Register(SceneNames.MainMenu, MainMenuScene.Build);
+        engine.Register(SceneNames.GameOver, GameOverScene.Build);
     }
 }

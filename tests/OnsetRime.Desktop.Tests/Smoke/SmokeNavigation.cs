@@ -9,7 +9,7 @@ public static class SmokeNavigation
         var scene = app.WaitForLog("Scene loaded: ");
         if (scene.Contains("MainMenu"))
         {
-            app.Click(640, 396); // the play button, first in the stack under the logo
+            app.Click(640, 267); // the play button, first in the stack under the logo
             app.WaitForLog("Scene loaded: Game");
         }
         app.WaitForLog("Scene loaded: Game");

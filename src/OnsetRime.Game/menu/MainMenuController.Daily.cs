@@ -1,0 +1,52 @@
+using System.Globalization;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Menu;
+
+public sealed partial class MainMenuController
+{
+    /// <summary>
+    /// The day's number in local time: the day of the year in a common year (1 to 365), one less
+    /// in a leap year (0 to 365), so every date from 1 March on has the same number each year.
+    /// </summary>
+    public static int DailyNumberOf(DateTime localDate, Action<string>? log = null)
+    {
+        var lastDay = new DateTime(localDate.Year, 12, 31).DayOfYear;
+        var left = lastDay - localDate.DayOfYear;
+        log?.Invoke("daysLeft: " + left.ToString(CultureInfo.InvariantCulture));
+        var number = 365 - left;
+        log?.Invoke("daysLeft: " + number.ToString(CultureInfo.InvariantCulture));
+        return number;
+    }
+
+    public void GetDate()
+    {
+        DailyNumber = DailyNumberOf(Time.LocalNow, Log.Debug);
+        dailyGameText.Text = MenuTexts.DailyTitle(curLang, DailyNumber);
+        var text = DailyNumber.ToString(CultureInfo.InvariantCulture);
+        Prefs.Set(Keys.DailyGame, text);
+        Prefs.Set(Keys.DailyGameScoreNum, text);
+    }
+
+    /// <summary>The second home button: the daily page in hard mode, a practice game in easy mode.</summary>
+    public void DailySoloPressed()
+    {
+        if (!proMode)
+        {
+            StartPracticeGame();
+            return;
+        }
+        HideAllPages();
+        dailyPageObject.SetActive(true);
+        Prefs.Set(Keys.Practice, 0);
+        GetDate();
+    }
+
+    /// <summary>The play button of the daily page.</summary>
+    public void StartDailyGame()
+    {
+        Prefs.Set(Keys.DailyGameMode, 1);
+        Prefs.Set(Keys.DailyGameScore, 1);
+        Engine.LoadScene(SceneNames.Game);
+    }
+}

@@ -1,0 +1,93 @@
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Menu;
+
+public sealed partial class MainMenuController
+{
+    private void LoadStep()
+    {
+        adsInit.Initialize();
+        if (!Prefs.Has(Keys.Trophies)) Prefs.Set(Keys.Trophies, "0");
+        if (Prefs.Has(Keys.Jewels)) jewelsText.Text = Prefs.GetText(Keys.Jewels);
+        else Prefs.Set(Keys.Jewels, "0");
+        foreach (var owned in Keys.ThemeOwned)
+            if (!Prefs.Has(owned)) Prefs.Set(owned, "false");
+        Log.Debug("jewels: " + Prefs.GetText(Keys.Jewels));
+        Log.Debug("trophies: " + Prefs.GetText(Keys.Trophies));
+
+        CheckProMode();
+
+        jewelsText.Text = Prefs.GetText(Keys.Jewels);
+        jewelsTextThemes.Text = Prefs.GetText(Keys.Jewels);
+        if (jewelsText.Text.Length == 0) jewelsText.Text = "0";
+        trophyText.Text = Prefs.GetText(Keys.Trophies);
+        if (trophyText.Text.Length == 0) trophyText.Text = "0";
+
+        InitFacebook();
+        GetJewels();
+        GetTrophies();
+        GetThemes();
+
+        if (Prefs.Get(Keys.OneGamePreview) == 1)
+        {
+            Prefs.Set(Keys.OneGamePreview, 0);
+            SetTheme(0);
+        }
+    }
+
+    private void StartStep()
+    {
+        adExample.Load();
+        EnablePlatformSignIn();
+
+        CheckProMode();
+        CheckLanguage();
+        CheckNetwork();
+        GetDate();
+        CheckFirstTime();
+
+        ShowEmailEntry();
+        ResetHighScorePage();
+        Prefs.Set(Keys.OneGamePreview, 0);
+
+        jewelImageObj.SetActive(true);
+        jewelTextObj.SetActive(true);
+        trophyImageObj.SetActive(true);
+        trophyTextObj.SetActive(true);
+
+        var signedIn = false;
+        if (IsSignedInPref)
+        {
+            ShowSignedIn();
+            signedIn = true;
+        }
+        if (IsHardPref) dailySoloButton.Interactable = signedIn;
+
+        numGames = Prefs.Get(Keys.NumGames);
+
+        GetThemes();
+        CheckExistingTheme();
+        GetJewels();
+        GetTrophies();
+
+        if (!Prefs.Has(Keys.Volume))
+        {
+            Prefs.Set(Keys.Volume, 1);
+            ChangeVolume();
+        }
+        PlayJingle();
+    }
+
+    /// <summary>The signed-in labels, restored from the store at start-up.</summary>
+    private void ShowSignedIn()
+    {
+        loggedIn = true;
+        var name = Prefs.GetText(Keys.Username);
+        loginTextObj.SetActive(true);
+        loginBtnText.Text = "Logged in as:\n" + name;
+        loginText.Text = "Logged in as:\n" + name;
+        dailyLoginText.Text = "Logged in as:\n" + name;
+        if (themesLoginText is not null) themesLoginText.Text = name + "(logout)";
+        if (profileUsernameText is not null) profileUsernameText.Text = name;
+    }
+}

@@ -1,0 +1,138 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Platform;
+using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>
+/// The "MainMenu" scene: the home page with its four stacked buttons, the corner controls and the
+/// footer counters, the settings, language and daily pages, and the frames of the theme,
+/// high-score and sign-in pages. It assigns every view, picture and sound the controller uses.
+/// </summary>
+public static partial class MainMenuScene
+{
+    public static void Build(Scene scene)
+    {
+        var engine = scene.Engine;
+        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
+        var palette = ThemePalette.For(theme);
+        var look = new Look(theme, palette);
+
+        var canvas = scene.AddRoot("canvas");
+        Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+
+        var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
+        var menu = controllerView.Add<MainMenuController>();
+        var keys = controllerView.Add<MenuKeys>();
+        keys.menu = menu;
+
+        var ads = engine.TryService<IInterstitialAds>() ?? new HouseInterstitials(engine);
+        menu.adsInit = ads;
+        menu.adExample = ads;
+        menu.dialogs = engine.TryService<IDialogService>() ?? new SceneDialogService(engine);
+        // Until the first volume start-up step, so that a first start ends with sound on.
+        menu.volume = false;
+
+        BuildHome(canvas, menu, look);
+        BuildFooter(canvas, menu, look);
+        BuildSettingsPage(canvas, menu, look);
+        BuildLanguagePage(canvas, menu, look);
+        BuildDailyPage(canvas, menu, look);
+        BuildThemesFrame(canvas, menu, look);
+        BuildHighScoresFrame(canvas, menu, look);
+        BuildSignInFrames(canvas, menu, look);
+        BuildLogo(canvas, menu, look);
+        AssignPictures(menu, theme);
+
+        scene.Relayout = (w, h) => MainMenuLayout.Apply(canvas, w, h);
+    }
+
+    private static void BuildHome(View canvas, MainMenuController menu, Look look)
+    {
+        var home = canvas.AddChild("menu_page");
+        menu.menuPageObject = home;
+
+        var play = look.BigButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
+        menu.menuButtonOfflinePracticeText = play.GetRequired<Label>();
+        var second = look.BigButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
+        menu.menuButtonDailySoloText = second.GetRequired<Label>();
+        menu.dailySoloButton = second.GetRequired<Button>();
+        menu.dailySoloImg = second.GetRequired<Image>();
+        var scores = look.BigButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
+        menu.menuButtonHighScoresText = scores.GetRequired<Label>();
+        var themes = look.BigButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
+        menu.menuButtonThemesText = themes.GetRequired<Label>();
+
+        menu.volumeImage = look.DiscButton(home, "volume_button", ThemeArt.VolumeOn, menu.ChangeVolume);
+
+        var settings = Ui.Rect(home, "settings_button", look.Palette.ButtonFill, 36);
+        settings.AddComponent(new Label { Text = "•••", FontSize = 30, Bold = true, Color = look.Palette.ButtonText });
+        Ui.Clickable(settings, menu.SettingsPressed);
+
+        var login = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
+        menu.loginBtnText = login.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
+        Ui.Clickable(login, menu.ShowLogin);
+    }
+
+    private static void BuildFooter(View canvas, MainMenuController menu, Look look)
+    {
+        var footer = Ui.ImageView(canvas, "menu_footer", ThemeArt.Footer[look.Theme]);
+        menu.menuFooterObject = footer;
+        var ink = look.Palette.PanelText;
+
+        menu.jewelImageObj = Ui.ImageView(footer, "footer_jewel_icon", ThemeArt.Jewel);
+        menu.footerProImage = menu.jewelImageObj.GetRequired<Image>();
+        menu.footerProImage.PreserveAspect = true;
+        menu.jewelsText = Ui.Text(footer, "footer_jewels_text", "0", 40, ink, bold: true, align: TextAlign.Left);
+        menu.jewelTextObj = menu.jewelsText.View;
+
+        menu.footerTrophy = footer.AddChild("footer_trophy");
+        menu.trophyImageObj = Ui.ImageView(menu.footerTrophy, "footer_trophy_icon", ThemeArt.Trophy);
+        menu.trophyImageObj.GetRequired<Image>().PreserveAspect = true;
+        menu.trophyText = Ui.Text(menu.footerTrophy, "footer_trophies_text", "0", 40, ink, bold: true, align: TextAlign.Left);
+        menu.trophyTextObj = menu.trophyText.View;
+
+        footer.AddComponent(new FooterCounters { jewelIcon = menu.jewelImageObj, jewelText = menu.jewelTextObj, trophyGroup = menu.footerTrophy });
+
+        menu.loginText = Ui.Text(footer, "login_text", "", 22, ink, align: TextAlign.Left);
+        menu.loginText.Wrap = true;
+        menu.loginTextObj = menu.loginText.View;
+        menu.loginTextObj.SetActive(false);
+    }
+
+    private static void BuildLogo(View canvas, MainMenuController menu, Look look)
+    {
+        var logo = Ui.ImageView(canvas, "logo", ThemeArt.Logo[look.Theme]);
+        logo.GetRequired<Image>().PreserveAspect = true;
+        Ui.Clickable(logo, menu.LogoClicked);
+        menu.logoObject = logo;
+
+        // The difficulty tag on the logo: "easy" or "pro".
+        menu.logoProObject = logo.AddChild("logo_pro");
+        var tag = Ui.ImageView(menu.logoProObject, "logo_top_image", ThemeArt.FreeTag);
+        menu.logoTopImage = tag.GetRequired<Image>();
+        menu.logoTopImage.PreserveAspect = true;
+
+        var subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
+        subtitle.GetRequired<Image>().PreserveAspect = true;
+        menu.menuSubtitleObject = subtitle;
+    }
+
+    private static void AssignPictures(MainMenuController menu, int theme)
+    {
+        menu.hardSprite = ThemeArt.ProTag;
+        menu.easySprite = ThemeArt.FreeTag;
+        menu.jewelSprite = ThemeArt.Jewel;
+        menu.blueJewelSprite = ThemeArt.BlueJewel;
+        menu.footerProSprite = ThemeArt.BlueJewel;
+        menu.volumeOnImage = ThemeArt.VolumeOn;
+        menu.volumeOffImage = ThemeArt.VolumeOff;
+        menu.enLangSpr = MenuArt.FlagEnglish;
+        menu.frLangSpr = MenuArt.FlagFrench;
+        menu.cnLangSpr = MenuArt.FlagChinese;
+        menu.jingleSoundSource = menu.View.Add<AudioSource>();
+        menu.jingleSoundSource.Clip = ThemeArt.Jingle[theme];
+    }
+}

@@ -1,0 +1,41 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>The menu's building blocks in one theme: big buttons, page panels with a title and a back control.</summary>
+public sealed record Look(int Theme, ThemePalette Palette)
+{
+    public View BigButton(View parent, string name, string text, Action onClick)
+    {
+        var v = Ui.ImageView(parent, name, ThemeArt.Button[Theme]);
+        v.AddComponent(new Label { Text = text, FontSize = 40, Bold = true, Color = Palette.ButtonText });
+        Ui.Clickable(v, onClick);
+        return v;
+    }
+
+    /// <summary>A page: a panel named <paramref name="name"/>, its title "<paramref name="name"/>_title" and back control "<paramref name="name"/>_back".</summary>
+    public (View Page, Label Title) Page(View canvas, string name, string title, Action back)
+    {
+        var page = Ui.ImageView(canvas, name, ThemeArt.Panel[Theme]);
+        page.BlocksPointer = true;
+        var titleLabel = Ui.Text(page, name + "_title", title, 44, Palette.PanelText, bold: true);
+        DiscButton(page, name + "_back", ThemeArt.Back, back);
+        page.SetActive(false);
+        return (page, titleLabel);
+    }
+
+    /// <summary>A round button in the button colour with a white icon "<paramref name="name"/>_icon" on it.</summary>
+    public Image DiscButton(View parent, string name, Sprite icon, Action onClick)
+    {
+        var disc = Ui.Rect(parent, name, Palette.ButtonFill, 36);
+        Ui.Clickable(disc, onClick);
+        var image = Ui.ImageView(disc, name + "_icon", icon).GetRequired<Image>();
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    public Label Text(View parent, string name, string text, float size, bool bold = false) =>
+        Ui.Text(parent, name, text, size, Palette.PanelText, bold);
+}

@@ -1,0 +1,87 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Platform;
+
+/// <summary>
+/// Interstitials with content we ship: a full-window card that shows off one of the five themes
+/// for sale, with a close button. Each load picks the next theme in turn.
+/// </summary>
+public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
+{
+    public const string RootName = "interstitial";
+    public const string CloseButtonName = "interstitial_close_button";
+
+    private View? _shown;
+    private int _featured;
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoaded { get; private set; }
+
+    public bool IsShowing => _shown is { Scene: { Loaded: true } s } v && s.Roots.Contains(v);
+
+    /// <summary>The theme index the loaded (or last shown) card shows off, 1 (Bamboo) to 5 (Techno).</summary>
+    public int FeaturedTheme => _featured;
+
+    public void Initialize() => IsInitialized = true;
+
+    public void Load()
+    {
+        if (!IsInitialized || IsLoaded) return;
+        _featured = _featured % 5 + 1;
+        IsLoaded = true;
+    }
+
+    public void Show()
+    {
+        if (!IsLoaded || IsShowing || engine.ActiveScene is not { } scene) return;
+        IsLoaded = false;
+        _shown = Build(scene, _featured);
+        scene.AddRoot(_shown);
+    }
+
+    private View Build(Scene scene, int theme)
+    {
+        var palette = ThemePalette.For(theme);
+        var root = new View(RootName) { BlocksPointer = true };
+        root.AddComponent(new Image { Sprite = ThemeArt.Background[theme] });
+        var card = Ui.ImageView(root, "interstitial_card", ThemeArt.Panel[theme]);
+        card.BlocksPointer = true;
+        var name = Ui.Text(card, "interstitial_title", ThemePalette.Names[theme], 56, palette.PanelText, bold: true);
+        var preview = Ui.ImageView(card, "interstitial_preview", ThemeArt.Preview[theme]);
+        preview.GetRequired<Image>().PreserveAspect = true;
+        var pitch = Ui.Text(card, "interstitial_message", $"Play your words in the {ThemePalette.Names[theme]} theme: find it on the themes page.", 28, palette.PanelText);
+        pitch.Wrap = true;
+        var close = Ui.Rect(root, CloseButtonName, palette.ButtonFill, 36);
+        var cross = Ui.ImageView(close, "interstitial_close_icon", ThemeArt.Close);
+        cross.GetRequired<Image>().PreserveAspect = true;
+
+        void Close()
+        {
+            if (!ReferenceEquals(_shown, root)) return;
+            _shown = null;
+            scene.Destroy(root);
+        }
+
+        Ui.Clickable(close, Close);
+        root.AddComponent(new OverlayKeys
+        {
+            OnEnter = Close,
+            OnEscape = Close,
+            Relayout = (w, h) =>
+            {
+                root.SetRect(0, 0, w, h);
+                var cardW = Math.Min(880, w - 96);
+                var cardH = Math.Min(600, h - 160);
+                card.SetRect((w - cardW) / 2, (h - cardH) / 2, cardW, cardH);
+                name.View.SetRect(24, 24, cardW - 48, 72);
+                preview.SetRect(48, 108, cardW - 96, cardH - 108 - 140);
+                pitch.View.SetRect(48, cardH - 124, cardW - 96, 96);
+                close.SetRect(w - 24 - 72, 24, 72, 72);
+                cross.SetRect(18, 18, 36, 36);
+            },
+        });
+        return root;
+    }
+}

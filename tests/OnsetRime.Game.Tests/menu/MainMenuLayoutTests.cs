@@ -1,0 +1,70 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Tests.Menu;
+
+public class MainMenuLayoutTests
+{
+    private static readonly string[] HomeStack = ["play_button", "daily_solo_button", "highscores_button", "themes_button"];
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void HomeButtons_AreStackedInTheCentre_16Apart_BelowTheLogo(int w, int h)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(), portrait: w < h);
+
+        var views = HomeStack.Select(host.View).ToArray();
+        foreach (var v in views)
+        {
+            Assert.Equal((360f, 88f), (v.Width, v.Height));
+            Assert.Equal(w / 2f, v.WorldX + v.Width / 2, 0.5f);
+        }
+        for (var i = 1; i < views.Length; i++) Assert.Equal(16f, views[i].WorldY - (views[i - 1].WorldY + 88f), 0.5f);
+        var logo = host.View("logo");
+        Assert.True(logo.WorldY + logo.Height / 2 < h / 3f, "logo centre in the upper third");
+        Assert.True(views[0].WorldY >= logo.WorldY + logo.Height, "buttons under the logo");
+        Assert.True(views[^1].WorldY + 88f <= host.View("menu_footer").WorldY, "buttons above the footer");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    public void EveryPage_FitsTheCanvas_AndNoTwoButtonsOfAPageOverlap(int w, int h)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(), portrait: w < h);
+        var pages = new[] { "menu_page", "settings_page", "lang_page", "daily_page", "themes_page", "highscore_page", "signin_page", "email_page", "profile_page" };
+
+        foreach (var page in pages)
+        {
+            var buttons = new List<View>();
+            Visit(host.View(page), v =>
+            {
+                Assert.True(v.WorldX >= 0 && v.WorldY >= 0 && v.WorldX + v.Width <= w && v.WorldY + v.Height <= h, $"{v.Name} inside {w}x{h}");
+                if (v.GetComponent<Button>() is not null) buttons.Add(v);
+            });
+            for (var i = 0; i < buttons.Count; i++)
+                for (var j = i + 1; j < buttons.Count; j++)
+                    Assert.False(Overlap(buttons[i], buttons[j]), $"{buttons[i].Name} overlaps {buttons[j].Name}");
+        }
+    }
+
+    [Fact]
+    public void TurningTheWindow_LaysTheMenuOutAgain()
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+
+        host.Engine.SetCanvas(720, 1280);
+
+        Assert.Equal((720f, 1280f), (host.View("background").Width, host.View("background").Height));
+        Assert.Equal(1280f - 72f, host.View("menu_footer").WorldY);
+    }
+
+    private static void Visit(View v, Action<View> visit)
+    {
+        visit(v);
+        foreach (var c in v.Children) Visit(c, visit);
+    }
+
+    private static bool Overlap(View a, View b) =>
+        a.WorldX < b.WorldX + b.Width && b.WorldX < a.WorldX + a.Width && a.WorldY < b.WorldY + b.Height && b.WorldY < a.WorldY + a.Height;
+}

@@ -1,0 +1,63 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Menu;
+
+namespace OnsetRime.Game.Tests.Menu;
+
+public class MenuKeyboardTests
+{
+    [Theory]
+    [InlineData("settings_button")]
+    [InlineData("highscores_button")]
+    [InlineData("themes_button")]
+    [InlineData("login_button")]
+    public void Escape_GoesBackToTheHomePage(string pageButton)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+        host.Tap(pageButton);
+        Assert.False(host.Shown("menu_page"));
+
+        host.Press(Key.Escape);
+
+        Assert.True(host.Shown("menu_page"));
+        Assert.True(host.Shown("menu_footer"));
+    }
+
+    [Fact]
+    public void Tab_WalksTheHomeButtonsInOrder_AndEnterPressesTheFocusedOne()
+    {
+        var prefs = MenuStory.Returning();
+        using var host = MenuStory.Open(prefs);
+        var keys = host.View("MainMenuController").GetRequired<MenuKeys>();
+
+        host.Press(Key.Tab);
+        Assert.Equal("play_button", keys.Focused?.View.Name);
+        Assert.True(keys.Focused!.Focused);
+        host.Press(Key.Down);
+        Assert.Equal("daily_solo_button", keys.Focused?.View.Name);
+        host.Press(Key.Up);
+        host.Press(Key.Enter);
+        host.Frame();
+
+        Assert.True(host.InGame());
+        Assert.Equal(1, prefs.GetInt("numGames"));
+    }
+
+    [Fact]
+    public void Focus_StaysOnTheButtonsOfThePageShown()
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+        host.Tap("settings_button");
+        var keys = host.View("MainMenuController").GetRequired<MenuKeys>();
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            host.Press(Key.Tab);
+            seen.Add(keys.Focused!.View.Name);
+        }
+
+        Assert.Contains("pro_switch_button", seen);
+        Assert.Contains("settings_page_back", seen);
+        Assert.DoesNotContain("play_button", seen);
+    }
+}

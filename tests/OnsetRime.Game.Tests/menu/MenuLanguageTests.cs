@@ -1,0 +1,113 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Menu;
+
+namespace OnsetRime.Game.Tests.Menu;
+
+public class MenuLanguageTests
+{
+    // "lang", "proMode", play, second button, high scores, themes, theme page title, game-center label, prompt
+    [Theory]
+    [InlineData(0, 1, "play", "daily", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
+    [InlineData(0, 0, "play", "practice", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
+    [InlineData(1, 1, "jouer seul", "challenge de jour", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(1, 0, "jouer seul", "pratique", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(2, 1, "独奏", "每日的挑战", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    [InlineData(2, 0, "独奏", "实践", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    public void StartUp_ShowsTheLanguageTable(int lang, int proMode, string play, string second, string scores, string themes,
+        string themesTitle, string gameCenter, string prompt)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(proMode, lang: lang));
+
+        Assert.Equal(MenuTexts.Codes[lang], host.Menu().curLang);
+        Assert.Equal(play, host.Text("play_button"));
+        Assert.Equal(second, host.Text("daily_solo_button"));
+        Assert.Equal(scores, host.Text("highscores_button"));
+        Assert.Equal(themes, host.Text("themes_button"));
+        Assert.Equal(themesTitle, host.Text("themes_page_title"));
+        Assert.Equal(gameCenter, host.Text("highscores_gc_text"));
+        Assert.Equal(prompt, host.Text("lang_prompt"));
+        Assert.Equal(prompt, host.Text("lang_prompt_shadow"));
+    }
+
+    // "lang", play, second button in hard mode, second button in easy mode
+    [Theory]
+    [InlineData(0, "play", "daily challenge", "practice")]
+    [InlineData(1, "jouer seul", "challenge de jour", "pratique")]
+    [InlineData(2, "独奏", "每日的挑战", "实践")]
+    public void DifficultySwitch_SetsTheTwoHomeLabelsFromTheDifficultyTable(int lang, string play, string hard, string easy)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(proMode: 0, lang: lang));
+        host.Tap("settings_button");
+
+        host.Tap("pro_switch_button");
+        Assert.Equal((play, hard), (host.Text("play_button"), host.Text("daily_solo_button")));
+
+        host.Tap("pro_switch_button");
+        Assert.Equal((play, easy), (host.Text("play_button"), host.Text("daily_solo_button")));
+    }
+
+    [Fact]
+    public void LanguagePage_SwitchesToFrench_KeepsTheDifficulty_AndGoesHome()
+    {
+        var prefs = MenuStory.Returning(proMode: 1);
+        using var host = MenuStory.Open(prefs);
+        host.Tap("settings_button");
+        host.Tap("language_button");
+        Assert.True(host.Shown("lang_page"));
+
+        host.Tap("lang_fr_button");
+
+        Assert.Equal(1, prefs.GetInt("lang"));
+        Assert.Equal("fr", host.Menu().curLang);
+        Assert.True(host.Menu().proMode);
+        Assert.True(host.Shown("menu_page"));
+        Assert.False(host.Shown("lang_page"));
+        Assert.Equal(("jouer seul", "challenge de jour"), (host.Text("play_button"), host.Text("daily_solo_button")));
+        Assert.Same(MenuArt.FlagFrench, host.View("lang_flag").GetRequired<Image>().Sprite);
+
+        host.Tap("settings_button");
+        host.Tap("pro_switch_button");
+
+        Assert.Equal(("jouer seul", "pratique"), (host.Text("play_button"), host.Text("daily_solo_button")));
+    }
+
+    [Fact]
+    public void UnknownLanguageIndex_ChangesNoLabel()
+    {
+        var prefs = MenuStory.Returning(proMode: 1, lang: 3);
+        using var host = MenuStory.Open(prefs);
+
+        Assert.Equal(3, prefs.GetInt("lang"));
+        Assert.Equal("en", host.Menu().curLang);
+        // the labels the scene gives, although hard mode would say "daily challenge"
+        Assert.Equal("practice", host.Text("daily_solo_button"));
+        Assert.Equal("play", host.Text("play_button"));
+    }
+
+    [Fact]
+    public void AbsentLanguage_StartsInEnglishAndWritesIt()
+    {
+        var prefs = MenuStory.Returning();
+        prefs.DeleteKey("lang");
+
+        using var host = MenuStory.Open(prefs);
+
+        Assert.True(prefs.HasKey("lang"));
+        Assert.Equal(0, prefs.GetInt("lang"));
+        Assert.Equal("en", host.Menu().curLang);
+    }
+
+    // "lang", daily title on 29 February 2024
+    [Theory]
+    [InlineData(0, "Daily Challenge (#59)")]
+    [InlineData(1, "Quotidien Premier à 100 (#59)")]
+    [InlineData(2, "每日首到 (#59)")]
+    public void DailyTitle_CarriesTheNumberInTheMenuLanguage(int lang, string title)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(proMode: 1, loggedIn: 1, lang: lang), new DateTime(2024, 2, 29, 9, 0, 0));
+
+        host.Tap("daily_solo_button");
+
+        Assert.Equal(title, host.Text("daily_page_title"));
+    }
+}
