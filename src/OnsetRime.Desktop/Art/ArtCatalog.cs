@@ -16,6 +16,7 @@ public static class ArtCatalog
     {
         "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
         "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+        "flag_en", "flag_fr", "flag_cn",
     };
 
     /// <summary>All sprite ids: per theme "kind.T" for T in 0..5, then the theme-free ones.</summary>
@@ -83,6 +84,9 @@ public static class ArtCatalog
             "back" => IconArt.Back(),
             "close" => IconArt.Close(),
             "white" => IconArt.White(),
+            "flag_en" => FlagArt.English(),
+            "flag_fr" => FlagArt.French(),
+            "flag_cn" => FlagArt.Chinese(),
             _ => throw new ArgumentException(id),
         };
     }
