@@ -34,6 +34,21 @@ public class GameWindowSmokeTests
     }
 
     [WindowFact]
+    public void Pointer_PicksAnOnsetAndARime_AndMakesTheWord()
+    {
+        using var screen = new VirtualScreen();
+        using var app = new DesktopProcess(screen, SeedPreferences);
+        app.WaitForWindow();
+        SmokeNavigation.OpenGame(app);
+
+        app.Click(117, 268); // onset slot 1, always "qu"
+        app.Click(765, 268); // rime slot 1, always "ick"
+
+        app.WaitForLog("Word Made: quick");
+        Assert.Equal(0, app.Stop());
+    }
+
+    [WindowFact]
     public void Window_TallerThanWide_LaysTheBoardOutInPortrait()
     {
         using var screen = new VirtualScreen(1280, 1280);
