@@ -20,6 +20,9 @@ fi
 [[ -x "$BIN/initdb" ]] || { log "no initdb after install"; exit 1; }
 
 STATE_FILE="${TMPDIR:-/tmp}/onsetrime-pg.dir"
+if [[ -f "$STATE_FILE" && -d "$(cat "$STATE_FILE")/data" ]]; then
+  log "note: the cluster in $(cat "$STATE_FILE") is still running; stop it with scripts/postgres-stop.sh $(cat "$STATE_FILE")"
+fi
 DIR="$(mktemp -d "${TMPDIR:-/tmp}/onsetrime-pg.XXXXXX")"
 PORT="$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()' 2>/dev/null || echo $((20000 + RANDOM % 30000)))"
 PASSWORD="$(head -c 18 /dev/urandom | base64 | tr -d '/+=')"

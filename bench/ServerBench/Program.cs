@@ -41,6 +41,7 @@ async Task RunProviderAsync(string provider, string? connectionString)
                 ["OnsetRime:Database:Provider"] = provider,
                 ["OnsetRime:Database:ConnectionString"] = postgres?.ConnectionString ?? "",
                 ["Logging:LogLevel:Default"] = "Warning",
+                ["OnsetRime:Apple:Audience"] = "bench",
             });
         });
         var database = server.Services.GetRequiredService<Database>();

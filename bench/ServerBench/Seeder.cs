@@ -18,7 +18,7 @@ public static class Seeder
         await connection.ExecuteAsync(
             $"""
             INSERT INTO accounts (kind, login_key, username, username_key, jewels, trophies, best_score, themes, created_at)
-            SELECT 'facebook', 'bench-' || n, 'player' || n, 'player' || n, n % 500, n % 97, (n * 7919) % 1000003, 0, 0
+            SELECT 'facebook', 'bench-' || n, 'player' || n, 'player' || n, n % 500, n % 97, (n * 613) % 1000003, 0, 0
             FROM ({rows}) AS seq
             """,
             new { from, to }, transaction, commandTimeout: 600);

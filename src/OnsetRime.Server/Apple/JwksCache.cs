@@ -11,6 +11,7 @@ public sealed class JwksCache(HttpClient http, IOptions<ServerOptions> options, 
     private readonly SemaphoreSlim _refresh = new(1, 1);
     private IList<SecurityKey> _keys = [];
     private DateTimeOffset _fetchedAt = DateTimeOffset.MinValue;
+    private DateTimeOffset _attemptedAt = DateTimeOffset.MinValue;
 
     public async Task<IList<SecurityKey>> GetKeysAsync(CancellationToken ct)
     {
@@ -19,14 +20,15 @@ public sealed class JwksCache(HttpClient http, IOptions<ServerOptions> options, 
         return await RefreshAsync(ct);
     }
 
-    /// <summary>Fetches again when a token names a key we do not hold, at most twice a minute.</summary>
+    /// <summary>Fetches again when a token names a key we do not hold; at most twice a minute, also while the URL fails.</summary>
     public async Task<IList<SecurityKey>> RefreshAsync(CancellationToken ct)
     {
         await _refresh.WaitAsync(ct);
         try
         {
-            if (clock.GetUtcNow() - _fetchedAt < MinRefreshInterval)
+            if (clock.GetUtcNow() - _attemptedAt < MinRefreshInterval)
                 return _keys;
+            _attemptedAt = clock.GetUtcNow();
             var json = await http.GetStringAsync(options.Value.Apple.JwksUrl, ct);
             _keys = new JsonWebKeySet(json).GetSigningKeys();
             _fetchedAt = clock.GetUtcNow();

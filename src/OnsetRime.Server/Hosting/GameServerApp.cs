@@ -18,8 +18,9 @@ public static class GameServerApp
     public static WebApplication Build(WebApplicationOptions options, Action<WebApplicationBuilder>? configure = null)
     {
         var builder = WebApplication.CreateBuilder(options);
-        // The host's own request lines carry the full query string, passwords included.
+        // The host's own request lines, and Kestrel's notes on malformed ones, carry the full query string.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Warning);
         builder.Services.AddGameServer(builder.Configuration);
         configure?.Invoke(builder);
 
@@ -27,7 +28,7 @@ public static class GameServerApp
         app.UseMaskedRequestLogging();
         app.UsePlainHttpGuard();
         app.UseQueryLimits();
-        app.UseRateLimiter();
+        app.UseGameRateLimits();
         app.MapGet("/healthz", Health);
         app.MapEmailAccounts();
         app.MapSocialAccounts();

@@ -17,6 +17,7 @@ public static class ServiceSetup
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(CreateDatabase);
         services.AddHostedService<SchemaMigrator>();
+        services.AddHostedService<StartupReport>();
         services.AddSingleton<AccountStore>();
         services.AddSingleton<AccountResolver>();
         services.AddSingleton<ProgressStore>();

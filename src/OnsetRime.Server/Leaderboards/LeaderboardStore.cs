@@ -1,4 +1,3 @@
-using Dapper;
 using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Leaderboards;
@@ -14,10 +13,6 @@ public sealed class LeaderboardStore(Database database)
     public Task<IReadOnlyList<LeaderboardEntry>> TopTrophiesAsync(CancellationToken ct) =>
         TopAsync("SELECT username AS Username, trophies AS Value FROM accounts WHERE trophies > 0 ORDER BY trophies DESC, id LIMIT @size", ct);
 
-    private async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string sql, CancellationToken ct)
-    {
-        await using var connection = await database.OpenAsync(ct);
-        var rows = await connection.QueryAsync<LeaderboardEntry>(new CommandDefinition(sql, new { size = Size }, cancellationToken: ct));
-        return rows.AsList();
-    }
+    private Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string sql, CancellationToken ct) =>
+        database.ReadAsync(session => session.QueryAsync<LeaderboardEntry>(sql, new { size = Size }), ct);
 }

@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Dapper;
 using Microsoft.Extensions.Options;
 using OnsetRime.Server.Hosting;
 using OnsetRime.Server.Storage;
@@ -14,34 +13,31 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
         var now = clock.GetUtcNow();
-        await using var connection = await database.OpenForWriteAsync(ct);
-        await connection.ExecuteAsync(new CommandDefinition(
-            "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now",
-            new { accountId, now = now.ToUnixTimeMilliseconds() }, cancellationToken: ct));
-        await connection.ExecuteAsync(new CommandDefinition(
-            "INSERT INTO verification_tokens (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)",
-            new { hash = HashOf(token), accountId, expires = (now + options.Value.Mail.TokenLifetime).ToUnixTimeMilliseconds() },
-            cancellationToken: ct));
+        var expires = (now + options.Value.Mail.TokenLifetime).ToUnixTimeMilliseconds();
+        await database.WriteAsync(async session =>
+        {
+            await session.ExecuteAsync(
+                "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now",
+                new { accountId, now = now.ToUnixTimeMilliseconds() });
+            return await session.ExecuteAsync(
+                "INSERT INTO verification_tokens (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)",
+                new { hash = HashOf(token), accountId, expires });
+        }, atomic: true, ct);
         return token;
     }
 
     /// <summary>Uses up the token and marks its address verified. Returns false for an unknown, used or expired token.</summary>
-    public async Task<bool> RedeemAsync(string token, CancellationToken ct)
-    {
-        await using var connection = await database.OpenForWriteAsync(ct);
-        await using var transaction = await connection.BeginTransactionAsync(ct);
-        var redeemed = await connection.QuerySingleOrDefaultAsync<RedeemedToken>(new CommandDefinition(
-            "DELETE FROM verification_tokens WHERE token_hash = @hash RETURNING account_id AS AccountId, expires_at AS ExpiresAt",
-            new { hash = HashOf(token) }, transaction, cancellationToken: ct));
-        var valid = redeemed is not null && redeemed.ExpiresAt >= clock.GetUtcNow().ToUnixTimeMilliseconds();
-        if (valid)
+    public Task<bool> RedeemAsync(string token, CancellationToken ct) =>
+        database.WriteAsync(async session =>
         {
-            await connection.ExecuteAsync(new CommandDefinition(
-                "UPDATE accounts SET verified = 1 WHERE id = @AccountId", redeemed, transaction, cancellationToken: ct));
-        }
-        await transaction.CommitAsync(ct);
-        return valid;
-    }
+            var redeemed = await session.QuerySingleOrDefaultAsync<RedeemedToken>(
+                "DELETE FROM verification_tokens WHERE token_hash = @hash RETURNING account_id AS AccountId, expires_at AS ExpiresAt",
+                new { hash = HashOf(token) });
+            if (redeemed is null || redeemed.ExpiresAt < clock.GetUtcNow().ToUnixTimeMilliseconds())
+                return false;
+            await session.ExecuteAsync("UPDATE accounts SET verified = 1 WHERE id = @AccountId", new { redeemed.AccountId });
+            return true;
+        }, atomic: true, ct);
 
     private static string HashOf(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
 

@@ -5,7 +5,7 @@ public static class QueryLimits
 {
     public const int DefaultMaxLength = 4096;
 
-    private static readonly Dictionary<string, int> MaxLengths = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, int> MaxLengths = new(StringComparer.OrdinalIgnoreCase)
     {
         ["email"] = 254,
         ["password"] = PasswordHasher.MaxLength,

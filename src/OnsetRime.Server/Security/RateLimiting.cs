@@ -31,6 +31,10 @@ public static class RateLimiting
         return services;
     }
 
+    /// <summary>Only the limited endpoints pass through the limiter, so other requests never touch its locks.</summary>
+    public static IApplicationBuilder UseGameRateLimits(this IApplicationBuilder app) =>
+        app.UseWhen(context => Groups.ContainsKey(context.Request.Path.Value ?? ""), limited => limited.UseRateLimiter());
+
     public static ValueTask Reject(HttpContext context, RateLimitLease lease)
     {
         if (lease.TryGetMetadata(MetadataName.RetryAfter, out var retryAfter))

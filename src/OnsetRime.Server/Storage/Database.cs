@@ -2,7 +2,7 @@ using System.Data.Common;
 
 namespace OnsetRime.Server.Storage;
 
-/// <summary>Opens connections to the configured store. Both providers run the same SQL.</summary>
+/// <summary>Runs the stores' statements on the configured store. Both providers run the same SQL.</summary>
 public abstract class Database
 {
     public abstract string Provider { get; }
@@ -12,8 +12,23 @@ public abstract class Database
 
     public abstract Task<DbConnection> OpenAsync(CancellationToken ct);
 
-    /// <summary>Opens a connection for statements that write; the store may serialise writers until it is disposed.</summary>
-    public virtual Task<DbConnection> OpenForWriteAsync(CancellationToken ct) => OpenAsync(ct);
+    public virtual async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        return await work(new DbSession(connection, null));
+    }
+
+    /// <summary>Runs statements that write; <paramref name="atomic"/> asks for all statements of the work to commit together.</summary>
+    public virtual async Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct)
+    {
+        await using var connection = await OpenAsync(ct);
+        if (!atomic)
+            return await work(new DbSession(connection, null));
+        await using var transaction = await connection.BeginTransactionAsync(ct);
+        var result = await work(new DbSession(connection, transaction));
+        await transaction.CommitAsync(ct);
+        return result;
+    }
 
     /// <summary>Serialises schema changes between instances that start at the same time.</summary>
     public abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);

@@ -7,7 +7,7 @@ public sealed class SchemaMigrator(Database database, ILogger<SchemaMigrator> lo
 {
     public async Task StartAsync(CancellationToken ct)
     {
-        await using var connection = await database.OpenForWriteAsync(ct);
+        await using var connection = await database.OpenAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         await database.LockSchemaAsync(connection, transaction, ct);
         await connection.ExecuteAsync(new CommandDefinition(

@@ -1,16 +1,18 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
 namespace OnsetRime.Server.Storage;
 
-public sealed class SqliteDatabase : Database
+/// <summary>
+/// A SQLite file in WAL mode: reads run on a pool of open connections with prepared statements, writes go
+/// through the single <see cref="SqliteWriter"/>.
+/// </summary>
+public sealed class SqliteDatabase : Database, IAsyncDisposable
 {
     private readonly string _connectionString;
-
-    // SQLite has one writer at a time; queueing writers here is far cheaper than its busy-retry loop.
-    private readonly SemaphoreSlim _writer = new(1, 1);
-    private static readonly object Prepared = new();
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<SQLitePCL.sqlite3, object> _prepared = new();
+    private readonly SqliteWriter _writer;
+    private readonly ConcurrentBag<SqliteSession> _readers = [];
 
     public SqliteDatabase(string connectionString)
     {
@@ -18,11 +20,13 @@ public sealed class SqliteDatabase : Database
         if (Path.GetDirectoryName(Path.GetFullPath(builder.DataSource)) is { } folder)
             Directory.CreateDirectory(folder);
         _connectionString = builder.ToString();
-        using var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        using var wal = connection.CreateCommand();
-        wal.CommandText = "PRAGMA journal_mode=WAL;";
-        wal.ExecuteNonQuery();
+        using (var connection = Open())
+        {
+            using var wal = connection.CreateCommand();
+            wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA journal_size_limit=67108864;";
+            wal.ExecuteNonQuery();
+        }
+        _writer = new SqliteWriter(() => new SqliteSession(Open()));
     }
 
     public static SqliteDatabase InFolder(string dataFolder) =>
@@ -31,38 +35,44 @@ public sealed class SqliteDatabase : Database
     public override string Provider => "sqlite";
     public override string IdentityColumn => "INTEGER PRIMARY KEY";
 
-    public override async Task<DbConnection> OpenAsync(CancellationToken ct)
-    {
-        var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(ct);
-        // Pooled connections keep their native handle, and with it these settings: set them once per handle.
-        if (connection.Handle is { } handle && !_prepared.TryGetValue(handle, out _))
-        {
-            using var command = connection.CreateCommand();
-            // WAL keeps the file consistent with NORMAL; FULL would sync on every commit.
-            command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000;";
-            await command.ExecuteNonQueryAsync(ct);
-            _prepared.AddOrUpdate(handle, Prepared);
-        }
-        return connection;
-    }
+    public override Task<DbConnection> OpenAsync(CancellationToken ct) => Task.FromResult<DbConnection>(Open());
 
-    public override async Task<DbConnection> OpenForWriteAsync(CancellationToken ct)
+    public override async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)
     {
-        var connection = await OpenAsync(ct);
+        var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(Open());
         try
         {
-            await _writer.WaitAsync(ct);
+            return await work(session);
         }
-        catch
+        finally
         {
-            await connection.DisposeAsync();
-            throw;
+            _readers.Add(session);
         }
-        connection.Disposed += (_, _) => _writer.Release();
-        return connection;
     }
+
+    /// <summary>Writes go through the single writer; SQLite allows one at a time, and batching them shares the commits.</summary>
+    public override Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct) =>
+        _writer.WriteAsync(work);
 
     public override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
         Task.CompletedTask; // SQLite takes the write lock at the first statement of the transaction.
+
+    public async ValueTask DisposeAsync()
+    {
+        await _writer.DisposeAsync();
+        while (_readers.TryTake(out var session))
+            session.Dispose();
+    }
+
+    private SqliteConnection Open()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        using var command = connection.CreateCommand();
+        // WAL keeps the file consistent with NORMAL; FULL would sync on every commit. The writer
+        // checkpoints on its own schedule rather than inside whichever commit crosses the threshold.
+        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
+        command.ExecuteNonQuery();
+        return connection;
+    }
 }

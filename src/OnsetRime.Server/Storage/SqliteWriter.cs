@@ -1,0 +1,141 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+
+namespace OnsetRime.Server.Storage;
+
+/// <summary>
+/// The one writer of a SQLite file. Writes queue up and run in batches, one transaction per batch, so that
+/// many writes share one commit and no request waits on the file lock. A write's task completes only after
+/// its batch committed.
+/// </summary>
+internal sealed class SqliteWriter : IAsyncDisposable
+{
+    private const int MaxBatch = 256;
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(250);
+    private readonly BlockingCollection<Job> _jobs = new();
+    private readonly Func<SqliteSession> _open;
+    private readonly Thread _thread;
+
+    public SqliteWriter(Func<SqliteSession> open)
+    {
+        _open = open;
+        // A thread of its own: waiting in the thread pool's queue behind request work would stall every write.
+        _thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
+        _thread.Start();
+    }
+
+    public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work)
+    {
+        var job = new Job<T>(work);
+        if (!_jobs.TryAdd(job))
+            throw new ObjectDisposedException(nameof(SqliteWriter));
+        return job.Result;
+    }
+
+    // Microsoft.Data.Sqlite runs its "async" calls synchronously, so waiting on them here blocks nothing else.
+    private void Run()
+    {
+        SqliteSession? session = null;
+        var batch = new List<Job>(MaxBatch);
+        var lastCheckpoint = Stopwatch.GetTimestamp();
+        foreach (var first in _jobs.GetConsumingEnumerable())
+        {
+            batch.Clear();
+            batch.Add(first);
+            while (batch.Count < MaxBatch && _jobs.TryTake(out var job))
+                batch.Add(job);
+            try
+            {
+                session ??= _open();
+            }
+            catch (Exception e)
+            {
+                batch.ForEach(j => j.Fail(e));
+                continue;
+            }
+            RunBatchAsync(session, batch).GetAwaiter().GetResult();
+            if (Stopwatch.GetElapsedTime(lastCheckpoint) >= CheckpointInterval)
+            {
+                Checkpoint(session.Connection);
+                lastCheckpoint = Stopwatch.GetTimestamp();
+            }
+        }
+        session?.Dispose();
+    }
+
+    /// <summary>
+    /// Copies the log into the database file and lets the next write start the log from its beginning. Readers
+    /// never let a passive checkpoint finish under steady load, so the log would otherwise grow without end.
+    /// </summary>
+    private static void Checkpoint(SqliteConnection connection)
+    {
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA busy_timeout=200; PRAGMA wal_checkpoint(RESTART); PRAGMA busy_timeout=10000;";
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException)
+        {
+            // Busy: the next interval tries again.
+        }
+    }
+
+    private static async Task RunBatchAsync(SqliteSession session, List<Job> batch)
+    {
+        try
+        {
+            await using (var transaction = session.Connection.BeginTransaction())
+            {
+                session.Transaction = transaction;
+                foreach (var job in batch)
+                    await job.RunAsync(session);
+                transaction.Commit();
+            }
+            batch.ForEach(j => j.Complete());
+        }
+        catch (Exception) when (batch.Count > 1)
+        {
+            // The whole batch rolled back: run each write alone, so one bad write fails only itself.
+            foreach (var job in batch)
+                await RunBatchAsync(session, [job]);
+        }
+        catch (Exception e)
+        {
+            batch[0].Fail(e);
+        }
+        finally
+        {
+            session.Transaction = null;
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _jobs.CompleteAdding();
+        await Task.Run(_thread.Join);
+        _jobs.Dispose();
+    }
+
+    private abstract class Job
+    {
+        public abstract Task RunAsync(DbSession session);
+        public abstract void Complete();
+        public abstract void Fail(Exception error);
+    }
+
+    private sealed class Job<T>(Func<DbSession, Task<T>> work) : Job
+    {
+        private readonly TaskCompletionSource<T> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T _value = default!;
+
+        public Task<T> Result => _result.Task;
+
+        public override async Task RunAsync(DbSession session) => _value = await work(session);
+
+        public override void Complete() => _result.TrySetResult(_value);
+
+        public override void Fail(Exception error) => _result.TrySetException(error);
+    }
+}
