@@ -72,6 +72,7 @@ internal sealed class DesktopApp : IDisposable
                 _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
             _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
             input.Poll(_engine.Input, fit, _keys);
+            WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
             Raylib.BeginDrawing();

@@ -79,7 +79,22 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
 
         var children = v.Children;
-        for (var i = 0; i < children.Count; i++) DrawView(children[i], x, y, xf, alpha, seconds);
+        var table = v.GetComponent<DataTable>();
+        for (var i = 0; i < children.Count; i++)
+        {
+            var body = DataTableRenderer.IsBody(table, children[i]);
+            if (body) DataTableRenderer.BeginBody(children[i], x, y, xf);
+            DrawView(children[i], x, y, xf, alpha, seconds);
+            if (body) DataTableRenderer.EndBody(table!, x, y, xf, alpha);
+        }
+    }
+
+    /// <summary>The height of a label's text as last laid out for drawing (for scrolling wrapped text).</summary>
+    public bool TryGetTextHeight(Label label, out float height)
+    {
+        var found = _layouts.TryGetValue(label, out var layout);
+        height = found ? layout!.FittedSize * 1.15f * layout.Lines.Length : 0;
+        return found;
     }
 
     private void DrawImage(Image image, float x, float y, float w, float h, Transform2D xf, float alpha, float lighten)

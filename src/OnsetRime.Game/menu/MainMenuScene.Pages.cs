@@ -78,6 +78,7 @@ public static partial class MainMenuScene
         var (page, _) = look.Page(canvas, "highscore_page", "offline scores", menu.HomeButtonPressed);
         menu.highScoresPageObject = page;
         menu.highScoresGCText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26);
+        HighScorePageList.Build(page, look);
     }
 
     private static void BuildSignInFrames(View canvas, MainMenuController menu, Look look)

@@ -1,0 +1,90 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Results;
+using OnsetRime.Game.Themes;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>
+/// The offline list of the high-score page: the local top ten on a data table ("offline_table") filled by
+/// <see cref="Example"/> when the menu starts, under the page's title. It keeps the table fitted to the page
+/// and fades the page in (<see cref="HighScoreAnimations"/>) each time it is shown.
+/// </summary>
+public sealed class HighScorePageList : Behaviour
+{
+    public const string TableName = "offline_table";
+    private const float Top = 100, Side = 32, Bottom = 72;
+
+    public View page = null!;
+    public DataTable table = null!;
+    public HighScoreAnimations fade = null!;
+    private long _lastShownFrame = -2;
+
+    /// <summary>Adds the list, its page controller and the page fade to the high-score page.</summary>
+    public static HighScorePageList Build(View page, Look look)
+    {
+        var palette = look.Palette;
+        var rows = Color.Contrast(palette.ButtonFill, Color.White) >= 4.5 ? palette.ButtonFill : palette.PanelText;
+
+        var list = page.Add<HighScorePageList>();
+        list.page = page;
+        var tableView = page.AddChild(TableName);
+        var table = list.table = tableView.Add<DataTable>();
+        table.RowColor = rows;
+        table.AlternateRowColor = rows.Lerp(Color.White, 0.1f);
+        table.SelectedRowColor = palette.Accent;
+        table.ScrollThumbColor = palette.PanelText.WithAlpha(0.6f);
+        table.HeaderHeight = 52;
+        table.Templates[Example.RichHeaderElement] = Header(palette);
+        table.Templates[Example.RichCellElement] = Cell();
+
+        var example = tableView.Add<Example>();
+        example.dataTable = table;
+        example.useRichText = true;
+
+        var manager = page.Add<HighScoresManager>();
+        var fade = list.fade = page.Add<HighScoreAnimations>();
+        manager.highScoreAnimator = fade;
+        fade.highScoresManager = manager;
+        fade.pageContainerImage = page.GetComponent<Image>();
+        fade.titleText = page.FindInChildren(page.Name + "_title")?.GetComponent<Label>();
+        fade.backButtonImage = page.FindInChildren(page.Name + "_back")?.GetComponent<Image>();
+        fade.fadeIn = true;
+        return list;
+    }
+
+    public override void Start() => Fit();
+
+    public override void Update()
+    {
+        // Runs only while the page is shown: a gap in frames means it has just been shown again.
+        var frame = Time.FrameCount;
+        if (frame != _lastShownFrame + 1 && _lastShownFrame >= 0)
+        {
+            fade.fadeOut = fade.goBack = false;
+            fade.fadeIn = true;
+            fade.curAlpha = 0;
+            fade.updateColor();
+        }
+        _lastShownFrame = frame;
+        Fit();
+    }
+
+    private void Fit() => table.View.SetRect(Side, Top, Math.Max(0, page.Width - 2 * Side), Math.Max(0, page.Height - Top - Bottom));
+
+    private static View Header(ThemePalette palette)
+    {
+        var v = new View("header");
+        v.AddComponent(new Image { Color = palette.Accent, CornerRadius = 8 });
+        var ink = Color.Contrast(palette.Accent, Color.White) >= Color.Contrast(palette.Accent, palette.PanelText) ? Color.White : palette.PanelText;
+        v.AddComponent(new Label { FontSize = 28, Bold = true, Color = ink });
+        v.AddComponent(new Button());
+        return v;
+    }
+
+    private static View Cell()
+    {
+        var v = new View("cell");
+        v.AddComponent(new Label { FontSize = 28, Bold = true, Align = TextAlign.Center });
+        return v;
+    }
+}

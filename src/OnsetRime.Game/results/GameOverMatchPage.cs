@@ -1,0 +1,74 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Online;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Results;
+
+/// <summary>
+/// The game-over page of a match against another player: the score and the words made, in full, and
+/// the local save. It shows no counts, sends no requests and leaves the mode keys alone.
+/// No game of the app is a match yet, so no scene shows this page.
+/// </summary>
+public sealed class GameOverMatchPage : Behaviour
+{
+    public const string MenuScene = "Menu";
+
+    public Label scoreText = null!, wordsText = null!, scoreSubText = null!;
+    public InputField nameInput = null!;
+    public Label nameInputText = null!;
+    public HighScoreManager highScoreManager = null!;
+    public Button saveOfflineButton = null!;
+
+    private Image NameBackground => nameInput.View.GetRequired<Image>();
+
+    public override void Start()
+    {
+        nameInput.Changed += _ => resetField();
+        nameInput.Changed += text => nameInputText.Text = text;
+        nameInput.Submitted += _ => SaveScoreOffline();
+
+        scoreSubText.Text = "";
+        scoreText.Text = Prefs.GetText(Keys.TempScore);
+        wordsText.Text = Prefs.GetText(Keys.WordsMade);
+    }
+
+    public void SaveScoreOffline()
+    {
+        if (!nameInput.Interactable || !saveOfflineButton.Interactable) return;
+        var name = nameInput.Text;
+        if (name.Length == 0)
+        {
+            NameBackground.Color = GameOverPage.ErrorTint;
+            nameInput.Focus();
+            return;
+        }
+        if (!ServerAnswers.TryReadNumber(scoreText.Text, out var score))
+        {
+            Log.Error($"The score \"{scoreText.Text}\" is not a number; nothing saved");
+            return;
+        }
+        highScoreManager.SaveHighScore(name, score);
+
+        nameInput.Interactable = false;
+        saveOfflineButton.Interactable = false;
+        NameBackground.Color = NameBackground.Color.WithAlpha(GameOverPage.DimmedAlpha);
+        var buttonImage = saveOfflineButton.View.GetRequired<Image>();
+        buttonImage.Color = buttonImage.Color.WithAlpha(GameOverPage.DimmedAlpha);
+        Scene.Focus(null);
+    }
+
+    public void resetField() => NameBackground.Color = Color.White;
+
+    /// <summary>To the match menu; while the app has no such scene, to the main menu.</summary>
+    public void GoToMenu()
+    {
+        if (Engine.HasScene(MenuScene)) Engine.LoadScene(MenuScene);
+        else
+        {
+            Log.Debug($"No scene \"{MenuScene}\"; going to {SceneNames.MainMenu}");
+            Engine.LoadScene(SceneNames.MainMenu);
+        }
+    }
+
+    public void NewGame() => Engine.LoadScene(SceneNames.Game);
+}

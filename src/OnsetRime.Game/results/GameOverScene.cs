@@ -1,0 +1,77 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Results;
+
+/// <summary>
+/// The "Game Over" scene: the panel with the title, the large score, the line for the previous online
+/// best, the words made, the two counts with their icons and the name entry; the band at the bottom
+/// with the menu and new-game buttons. It assigns every view and picture of <see cref="GameOverPage"/>.
+/// </summary>
+public static class GameOverScene
+{
+    public static void Build(Scene scene)
+    {
+        var theme = ThemeArt.Clamp(scene.Engine.Prefs.Get(Keys.CurTheme));
+        var palette = ThemePalette.For(theme);
+        var ink = palette.PanelText;
+
+        var canvas = scene.AddRoot("canvas");
+        Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[theme]);
+        var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
+        page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
+
+        var panel = Ui.ImageView(canvas, "gameover_panel", ThemeArt.Panel[theme]);
+        page.titleText = Ui.Text(panel, "title_text", "", 40, ink);
+        page.scoreText = Ui.Text(panel, "score_text", "", 180, ink, bold: true);
+        page.scoreSubText = Ui.Text(panel, "score_sub_text", "", 28, palette.Accent.Lerp(ink, 0.35f), bold: true);
+
+        Ui.Text(panel, "words_caption", "words made", 28, ink.WithAlpha(0.7f));
+        page.wordsText = Ui.Text(panel, "words_text", "", 32, ink);
+        page.wordsText.Wrap = true;
+        page.wordsText.ShrinkToFit = false;
+
+        (page.iconLeft, page.gameJewelsText, page.textLeft) = Count(panel, "left", ink);
+        (page.iconRight, page.jewelsText, page.textRight) = Count(panel, "right", ink);
+        page.jewelSprite = ThemeArt.Jewel;
+        page.trophySprite = ThemeArt.Trophy;
+
+        page.inputObject = panel.AddChild("input_object");
+        var name = page.inputObject.AddChild("name_input");
+        name.AddComponent(new Image { Color = Color.White, CornerRadius = 16, Outset = 5 });
+        page.nameInput = name.AddComponent(new InputField { Placeholder = "your name", CharacterLimit = 16 });
+        // The field draws its own text; this label mirrors it for whoever reads the typed name.
+        page.nameInputText = name.AddChild("name_input_text").AddComponent(new Label { Enabled = false });
+        page.nameInput.TextLabel = page.nameInputText;
+        var save = Ui.ImageView(page.inputObject, "save_offline_button", ThemeArt.Button[theme]);
+        save.AddComponent(new Label { Text = "save", FontSize = 34, Bold = true, Color = palette.ButtonText });
+        page.saveOfflineButton = Ui.Clickable(save, page.SaveScoreOffline);
+
+        var bottom = Ui.ImageView(canvas, "bottom_image", ThemeArt.Footer[theme]);
+        var menu = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
+        menu.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
+        Ui.Clickable(menu, page.GoToMenu);
+        var again = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
+        again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = Readable(palette.Accent, palette) });
+        Ui.Clickable(again, page.NewGame);
+
+        scene.Relayout = (w, h) => GameOverLayout.Apply(canvas, w, h);
+    }
+
+    /// <summary>One count: its icon, the number and the caption under it.</summary>
+    private static (Image Icon, Label Number, Label Caption) Count(View panel, string side, Color ink)
+    {
+        var group = panel.AddChild($"count_{side}");
+        var icon = Ui.ImageView(group, $"icon_{side}", ThemeArt.Jewel).GetRequired<Image>();
+        icon.PreserveAspect = true;
+        var number = Ui.Text(group, side == "left" ? "game_jewels_text" : "jewels_text", "0", 56, ink, bold: true, align: TextAlign.Left);
+        var caption = Ui.Text(group, $"text_{side}", "", 26, ink.WithAlpha(0.8f));
+        return (icon, number, caption);
+    }
+
+    /// <summary>White or the panel ink on a fill, whichever stands out more.</summary>
+    private static Color Readable(Color fill, ThemePalette palette) =>
+        Color.Contrast(fill, Color.White) >= Color.Contrast(fill, palette.PanelText) ? Color.White : palette.PanelText;
+}
