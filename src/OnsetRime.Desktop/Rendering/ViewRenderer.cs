@@ -147,7 +147,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (text.Length == 0) return;
         var font = fonts.For(text, label.Bold);
         var layout = Layout(_layouts, label, font, text, label.Version, label.FontSize, w, h, label.Wrap, label.ShrinkToFit);
-        DrawLayout(layout, font, label.Align, x, y, w, h, xf, ToRaylib(label.Color, alpha), label.Shadow, label.ScrollOffset);
+        DrawLayout(layout, font, label.Align, x, y, w, h, xf, ToRaylib(label.Color, alpha), label.Shadow, label.ScrollOffset, label.AlignTop);
     }
 
     private void DrawField(InputField field, float x, float y, float w, float h, Transform2D xf, float alpha, double seconds)
@@ -161,7 +161,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var size = h * 0.5f;
         var font = fonts.For(shown, false);
         var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, w - 32, h, false, true);
-        DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0);
+        DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0, false);
         if (field.Focused && (int)(seconds * 2) % 2 == 0)
         {
             var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], w - 32);
@@ -188,12 +188,12 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     private void DrawLayout(TextLayout layout, Font font, TextAlign align, float x, float y, float w, float h,
-        Transform2D xf, RColor colour, bool shadow, float scroll)
+        Transform2D xf, RColor colour, bool shadow, float scroll, bool alignTop)
     {
         var size = layout.FittedSize;
         var lineH = size * 1.15f;
         var total = lineH * layout.Lines.Length;
-        var top = layout.Lines.Length == 1 ? y + (h - size) / 2 : y + Math.Max(0, (h - total) / 2) - scroll;
+        var top = alignTop ? y - scroll : layout.Lines.Length == 1 ? y + (h - size) / 2 : y + Math.Max(0, (h - total) / 2) - scroll;
         for (var i = 0; i < layout.Lines.Length; i++)
         {
             var ly = top + i * lineH;

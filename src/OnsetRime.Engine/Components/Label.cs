@@ -35,6 +35,9 @@ public sealed class Label : Component
 
     public bool Shadow { get; set; }
 
+    /// <summary>Start the text at the top of the rectangle instead of centring it vertically.</summary>
+    public bool AlignTop { get; set; }
+
     /// <summary>First line shown when wrapped text is taller than its view (a scroll position).</summary>
     public float ScrollOffset { get; set; }
 }

@@ -31,6 +31,7 @@ public static class GameOverScene
         Ui.Text(panel, "words_caption", "words made", 28, ink.WithAlpha(0.7f));
         page.wordsText = Ui.Text(panel, "words_text", "", 32, ink);
         page.wordsText.Wrap = true;
+        page.wordsText.AlignTop = true;
         page.wordsText.ShrinkToFit = false;
 
         (page.iconLeft, page.gameJewelsText, page.textLeft) = Count(panel, "left", ink);
