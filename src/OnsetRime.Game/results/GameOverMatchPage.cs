@@ -34,27 +34,9 @@ public sealed class GameOverMatchPage : Behaviour
 
     public void SaveScoreOffline()
     {
-        if (!nameInput.Interactable || !saveOfflineButton.Interactable) return;
-        var name = nameInput.Text;
-        if (name.Length == 0)
-        {
-            NameBackground.Color = GameOverPage.ErrorTint;
-            nameInput.Focus();
-            return;
-        }
-        if (!ServerAnswers.TryReadNumber(scoreText.Text, out var score))
-        {
-            Log.Error($"The score \"{scoreText.Text}\" is not a number; nothing saved");
-            return;
-        }
-        highScoreManager.SaveHighScore(name, score);
-
-        nameInput.Interactable = false;
-        saveOfflineButton.Interactable = false;
-        NameBackground.Color = NameBackground.Color.WithAlpha(GameOverPage.DimmedAlpha);
+        if (!OfflineSave.TrySave(nameInput, saveOfflineButton, scoreText.Text, highScoreManager, Log)) return;
         var buttonImage = saveOfflineButton.View.GetRequired<Image>();
-        buttonImage.Color = buttonImage.Color.WithAlpha(GameOverPage.DimmedAlpha);
-        Scene.Focus(null);
+        buttonImage.Color = buttonImage.Color.WithAlpha(OfflineSave.DimmedAlpha);
     }
 
     public void resetField() => NameBackground.Color = Color.White;
