@@ -109,7 +109,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (dest.Width <= 0 || dest.Height <= 0) return;
         ImagesDrawn++;
 
-        if (image.Sprite is { } sprite && sprites.TryGet(sprite, out var tex, out var patch))
+        var sprite = image.Sprite;
+        if (sprite?.TallVariant is { } tall && dest.Height > dest.Width) sprite = tall;
+        if (sprite is not null && sprites.TryGet(sprite, out var tex, out var patch))
         {
             Recording?.Add(new RecordedDraw(dest, colour, tex, null, 0, null));
             if (patch.Left + patch.Right + patch.Top + patch.Bottom > 0)

@@ -15,7 +15,8 @@ public static class ThemeArt
     public static readonly Sprite[] Header = Themed("header");
     public static readonly Sprite[] Footer = Themed("footer");
     public static readonly Sprite[] Logo = Themed("logo");
-    public static readonly Sprite[] Background = Themed("background");
+    public static readonly Sprite[] Background =
+        Enumerable.Range(0, ThemeCount).Select(t => new Sprite($"background.{t}") { TallVariant = new Sprite($"background_portrait.{t}") }).ToArray();
     public static readonly Sprite[] Button = Themed("button");
     public static readonly Sprite[] Panel = Themed("panel");
     public static readonly Sprite[] Preview = Themed("preview");
