@@ -29,6 +29,7 @@ public static class GameScene
         var gen = controller.Add<GameGen>();
         var words = controller.Add<WordList>();
         var animations = controller.Add<GameAnimations>();
+        controller.Add<GameKeys>().gameGen = gen;
         gen.wordList = words;
         gen.gameAnimations = animations;
         animations.gameController = gen;
