@@ -17,8 +17,12 @@ if [ -z "${ONSETRIME_TEST_PG:-}" ] && [ -f scripts/postgres-start.sh ]; then
 fi
 
 log=$(mktemp)
-dotnet test OnsetRime.slnx -c Release "$@" 2>&1 | tee "$log"
+# The window smoke tests run on their own afterwards, so parallel suites do not starve their frames.
+dotnet test OnsetRime.slnx -c Release --filter "FullyQualifiedName!~.Smoke." "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+dotnet test tests/OnsetRime.Desktop.Tests -c Release --no-build --filter "FullyQualifiedName~.Smoke." "$@" 2>&1 | tee -a "$log"
+smoke=${PIPESTATUS[0]}
+[ "$status" = 0 ] && status=$smoke
 # One closing line over all test projects.
 awk '/(Passed|Failed)! +- +Failed: / { gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
      END { if (p + f + s > 0) printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"

@@ -68,9 +68,12 @@ public sealed class DesktopProcess : IDisposable
         throw new TimeoutException($"No \"{text}\" in the log:\n{Log}");
     }
 
-    /// <summary>Clicks at window coordinates, holding the button long enough for the frame loop to see it.</summary>
+    /// <summary>
+    /// Clicks at window coordinates. The button is held for several frames: a press and release that
+    /// land between two polls of a stalled frame would never be seen as a press at all.
+    /// </summary>
     public void Click(int x, int y) =>
-        _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.1 mousedown 1 sleep 0.15 mouseup 1");
+        _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.15 mousedown 1 sleep 0.35 mouseup 1 sleep 0.1");
 
     public void Key(string key) => _screen.XDoTool($"key --window {WindowId} --delay 80 {key}");
 

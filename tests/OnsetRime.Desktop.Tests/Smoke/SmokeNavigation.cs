@@ -13,6 +13,6 @@ public static class SmokeNavigation
             app.WaitForLog("Scene loaded: Game");
         }
         app.WaitForLog("Scene loaded: Game");
-        Thread.Sleep(4500); // past the intro count
+        Thread.Sleep(5500); // past the intro count, with room for slow frames
     }
 }
