@@ -150,8 +150,8 @@ public sealed partial class GameGen : Behaviour
         var hintColour = rainbowImage.Color.WithAlpha(0f);
         rainbowImage.Color = hintColour;
         rainbowRime.GetRequired<Image>().Color = hintColour;
-        var onset1 = Scene.Get("onset_1");
-        var rime1 = Scene.Get("rime_1");
+        var onset1 = Slots.Onset[1];
+        var rime1 = Slots.Rime[1];
         rainbowOnset.SetSize(onset1.Width, onset1.Height);
         rainbowRime.SetSize(rime1.Width, rime1.Height);
 
@@ -225,10 +225,10 @@ public sealed partial class GameGen : Behaviour
     {
         for (var n = 1; n <= 12; n++)
         {
-            SlotLabel("onset", n, "text").Color = Color.White;
-            SlotLabel("onset", n, "value").Color = Color.White;
-            SlotLabel("rime", n, "text").Color = Color.White;
-            SlotLabel("rime", n, "value").Color = Color.White;
+            Slots.OnsetText[n].Color = Color.White;
+            Slots.OnsetValue[n].Color = Color.White;
+            Slots.RimeText[n].Color = Color.White;
+            Slots.RimeValue[n].Color = Color.White;
         }
     }
 
@@ -273,8 +273,8 @@ public sealed partial class GameGen : Behaviour
     {
         if (IsPractice && timeText.Text.Length > 0) timeText.Text = "";
 
-        var refOnset = Portrait ? Scene.Get("onset_2") : Scene.Get("onset_3");
-        var refRime = Scene.Get("rime_1");
+        var refOnset = Slots.Onset[Portrait ? 2 : 3];
+        var refRime = Slots.Rime[1];
 
         box1.SetSize(refOnset.Width, refOnset.Height);
         box1.SetWorldPosition(refOnset.WorldX, onsetTopObj.WorldY);
@@ -303,8 +303,6 @@ public sealed partial class GameGen : Behaviour
         RotationFrame();
     }
 
-    /// <summary>The label onset_N_text, onset_N_value, rime_N_text or rime_N_value.</summary>
-    internal Label SlotLabel(string side, int n, string part) => Scene.Get(SlotNames.Label(side, n, part)).GetRequired<Label>();
 
     private Sprite[] OnsetTileImages => [onsetClassicImg, onsetBambooImg, onsetFutureImg, onsetKidsImg, onsetNightImg, onsetTechnoImg];
     private Sprite[] RimeTileImages => [rimeClassicImg, rimeBambooImg, rimeFutureImg, rimeKidsImg, rimeNightImg, rimeTechnoImg];

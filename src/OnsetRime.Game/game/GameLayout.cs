@@ -42,7 +42,6 @@ public static class GameLayout
         Place(board, "onset_grid", 0, gridTop, gridW, gridH);
         Place(board, "rime_grid", gridW + gap, gridTop, gridW, gridH);
         Place(board, "overlay", -8, -8, bw + 16, bh + 16);
-        Place(board, "intro_count", -8, -8, bw + 16, bh + 16);
         board.FindInChildren("intro_count")!.SetRect(0, 0, bw + 16, bh + 16);
         Place(board, "countdown5", 0, bh * 0.3f, bw, bh * 0.4f);
         board.FindInChildren("countdown5")!.GetRequired<Label>().FontSize = bh * 0.4f;
@@ -67,9 +66,7 @@ public static class GameLayout
         var banner = canvas.FindInChildren("vfx_word_made")!;
         banner.SetRect((w - 560) / 2, h * 0.38f, 560, 140);
         Place(canvas, "jewel_object", 0, 0, 56, 56);
-        var counter = canvas.FindInChildren("jewels_icon")!;
         Place(canvas, "jewel_start", w / 2 - 28, h - footerH - 70, 56, 56);
-        _ = counter;
     }
 
     /// <summary>Letters centred at about 55% of the tile's height; the points badge in the lower-right corner.</summary>
