@@ -59,7 +59,9 @@ public sealed class ArtBank : IDisposable
         if (!_textures.ContainsKey(spriteId) && _late is { } late && ArtCatalog.Late.Contains(spriteId))
         {
             // uploads happen here, on the thread that owns the GL context
+#pragma warning disable RS0030 // to go: late art should arrive through the main-thread queue
             foreach (var (id, (piece, bytes)) in late.Result) _textures[id] = Upload(piece, bytes);
+#pragma warning restore RS0030
             _late = null;
         }
         if (_textures.TryGetValue(spriteId, out var entry))

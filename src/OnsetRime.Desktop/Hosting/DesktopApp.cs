@@ -60,7 +60,9 @@ internal sealed class DesktopApp : IDisposable
         _engine.Audio = new AudioBridge(_sounds);
         _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms)");
 
+#pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
         _beforeFirstScene().GetAwaiter().GetResult();
+#pragma warning restore RS0030
         var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
         var input = new InputBridge();
         var firstFrame = true;
@@ -95,7 +97,9 @@ internal sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         var folder = Path.Combine(_dataFolder, "screenshots");
         Directory.CreateDirectory(folder);
+#pragma warning disable RS0030 // screenshot files are named by the wall time
         var path = Path.Combine(folder, $"onsetrime-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshots}.png");
+#pragma warning restore RS0030
         var shot = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(shot, path);
         Raylib.UnloadImage(shot);

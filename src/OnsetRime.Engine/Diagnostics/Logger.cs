@@ -53,7 +53,9 @@ public sealed class Logger : IDisposable
                 if (level == LogLevel.Error) Console.Error.WriteLine(text);
                 else Console.WriteLine(text);
             }
+#pragma warning disable RS0030 // log lines carry the wall time, whatever clock the game runs on
             _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(level == LogLevel.Error ? "ERROR" : "DEBUG")} {text}");
+#pragma warning restore RS0030
         }
     }
 

@@ -60,11 +60,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Waits in real time for background requests, running frames meanwhile.</summary>
     public void WaitForRequests(double maxRealSeconds = 10)
     {
-        var until = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        // Runs on the test's own thread, which plays the part of the render loop: waiting here blocks nobody.
+        var until = System.Diagnostics.Stopwatch.StartNew();
         while (Engine.Requests.InFlight > 0 || !Engine.MainThread.IsEmpty)
         {
-            if (DateTime.UtcNow > until) throw new TimeoutException("Requests did not finish");
-            System.Threading.Thread.Sleep(2);
+            if (until.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("Requests did not finish");
+            Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(2));
             Frame();
         }
     }

@@ -164,7 +164,9 @@ public sealed class PreferenceStore
 
     private void MoveAside(string why)
     {
+#pragma warning disable RS0030 // the set-aside copy is named by the wall time so a person can find it
         var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{Guid.NewGuid().ToString("N")[..6]}";
+#pragma warning restore RS0030
         try
         {
             File.Move(FilePath!, aside);

@@ -8,7 +8,9 @@ public interface IClock
 
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // this is the clock the rest of the code reads
     public DateTime LocalNow => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 public sealed class ManualClock(DateTime start) : IClock
