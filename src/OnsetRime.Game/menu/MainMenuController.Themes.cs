@@ -1,4 +1,5 @@
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Menu;
 
@@ -12,7 +13,7 @@ public sealed partial class MainMenuController
     public void CheckExistingTheme()
     {
         var current = Prefs.Get(Keys.CurTheme);
-        if (current == 0) SetTheme(0);
-        else if (current is >= 1 and <= 5) SetTheme(Prefs.GetText(Keys.ThemeOwnedKey(current)) == "true" ? current : 0);
+        if (!ThemeTable.IsTheme(current)) SetTheme(ThemeTable.Classic);
+        else SetTheme(ThemeTable.For(current).IsOwned(Prefs) ? current : ThemeTable.Classic);
     }
 }

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Online;
 
@@ -41,8 +42,7 @@ public static partial class GameServer
     /// <summary>Reports theme 1 (Bamboo) to 5 (Techno) as bought.</summary>
     public static RequestTask UpdateTheme(Behaviour owner, int theme, string account, Action<string>? onAnswer = null)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(theme, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(theme, 5);
+        if (!ThemeTable.IsTheme(theme) || ThemeTable.For(theme).IsFree) throw new ArgumentOutOfRangeException(nameof(theme), theme, "not a theme for sale");
         return ServerCall.Send(owner, new(Prefix.Login, ThemeUpdatePath(theme), QueryValue.Account("user_id", account)), onAnswer);
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Play;
 
@@ -132,8 +133,8 @@ public sealed partial class GameGen
     private void PlayThemed(AudioSource source, AudioClip[] clips)
     {
         var sound = Prefs.Get(Keys.CurSound);
-        if (sound is >= 0 and <= 5) source.Clip = clips[sound];
-        else if (curTheme is >= 0 and <= 5) source.Clip = clips[curTheme];
+        if (ThemeTable.IsTheme(sound)) source.Clip = clips[sound];
+        else if (ThemeTable.IsTheme(curTheme)) source.Clip = clips[curTheme];
         if (volume_on) source.Play();
     }
 }

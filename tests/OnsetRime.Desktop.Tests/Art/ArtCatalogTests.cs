@@ -34,11 +34,12 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
     [Fact]
     public void EverySpriteTheGameNames_IsPainted()
     {
-        string[] themed = { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "button", "panel", "preview" };
+        string[] themed = { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "button", "panel", "preview", "bottom" };
         string[] plain =
         {
             "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
             "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+            "icon_play_white", "icon_play_black", "icon_scores_white", "icon_scores_black", "lock", "arrow_next", "arrow_previous",
         };
 
         var expected = themed.SelectMany(k => Enumerable.Range(0, 6).Select(t => $"{k}.{t}")).Concat(plain);
