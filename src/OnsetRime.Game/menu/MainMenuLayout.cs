@@ -63,6 +63,7 @@ public static class MainMenuLayout
         LayoutLanguage(Get, pageW, pageH, portrait);
         LayoutDaily(Get, pageW, h * 0.8f);
         LayoutFrames(Get, pageW, pageH);
+        ThemePageLayout.Apply(Get, w, h, pageW, pageH, portrait);
     }
 
     private static void LayoutFooter(Func<string, View> get, float w, float h)
@@ -119,10 +120,6 @@ public static class MainMenuLayout
 
     private static void LayoutFrames(Func<string, View> get, float pw, float ph)
     {
-        get("themes_jewel_icon").SetRect(pw - 180, 28, 48, 48);
-        get("themes_jewels_text").SetRect(pw - 124, 24, 100, 56);
-        get("themes_price_jewel_icon").SetRect((pw - 48) / 2, ph - 80, 48, 48);
-        get("themes_login_text").SetRect(24, ph - 40, pw - 48, 32);
         get("highscores_gc_text").SetRect(24, ph - 56, pw - 48, 40);
         get("profile_username").SetRect((pw - 420) / 2, 140, 420, 72);
     }

@@ -57,21 +57,7 @@ public static partial class MainMenuScene
         menu.dailyPlayText = look.BigButton(page, "daily_play_button", MenuTexts.Play[0], menu.StartDailyGame).GetRequired<Label>();
     }
 
-    // Frames that the theme page, the online lists and sign-in fill in.
-
-    private static void BuildThemesFrame(View canvas, MainMenuController menu, Look look)
-    {
-        var (page, title) = look.Page(canvas, "themes_page", MenuTexts.ThemesPageTitle[0], menu.HomeButtonPressed);
-        menu.themesPageObject = page;
-        menu.themesPageTitleText = title;
-        menu.jewelThemesImage = Ui.ImageView(page, "themes_jewel_icon", ThemeArt.Jewel).GetRequired<Image>();
-        menu.jewelThemesImage.PreserveAspect = true;
-        menu.jewelsTextThemes = look.Text(page, "themes_jewels_text", "0", 34, bold: true);
-        menu.jewelsTextThemes.Align = TextAlign.Left;
-        menu.jewelThemesImage2 = Ui.ImageView(page, "themes_price_jewel_icon", ThemeArt.Jewel).GetRequired<Image>();
-        menu.jewelThemesImage2.PreserveAspect = true;
-        menu.themesLoginText = look.Text(page, "themes_login_text", "", 24);
-    }
+    // Frames that the online lists and sign-in fill in.
 
     private static void BuildHighScoresFrame(View canvas, MainMenuController menu, Look look)
     {

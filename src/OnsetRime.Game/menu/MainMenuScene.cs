@@ -45,6 +45,7 @@ public static partial class MainMenuScene
         BuildSignInFrames(canvas, menu, look);
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
+        BuildThemeSkin(canvas, menu, look);
 
         scene.Relayout = (w, h) => MainMenuLayout.Apply(canvas, w, h);
     }
