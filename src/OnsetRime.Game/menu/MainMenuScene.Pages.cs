@@ -75,7 +75,7 @@ public static partial class MainMenuScene
         menu.profilePage = profile;
         var name = profile.AddChild("profile_username");
         name.AddComponent(new Image { Color = Color.White, CornerRadius = 12 });
-        var nameLabel = name.AddComponent(new Label { FontSize = 32, Color = look.Palette.PanelText, Align = TextAlign.Left });
+        var nameLabel = name.AddComponent(new Label { FontSize = 32, Color = ThemeTable.BlackText, Align = TextAlign.Left });
         menu.profileUsernameText = name.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24, TextLabel = nameLabel });
     }
 }

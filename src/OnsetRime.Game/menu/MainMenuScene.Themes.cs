@@ -124,6 +124,9 @@ public static partial class MainMenuScene
         Get("theme_jewels_button").GetRequired<Button>().OnClick(themes.PurchaseThemeJewel);
         themes.oneGamePreview = Get("theme_preview_btn");
 
+        // the sign-in line sits on a pill of the opposite shade to its text
+        themes.loginText.View.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
+
         // views built with the palette's colours outside the page builders
         ThemeColour.Mark(Get("settings_button"), text: PaletteRole.ButtonText, fill: PaletteRole.ButtonFill);
         ThemeColour.Mark(Get("pro_switch_button"), fill: PaletteRole.BackgroundBottom);

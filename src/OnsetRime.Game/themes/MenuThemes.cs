@@ -182,6 +182,7 @@ public sealed partial class MenuThemes : Behaviour
         trophyText.Color = whiteColor;
         if (appleImage is not null) appleImage.Sprite = white ? appleWhite : appleBlack;
         loginText.Color = white ? blackColor : whiteColor;
+        if (loginText.View.GetComponent<Image>() is { } pill) pill.Color = white ? whiteColor.WithAlpha(0.94f) : blackColor.WithAlpha(0.9f);
     }
 
     /// <summary>The lock, the buy button and the preview button, with the price they go with.</summary>
