@@ -19,11 +19,12 @@ public static class ServerBootstrap
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
     public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string dataFolder, Logger log)
     {
-        if (ServerSettings.ReadBaseUrl(dataFolder, log) is { } configured)
+        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
         {
             log.Debug($"Game server: {configured.AbsoluteUri}");
             return (configured, null);
         }
+        if (refused) return (Unreachable, null);
 
         var folder = Path.Combine(dataFolder, EmbeddedFolderName);
         try
