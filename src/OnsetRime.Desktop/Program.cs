@@ -24,9 +24,12 @@ var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), 
 // The game server starts while the window opens and the art is drawn; the first scene waits for it.
 var server = Task.Run(() => ServerBootstrap.StartAsync(canSave ? dataFolder : null, log));
 OnsetRimeApp.Register(engine);
-var themeFiles = new ThemeFiles(dataFolder);
-themeFiles.EnsureShipped(log);
-engine.Provide(themeFiles);
+if (canSave)
+{
+    var themeFiles = new ThemeFiles(dataFolder);
+    themeFiles.EnsureShipped(log);
+    engine.Provide(themeFiles);
+}
 engine.LoadScene(OnsetRimeApp.FirstScene);
 if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 
