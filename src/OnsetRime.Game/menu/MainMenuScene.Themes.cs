@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Platform;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -123,6 +124,15 @@ public static partial class MainMenuScene
         themes.themeJewelsButton = Get("theme_jewels_button");
         Get("theme_jewels_button").GetRequired<Button>().OnClick(themes.PurchaseThemeJewel);
         themes.oneGamePreview = Get("theme_preview_btn");
+
+        // the house advert behind the logo leads to the theme it shows off
+        if (menu.adExample is HouseInterstitials house)
+            house.ShowTheme = t =>
+            {
+                menu.ThemesPressed();
+                themes.SetTheme(t);
+                themes.PlayThemeSound(t);
+            };
 
         // the sign-in line sits on a pill of the opposite shade to its text
         themes.loginText.View.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });

@@ -221,3 +221,23 @@ public class ThemePageTests
         Assert.Equal("Kids", host.Text("theme_name"));
     }
 }
+
+public class HouseAdvertThemeTests
+{
+    [Fact]
+    public void TheAdvertBehindTheLogo_LeadsToTheThemePage_OnTheThemeItShowsOff()
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+        host.Tap("logo");
+        var featured = ((OnsetRime.Game.Platform.HouseInterstitials)host.Menu().adExample).FeaturedTheme;
+
+        host.Tap(OnsetRime.Game.Platform.HouseInterstitials.ShowButtonName);
+
+        Assert.DoesNotContain(host.Scene.Roots, r => r.Name == OnsetRime.Game.Platform.HouseInterstitials.RootName);
+        Assert.True(host.Shown("themes_page"));
+        Assert.Equal(featured, host.Prefs.Get(Keys.CurTheme));
+        Assert.Equal(ThemeTable.For(featured).Name, host.Text("theme_name"));
+        Assert.True(host.Shown("theme_lock"));
+        Assert.Equal($"theme_preview.{featured}", host.Audio.Played[^1]);
+    }
+}
