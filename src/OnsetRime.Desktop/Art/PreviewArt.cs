@@ -35,7 +35,7 @@ internal static class PreviewArt
         card.FillRoundedRect(w / 2f - 40, 12, 80, 16, 8, p.Accent);
 
         // the two grids, three columns and four rows each, with the previews above
-        const float tile = 52, gap = 8, top = band + 20;
+        const float tile = 50, gap = 7, top = band + 12;
         float gridW = 3 * tile + 2 * gap;
         float leftX = (w / 2f - gridW) / 2, rightX = w / 2f + (w / 2f - gridW) / 2;
         float radius = MathF.Max(3, p.CornerRadius * 0.4f);

@@ -53,6 +53,7 @@ public static partial class MainMenuScene
             return image;
         }
 
+        canvas.AddChild("ThemeManager").Add<ThemeManager>();
         var themes = canvas.AddChild("MenuThemes").Add<MenuThemes>();
         menu.menuThemes = themes;
         themes.mainMenuController = menu;

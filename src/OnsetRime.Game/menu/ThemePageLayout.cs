@@ -12,15 +12,17 @@ public static class ThemePageLayout
 
     public static void Apply(Func<string, View> get, float w, float h, float pw, float ph, bool portrait)
     {
-        get("themes_jewel_icon").SetRect(pw - 180, 28, 48, 48);
-        get("themes_jewels_text").SetRect(pw - 124, 24, 100, 56);
+        // the jewel count: beside the title, or under it where the title takes the width
+        var jewelsY = portrait ? 92 : 28;
+        get("themes_jewel_icon").SetRect(pw - 180, jewelsY, 48, 48);
+        get("themes_jewels_text").SetRect(pw - 124, jewelsY - 4, 100, 56);
         get("themes_login_text").SetRect(24, ph - 40, pw - 48, 32);
 
         if (portrait)
         {
-            const float previewW = 416, previewH = 260, top = 170;
+            const float previewW = 416, previewH = 260, top = 216;
             var px = (pw - previewW) / 2;
-            get("theme_name").SetRect(24, 96, pw - 48, 64);
+            get("theme_name").SetRect(24, 144, pw - 48, 64);
             get("theme_image").SetRect(px, top, previewW, previewH);
             get("prev_theme_btn").SetRect(px - Arrow + 8, top + (previewH - Arrow) / 2, Arrow - 12, Arrow - 12);
             get("next_theme_btn").SetRect(px + previewW + 4, top + (previewH - Arrow) / 2, Arrow - 12, Arrow - 12);

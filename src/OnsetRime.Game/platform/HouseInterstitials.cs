@@ -33,7 +33,7 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
     public void Load()
     {
         if (!IsInitialized || IsLoaded) return;
-        _featured = _featured % 5 + 1;
+        _featured = _featured % (ThemeTable.Count - 1) + 1; // the themes for sale in turn
         IsLoaded = true;
     }
 

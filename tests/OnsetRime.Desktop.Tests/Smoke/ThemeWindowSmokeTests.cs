@@ -1,7 +1,7 @@
 namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>
-/// The three scenes in each of the six themes, landscape and portrait, in the real window: every
+/// The three scenes (and the theme page) in each of the six themes, landscape and portrait, in the real window: every
 /// screenshot has a picture on it and each differs from all the others. The pictures are kept in
 /// "onsetrime-theme-shots" in the temp folder for a person to look at.
 /// </summary>
@@ -23,7 +23,7 @@ public class ThemeWindowSmokeTests
             }
         var shots = runs.SelectMany(r => r.GetAwaiter().GetResult()).ToArray();
 
-        Assert.Equal(36, shots.Length);
+        Assert.Equal(48, shots.Length);
         var looks = shots.Select(s => (s.Name, Check: new ScreenshotCheck(s.Path))).ToArray();
         foreach (var (name, check) in looks)
             Assert.True(check.DistinctColours() > 150, $"{name} looks blank");
@@ -36,7 +36,7 @@ public class ThemeWindowSmokeTests
             }
     }
 
-    /// <summary>The menu, a game and its game-over page in one theme and orientation.</summary>
+    /// <summary>The menu, its theme page, a game and its game-over page in one theme and orientation.</summary>
     private static (string, string)[] ThreeScenes(int theme, bool portrait)
     {
         var owned = theme > 0 ? $", \"theme_{theme}\": \"true\"" : "";
@@ -53,6 +53,14 @@ public class ThemeWindowSmokeTests
         }
         Thread.Sleep(400);
         var result = new List<(string, string)> { Keep(app, $"menu-{theme}-{side}") };
+
+        // the theme page, then back home with Escape
+        if (portrait) app.Click(360, 952);
+        else app.Click(640, 579);
+        Thread.Sleep(400);
+        result.Add(Keep(app, $"themes-{theme}-{side}"));
+        app.Key("Escape");
+        Thread.Sleep(400);
 
         if (portrait) app.Click(360, 640);
         else app.Click(640, 267);

@@ -102,3 +102,22 @@ public sealed class GameOverSkinTests : IDisposable
         Assert.Equal(retired, skin.offlineSaved);
     }
 }
+
+public class ThemeManagerTests
+{
+    [Fact]
+    public void AtMenuStart_ItKeepsTheThemeViewsTheMenuHas_AndLeavesTheOthersAbsent()
+    {
+        using var host = OnsetRime.Game.Tests.Menu.MenuStory.Open(OnsetRime.Game.Tests.Menu.MenuStory.Returning());
+        var manager = host.Scene.Get("ThemeManager").GetRequired<ThemeManager>();
+
+        Assert.Same(host.View("prev_theme_btn"), manager.prev_theme_btn);
+        Assert.Same(host.View("next_theme_btn"), manager.next_theme_btn);
+        Assert.Same(host.View("theme_image").GetRequired<Image>(), manager.theme_image_img);
+        Assert.Same(host.View("theme_preview_btn"), manager.theme_preview_btn);
+        Assert.Null(manager.theme_apply_btn);
+        Assert.Null(manager.tournamentBtnImg);
+        manager.SetNightTheme();
+        Assert.Equal(ThemeTable.Classic, host.Prefs.Get(Keys.CurTheme)); // its setters apply nothing
+    }
+}
