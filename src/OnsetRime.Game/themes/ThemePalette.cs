@@ -30,9 +30,9 @@ public sealed record ThemePalette(
     public static readonly ThemePalette[] All =
     {
         Make("Classic", "#F6F1E7", "#E9DFCB", "#FFFFFF", "#2B3A55", "#FFF1CC", "#2B3A55", "#1E2A3A", "#E4572E",
-            button: "#FFE7A0", buttonText: "#16161F", panel: "#FFFDF7", panelText: "#1E2A3A", radius: 14) with { AccentText = Color.FromHex("#16161F"), BottomFill = Color.FromHex("#2B3A55") },
+            button: "#FFE7A0", buttonText: "#16161F", panel: "#FFFDF7", panelText: "#1E2A3A", radius: 14) with { AccentText = Color.FromHex("#0B0B12"), BottomFill = Color.FromHex("#2B3A55") },
         Make("Bamboo", "#DCEBC7", "#A8C886", "#F3E3C3", "#6B4F2A", "#D3E8B4", "#4F6B2A", "#2F2A1E", "#2F6B2A",
-            button: "#2F6B2A", buttonText: "#FFFFFF", panel: "#F7EFD9", panelText: "#2F2A1E", radius: 12) with { AccentText = Color.FromHex("#FFFFFF"), BottomFill = Color.FromHex("#3F5A24") },
+            button: "#7A5530", buttonText: "#FFFFFF", panel: "#F7EFD9", panelText: "#2F2A1E", radius: 12) with { AccentText = Color.FromHex("#FFFFFF"), BottomFill = Color.FromHex("#3E2C17") },
         Make("Future", "#0B1020", "#1B2340", "#1E2A4A", "#3EE6FF", "#2A1E4A", "#FF4FD8", "#E8F7FF", "#3EE6FF",
             button: "#14224A", buttonText: "#FFFFFF", panel: "#111830", panelText: "#E8F7FF", radius: 8) with { AccentText = Color.FromHex("#0B1020"), BottomFill = Color.FromHex("#0E1530") },
         Make("Kids", "#8ED1FC", "#FFF3B0", "#FFD166", "#1B1B3A", "#A0E7E5", "#1B1B3A", "#1B1B3A", "#FF6B6B",
