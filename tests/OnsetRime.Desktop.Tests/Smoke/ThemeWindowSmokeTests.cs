@@ -14,12 +14,19 @@ public class ThemeWindowSmokeTests
     public void EveryScene_InEveryTheme_AndBothOrientations_IsDrawnAndDistinct()
     {
         Directory.CreateDirectory(ShotFolder);
+        // six windows at a time: each waits a whole timed game for its game-over page
+        using var slots = new SemaphoreSlim(6);
         var runs = new List<Task<(string Name, string Path)[]>>();
         for (var theme = 0; theme < 6; theme++)
             foreach (var portrait in new[] { false, true })
             {
                 var (t, p) = (theme, portrait);
-                runs.Add(Task.Run(() => ThreeScenes(t, p)));
+                runs.Add(Task.Run(async () =>
+                {
+                    await slots.WaitAsync();
+                    try { return ThreeScenes(t, p); }
+                    finally { slots.Release(); }
+                }));
             }
         var shots = runs.SelectMany(r => r.GetAwaiter().GetResult()).ToArray();
 
