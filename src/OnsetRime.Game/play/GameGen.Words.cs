@@ -128,13 +128,12 @@ public sealed partial class GameGen
 
     /// <summary>
     /// Plays a clip of the sound set: the theme in "cur_sound", or the current theme when that is
-    /// no theme; when neither is, the player keeps the clip it had.
+    /// no theme; when neither is, Classic's.
     /// </summary>
     private void PlayThemed(AudioSource source, AudioClip[] clips)
     {
         var sound = Prefs.Get(Keys.CurSound);
-        if (ThemeTable.IsTheme(sound)) source.Clip = clips[sound];
-        else if (ThemeTable.IsTheme(curTheme)) source.Clip = clips[curTheme];
+        source.Clip = clips[ThemeTable.IsTheme(sound) ? sound : ThemeTable.Valid(curTheme)];
         if (volume_on) source.Play();
     }
 }
