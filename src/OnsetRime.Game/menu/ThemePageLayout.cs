@@ -46,7 +46,7 @@ public static class ThemePageLayout
             get("theme_preview_btn").SetRect(24 + (colW - bw) / 2, top + 150 + ButtonH + 16, bw, ButtonH);
         }
         var image = get("theme_image");
-        get("theme_lock").SetRect(image.Width - 84, 12, 72, 72);
+        get("theme_lock").SetRect(image.Width - 56, -24, 80, 80); // over the corner of the card
 
         foreach (var name in (ReadOnlySpan<string>)["play_button", "daily_solo_button", "highscores_button", "themes_button"])
         {

@@ -46,7 +46,12 @@ public static partial class GameServer
         return ServerCall.Send(owner, new(Prefix.Login, ThemeUpdatePath(theme), QueryValue.Account("user_id", account)), onAnswer);
     }
 
-    public static string ThemeUpdatePath(int theme) => $"user_update_theme_{theme}.php";
+    /// <summary>The script of a theme's ownership report, from the theme table ("user_update_theme_1.php" for Bamboo).</summary>
+    public static string ThemeUpdatePath(int theme)
+    {
+        var report = ThemeTable.For(theme).ReportPath ?? throw new ArgumentOutOfRangeException(nameof(theme), theme, "Classic is never reported");
+        return report[..report.IndexOf('?', StringComparison.Ordinal)];
+    }
 
     // Online lists
 
