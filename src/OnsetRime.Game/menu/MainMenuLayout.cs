@@ -63,7 +63,7 @@ public static class MainMenuLayout
         LayoutLanguage(Get, pageW, pageH, portrait);
         LayoutDaily(Get, pageW, h * 0.8f);
         LayoutFrames(Get, pageW, pageH);
-        ThemePageLayout.Apply(Get, w, h, pageW, pageH, portrait);
+        ThemePageLayout.Apply(canvas, pageW, pageH, portrait);
     }
 
     private static void LayoutFooter(Func<string, View> get, float w, float h)

@@ -44,11 +44,14 @@ public static partial class MainMenuScene
     /// <summary>The theme controller, given every view it skins, and the icons of the home buttons.</summary>
     private static void BuildThemeSkin(View canvas, MainMenuController menu, Look look)
     {
+        // Views of the theme page are required; those other page builders make are skinned when they
+        // are there, and a view that is not there gets a stand-in that nothing draws.
         View Get(string name) => canvas.FindInChildren(name) ?? throw new InvalidOperationException(name);
-        Image ImageOf(string name) => Get(name).GetRequired<Image>();
+        Image ImageOf(string name) => canvas.FindInChildren(name)?.GetComponent<Image>() ?? new Image();
         Image Icon(string button)
         {
-            var image = Ui.ImageView(Get(button), button + "_icon", null).GetRequired<Image>();
+            if (canvas.FindInChildren(button) is not { } parent) return new Image();
+            var image = Ui.ImageView(parent, button + "_icon", null).GetRequired<Image>();
             image.PreserveAspect = true;
             return image;
         }
@@ -74,8 +77,9 @@ public static partial class MainMenuScene
         themes.trophyText = menu.trophyText;
         themes.loginText = menu.loginText;
         (themes.appleWhite, themes.appleBlack) = (ThemeArt.AppleWhite, ThemeArt.AppleBlack);
-        var apple = canvas.FindInChildren("apple_mark") ?? Ui.ImageView(Get("signin_page"), "apple_mark", ThemeArt.AppleBlack);
-        themes.appleImage = apple.GetComponent<Image>();
+        var apple = canvas.FindInChildren("apple_mark")
+            ?? (canvas.FindInChildren("signin_page") is { } signIn ? Ui.ImageView(signIn, "apple_mark", ThemeArt.AppleBlack) : null);
+        themes.appleImage = apple?.GetComponent<Image>();
         if (themes.appleImage is not null) themes.appleImage.PreserveAspect = true;
 
         themes.arrowPreviousImage = ImageOf("prev_theme_btn");
@@ -136,10 +140,10 @@ public static partial class MainMenuScene
             };
 
         // the sign-in line sits on a pill of the opposite shade to its text
-        themes.loginText.View.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
+        if (themes.loginText.View.GetComponent<Image>() is null) themes.loginText.View.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
 
         // views built with the palette's colours outside the page builders
-        ThemeColour.Mark(Get("settings_button"), text: PaletteRole.ButtonText, fill: PaletteRole.ButtonFill);
-        ThemeColour.Mark(Get("pro_switch_button"), fill: PaletteRole.BackgroundBottom);
+        if (canvas.FindInChildren("settings_button") is { } settings) ThemeColour.Mark(settings, text: PaletteRole.ButtonText, fill: PaletteRole.ButtonFill);
+        if (canvas.FindInChildren("pro_switch_button") is { } pro) ThemeColour.Mark(pro, fill: PaletteRole.BackgroundBottom);
     }
 }

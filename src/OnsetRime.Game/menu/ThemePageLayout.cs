@@ -10,8 +10,11 @@ public static class ThemePageLayout
 {
     private const float Arrow = 80, ButtonW = 300, ButtonH = 80;
 
-    public static void Apply(Func<string, View> get, float w, float h, float pw, float ph, bool portrait)
+    public static void Apply(View canvas, float pw, float ph, bool portrait)
     {
+        View? find(string name) => canvas.FindInChildren(name);
+        View get(string name) => find(name) ?? throw new InvalidOperationException(name);
+
         // the jewel count: beside the title, or under it where the title takes the width
         var jewelsY = portrait ? 92 : 28;
         get("themes_jewel_icon").SetRect(pw - 180, jewelsY, 48, 48);
@@ -49,14 +52,9 @@ public static class ThemePageLayout
         get("theme_lock").SetRect(image.Width - 56, -24, 80, 80); // over the corner of the card
 
         foreach (var name in (ReadOnlySpan<string>)["play_button", "daily_solo_button", "highscores_button", "themes_button"])
-        {
-            var button = get(name);
-            get(name + "_icon").SetRect(18, (button.Height - 44) / 2, 44, 44);
-        }
-        var login = get("login_button");
-        get("login_button_icon").SetRect(10, (login.Height - 36) / 2, 36, 36);
-        var signIn = get("signin_page");
-        get("apple_mark").SetRect(signIn.Width - 84, 24, 56, 56);
+            if (find(name + "_icon") is { Parent: { } button } icon) icon.SetRect(18, (button.Height - 44) / 2, 44, 44);
+        if (find("login_button_icon") is { Parent: { } login } loginIcon) loginIcon.SetRect(10, (login.Height - 36) / 2, 36, 36);
+        if (find("apple_mark") is { Parent: { } signIn } apple && signIn.Name == "signin_page") apple.SetRect(signIn.Width - 84, 24, 56, 56);
     }
 
     private static void Price(Func<string, View> get, float x, float y)
