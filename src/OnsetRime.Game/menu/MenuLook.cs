@@ -28,12 +28,13 @@ public sealed record Look(int Theme, ThemePalette Palette)
         return (page, titleLabel);
     }
 
-    /// <summary>A round button in the button colour with a white icon "<paramref name="name"/>_icon" on it.</summary>
+    /// <summary>A round button in the button colour with an icon "<paramref name="name"/>_icon" on it in the caption colour.</summary>
     public Image DiscButton(View parent, string name, Sprite icon, Action onClick)
     {
         var disc = ThemeColour.Mark(Ui.Rect(parent, name, Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
         Ui.Clickable(disc, onClick);
-        var image = Ui.ImageView(disc, name + "_icon", icon).GetRequired<Image>();
+        // the white icon takes the caption colour, dark on the light buttons of Classic and Kids
+        var image = ThemeColour.Mark(Ui.ImageView(disc, name + "_icon", icon, Palette.ButtonText), fill: PaletteRole.ButtonText).GetRequired<Image>();
         image.PreserveAspect = true;
         return image;
     }

@@ -186,6 +186,8 @@ public class ThemePageTests
         Assert.Same(ThemeArt.Background[theme], host.View("background").GetRequired<Image>().Sprite);
         Assert.Same(ThemeArt.Bottom[theme], host.View("menu_footer").GetRequired<Image>().Sprite);
         Assert.Equal(ThemeTable.For(theme).Palette.PanelText, host.Label("settings_page_title").Color);
+        Assert.Equal(ThemeTable.For(theme).Palette.ButtonText, host.View("volume_button_icon").GetRequired<Image>().Color);
+        Assert.Equal(ThemeTable.For(theme).Palette.ButtonFill, host.View("volume_button").GetRequired<Image>().Color);
     }
 
     [Theory]
