@@ -25,7 +25,10 @@ public static class GameServerApp
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        app.UseForwardedHeaders();
         app.UseMaskedRequestLogging();
+        app.UseRouting();
+        app.UseUnknownPathAs404();
         app.UsePlainHttpGuard();
         app.UseQueryLimits();
         app.UseGameRateLimits();
