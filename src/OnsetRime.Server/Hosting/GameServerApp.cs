@@ -27,6 +27,7 @@ public static class GameServerApp
         var app = builder.Build();
         app.UseForwardedHeaders();
         app.UseMaskedRequestLogging();
+        app.UsePlainServerErrors();
         app.UseRouting();
         app.UseUnknownPathAs404();
         app.UsePlainHttpGuard();
