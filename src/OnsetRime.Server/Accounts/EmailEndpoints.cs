@@ -42,6 +42,11 @@ public static class EmailEndpoints
         VerifyLinks links, ILogger<VerificationTokens> logger, CancellationToken ct)
     {
         var email = request.Get("email");
+        if (!links.IsOwnHost(request))
+        {
+            logger.LogWarning("Verification mail refused: the request's Host {Host} is not one of this server's names (set OnsetRime:PublicBaseUrl)", request.Host.Value);
+            return Answers.BadRequest("unknown host");
+        }
         var account = email.Length > 0 ? await accounts.FindEmailAccountAsync(email, ct) : null;
         if (account is null)
             return Answers.Empty;
@@ -51,7 +56,7 @@ public static class EmailEndpoints
         var token = await tokens.IssueAsync(account.Id, ct);
         try
         {
-            await mailer.SendAsync(email, links.For(request, token), ct);
+            await mailer.SendAsync(email, links.For(request, token)!, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
