@@ -34,7 +34,7 @@ public sealed class ConnectionLimitTests() : ServerTest(StorageKind.Sqlite)
             for (var i = 0; i < 5; i++)
                 Assert.Equal("ok", await player.GetStringAsync("healthz"));
             // The player's connection holds one place, the idle ones the rest.
-            await connections.WaitUntilRejectedAsync(idle.Count - (Cap - 1), TimeSpan.FromSeconds(20));
+            await connections.WaitUntilAsync(c => c.Rejected >= idle.Count - (Cap - 1) && c.Active <= Cap, TimeSpan.FromSeconds(20));
 
             Assert.Equal(idle.Count - (Cap - 1), connections.Rejected);
             Assert.Equal(Cap, connections.Active);
@@ -141,10 +141,10 @@ internal sealed class KestrelConnections : IDisposable
     public long Active => Interlocked.Read(ref _active);
     public long Rejected => Interlocked.Read(ref _rejected);
 
-    public async Task WaitUntilRejectedAsync(long count, TimeSpan within)
+    public async Task WaitUntilAsync(Func<KestrelConnections, bool> condition, TimeSpan within)
     {
         var deadline = Stopwatch.StartNew();
-        while (Rejected < count && deadline.Elapsed < within)
+        while (!condition(this) && deadline.Elapsed < within)
             await Task.Delay(20);
     }
 
