@@ -10,7 +10,7 @@ public sealed class RequestOwnershipTests
     private const string Player = "880001";
 
     [Fact]
-    public async Task AnAnswer_ArrivingAfterTheSceneChanged_IsDropped()
+    public async Task AnAnswer_ArrivingAfterTheSceneChanged_IsDroppedButTheRequestWasSent()
     {
         await using var story = await OnlineStory.StartAsync();
         ProgressFlowTests.Register(story, Player, "ann");
@@ -31,10 +31,14 @@ public sealed class RequestOwnershipTests
         Assert.Equal(0, handled);
         Assert.Equal("3", story.Prefs.GetText(Keys.Jewels));
         Assert.DoesNotContain(story.DebugLines, l => l.StartsWith(ServerCall.ResultPrefix, StringComparison.Ordinal) && l.Contains("21"));
-        // The request ends with its owner, so whether the update reached the server first is a race;
-        // either way the server holds one of the two counts and the client goes on.
         story.Host.Load(OnlineStory.CallerScene);
-        Assert.Contains(story.Ask((c, done) => GameServer.GetJewels(c, Player, done)), new[] { "0", "21" });
+        // The client stopped waiting when its scene ended, so nothing tells it when the server has stored the
+        // update: ask until it shows (the server commits each write durably, which takes a moment).
+        var stored = "";
+        var asking = System.Diagnostics.Stopwatch.StartNew();
+        while (stored != "21" && asking.Elapsed < TimeSpan.FromSeconds(10))
+            stored = story.Ask((c, done) => GameServer.GetJewels(c, Player, done));
+        Assert.Equal("21", stored);
     }
 
     [Fact]
