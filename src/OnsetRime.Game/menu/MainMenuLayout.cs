@@ -78,9 +78,9 @@ public static class MainMenuLayout
 
     private static void LayoutSettings(Func<string, View> get, float pw, float ph, bool portrait)
     {
-        var col = (pw - ButtonW) / 2;
-        var step = portrait ? 190f : 128f;
-        var top = portrait ? 140f : 104f;
+        var col = portrait ? (pw - ButtonW) / 2 : 48f;
+        var step = portrait ? 150f : 128f;
+        var top = portrait ? 120f : 104f;
         for (var i = 0; i < 3; i++)
         {
             var (caption, control) = i switch
@@ -89,10 +89,18 @@ public static class MainMenuLayout
                 1 => ("language_caption", "language_button"),
                 _ => ("reset_caption", "reset_button"),
             };
-            get(caption).SetRect(24, top + i * step, pw - 48, 36);
+            get(caption).SetRect(portrait ? 24 : col, top + i * step, portrait ? pw - 48 : ButtonW, 36);
             get(control).SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
         get("settings_hard_image").SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
+        LayoutYoungSwitches(get, pw, portrait ? top + 3 * step : top, portrait ? col : pw - ButtonW - 48, portrait ? 120f : step);
+    }
+
+    // Portrait: under the reset row; landscape: a second column.
+    private static void LayoutYoungSwitches(Func<string, View> get, float pw, float top, float x, float step)
+    {
+        get("voice_switch").SetRect(x, top + 40, ButtonW, ButtonH - 8);
+        get("child_safe_switch").SetRect(x, top + step + 40, ButtonW, ButtonH - 8);
     }
 
     private static void LayoutLanguage(Func<string, View> get, float pw, float ph, bool portrait)

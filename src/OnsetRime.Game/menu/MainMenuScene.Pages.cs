@@ -23,7 +23,8 @@ public static partial class MainMenuScene
         look.BigButton(page, "language_button", "English · Français · 中文", menu.ChangeLanguage).GetRequired<Label>().FontSize = 30;
 
         look.Text(page, "reset_caption", "start again: easy, sound on, no jewels", 26);
-        look.BigButton(page, "reset_button", "reset", menu.ResetSettings);
+        look.BigButton(page, "reset_button", "reset", menu.AskReset);
+        BuildYoungSwitches(page, menu, look);
     }
 
     private static void BuildLanguagePage(View canvas, MainMenuController menu, Look look)

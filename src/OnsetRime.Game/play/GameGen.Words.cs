@@ -23,6 +23,7 @@ public sealed partial class GameGen
     {
         tempWord = topOnsetText.Text + topRimeText.Text;
         if (wordList.IsWord(tempWord)) Made(tempWord);
+        else if (wordList.IsBlocked(tempWord)) Blocked();
         else Failed(tempWord);
 
         if (!onsetHeld)
@@ -83,6 +84,18 @@ public sealed partial class GameGen
         Log.Debug("Word Failed: " + word);
         if (onsetPickedObj?.GetComponent<OnsetObject>() is { } onset) onset.hasError = true;
         if (rimePickedObj?.GetComponent<RimeObject>() is { } rime) rime.hasError = true;
+    }
+
+    /// <summary>
+    /// A blocked word is no word, but the child did nothing wrong: no penalty, no footer, and the
+    /// letters are never written out, not even to the log.
+    /// </summary>
+    private void Blocked()
+    {
+        onsetHeld = rimeHeld = false;
+        onsetHeldObj = rimeHeldObj = null;
+        Invoke(HideTop, 1f);
+        Log.Debug("Word Blocked");
     }
 
     /// <summary>At most one level per made word, and never past the last.</summary>
