@@ -58,7 +58,7 @@ internal sealed class DesktopApp : IDisposable
         _sounds = new SoundBank(_log);
         _sounds.LoadAll();
         _engine.Audio = new AudioBridge(_sounds);
-        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms)");
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
 
 #pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
         _beforeFirstScene().GetAwaiter().GetResult();

@@ -8,25 +8,22 @@ public sealed partial class MainMenuController
 {
     public Label voiceSwitchText = null!, childSafeSwitchText = null!;
 
-    /// <summary>Both switches read as on while their key is absent.</summary>
-    public static bool SwitchOn(PreferenceStore prefs, PrefKey key) => !prefs.Has(key) || prefs.Get(key) != 0;
-
     public void ToggleVoice()
     {
-        Prefs.Set(Keys.Voice, SwitchOn(Prefs, Keys.Voice) ? 0 : 1);
+        Prefs.Set(Keys.Voice, Prefs.SwitchOn(Keys.Voice) ? 0 : 1);
         ShowYoungSwitches();
     }
 
     public void ToggleChildSafe()
     {
-        Prefs.Set(Keys.ChildSafe, SwitchOn(Prefs, Keys.ChildSafe) ? 0 : 1);
+        Prefs.Set(Keys.ChildSafe, Prefs.SwitchOn(Keys.ChildSafe) ? 0 : 1);
         ShowYoungSwitches();
     }
 
     public void ShowYoungSwitches()
     {
-        voiceSwitchText.Text = SwitchOn(Prefs, Keys.Voice) ? "voice: on" : "voice: off";
-        childSafeSwitchText.Text = SwitchOn(Prefs, Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
+        voiceSwitchText.Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
+        childSafeSwitchText.Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
     }
 
     /// <summary>The reset button: jewels are bought with play, so the player confirms before they go.</summary>

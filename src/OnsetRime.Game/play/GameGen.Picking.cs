@@ -74,6 +74,7 @@ public sealed partial class GameGen
         topOnsetValText.Text = Slots.OnsetValue[n].Text;
         topOnsetText.Text = Slots.OnsetText[n].Text;
         onsetTopObj.SetActive(true);
+        if (!rimePressed) Say(VoiceClips.Onset(topOnsetText.Text));
         OnsetPicked();
     }
 
@@ -103,6 +104,7 @@ public sealed partial class GameGen
         topRimeValText.Text = Slots.RimeValue[n].Text;
         topRimeText.Text = Slots.RimeText[n].Text;
         rimeTopObj.SetActive(true);
+        if (!onsetPressed) Say(VoiceClips.Rime(topRimeText.Text));
         RimePicked();
     }
 

@@ -68,6 +68,7 @@ public sealed partial class GameGen
 
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordMadeClips);
+        Say(VoiceClips.Word(word));
         if (!onsetHeld) RotateOnset();
         if (!rimeHeld) RotateRime();
     }

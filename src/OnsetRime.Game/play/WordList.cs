@@ -42,7 +42,7 @@ public sealed class WordList : Behaviour
     public override void Start()
     {
         gameGen = View.GetRequired<GameGen>();
-        childSafe = !Prefs.Has(Keys.ChildSafe) || Prefs.Get(Keys.ChildSafe) != 0;
+        childSafe = Prefs.SwitchOn(Keys.ChildSafe);
         fullWordList.AddRange(WordData.Words);
         _wordSet.UnionWith(WordData.Words);
         Deal();

@@ -1,0 +1,16 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Play;
+
+// The voice: a picked tile's sound and a made word, read aloud while sound and voice are on.
+public sealed partial class GameGen
+{
+    private bool? _voiceOn;
+
+    private void Say(AudioClip clip)
+    {
+        _voiceOn ??= Prefs.SwitchOn(Keys.Voice);
+        if (volume_on && _voiceOn.Value) gameSound.PlayOneShot(clip);
+    }
+}
