@@ -123,7 +123,7 @@ public static class GameScene
         // Effects: the level-up banner, the jewel to copy and where copies appear
         gen.vfxWordMade = views.banner = canvas.AddChild("vfx_word_made");
         gen.vfxWordMade.AddComponent(new Image { Sprite = ThemeArt.Panel[theme], Color = Color.White });
-        gen.vfxWordMade.AddComponent(new Label { Text = "LEVEL UP!", FontSize = 72, Color = palette.PanelText, Bold = true });
+        gen.vfxWordMade.AddComponent(new Label { Text = "", FontSize = 72, Color = palette.PanelText, Bold = true });
         gen.vfxWordMade.Add<BannerSweep>();
         gen.jewelObject = views.jewelObject = Ui.ImageView(canvas, "jewel_object", ThemeArt.Jewel);
         gen.jewelObject.GetRequired<Image>().PreserveAspect = true;
