@@ -6,8 +6,11 @@ public static partial class MainMenuScene
 {
     private static void BuildYoungSwitches(View page, MainMenuController menu, Look look)
     {
-        menu.voiceSwitchText = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice).GetRequired<Label>();
-        menu.childSafeSwitchText = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe).GetRequired<Label>();
+        var v = look.Views;
+        v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
+        v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
+        menu.voiceSwitchText = v.voiceSwitch.GetRequired<Label>();
+        menu.childSafeSwitchText = v.childSafeSwitch.GetRequired<Label>();
         menu.voiceSwitchText.FontSize = menu.childSafeSwitchText.FontSize = 30;
     }
 }
