@@ -51,7 +51,7 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = new FontBank();
+        _fonts = new FontBank(_log);
         _fonts.LoadAll();
         _art = new ArtBank(_fonts);
         _art.LoadAll();
@@ -77,6 +77,7 @@ internal sealed class DesktopApp : IDisposable
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
+            _fonts.LoadWaiting();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
             if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);

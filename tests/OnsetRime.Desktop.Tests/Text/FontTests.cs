@@ -25,7 +25,11 @@ public class FontTests
     [InlineData("NotoSans-Bold.ttf")]
     [InlineData("NotoSans-Regular.ttf")]
     [InlineData("NotoSansSC-Regular.otf")]
+    [InlineData("NotoSansSC-Bold.otf")]
+    [InlineData("ReadingSans-Bold.ttf")]
+    [InlineData("ReadingSans-Regular.ttf")]
     [InlineData("OFL.txt")]
+    [InlineData("OFL-Andika.txt")]
     public void BundledFontFile_IsCopiedNextToTheProgram(string file)
     {
         Assert.True(File.Exists(Path.Combine(FontBank.FontFolder, file)), file);
