@@ -48,14 +48,20 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (!v.ActiveSelf) return;
         alpha *= v.Alpha;
         if (alpha <= 0.001f) return;
-        float x = parentX + v.X, y = parentY + v.Y, w = v.Width, h = v.Height;
+        float x = parentX + v.X + v.OffsetX, y = parentY + v.Y, w = v.Width, h = v.Height;
+        if (v.Scale != 1f) xf = xf.ScaledAbout(x + w / 2, y + h / 2, v.Scale, v.Scale);
 
         var button = v.GetComponent<Button>();
         var lighten = 0f;
         if (button is { Enabled: true })
         {
             if (button.Pressed) xf = xf.ScaledAbout(x + w / 2, y + h / 2, 0.96f, 0.96f);
-            else if (button.Hovered && button.Interactable) lighten = 0.08f;
+            else if (button.Hovered && button.Interactable)
+            {
+                // a lift as well as a lighter fill: white tiles cannot get lighter
+                lighten = 0.08f;
+                xf = xf.ScaledAbout(x + w / 2, y + h / 2, 1.04f, 1.04f);
+            }
             if (!button.Interactable) alpha *= 0.5f;
         }
         if (v.RotationY != 0)

@@ -3,10 +3,15 @@ using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Play;
 
-// The voice: a picked tile's sound and a made word, read aloud while sound and voice are on.
+// The voice and the effects: a picked tile's sound and a made word, read aloud while sound and voice are on.
 public sealed partial class GameGen
 {
     private bool? _voiceOn;
+
+    /// <summary>The feedback effects; they read the game's state and never change it.</summary>
+    public GameEffects? effects;
+
+    internal bool IsPracticeGame => IsPractice;
 
     private void Say(AudioClip clip)
     {

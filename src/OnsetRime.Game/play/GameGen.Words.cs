@@ -70,6 +70,7 @@ public sealed partial class GameGen
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordMadeClips);
         Say(VoiceClips.Word(word));
+        effects?.WordMade(word);
         if (!onsetHeld) RotateOnset();
         if (!rimeHeld) RotateRime();
     }
@@ -84,6 +85,7 @@ public sealed partial class GameGen
         PlayThemed(gameSound, WordNotMadeClips);
         ShowFooter(FailFooter);
         Log.Debug("Word Failed: " + word);
+        effects?.WordFailed(word);
         if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
         if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
     }

@@ -131,6 +131,7 @@ public static class GameScene
         gen.jewelObject.AddComponent(new FloatToCounter { jewelCounter = gen.jewelsIcon, trophyCounter = gen.trophyIcon });
         gen.jewelObject.SetActive(false);
         gen.jewelStart = views.jewelStart = canvas.AddChild("jewel_start");
+        GameEffectsViews.Build(canvas, controller, gen, palette, theme);
 
         // Sounds and pictures
         var sound = canvas.AddChild("sound");
