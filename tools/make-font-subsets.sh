@@ -28,7 +28,7 @@ done
 "$PY" - "$CHARS" "$TMP/names.txt" <<'EOF'
 import sys
 chars, out = sys.argv[1:]
-text = open(chars, encoding="utf-8").read().strip()
+text = open(chars, encoding="utf-8").read().rstrip("\n")
 text += "".join(chr(c) for c in [*range(0x100, 0x250), *range(0x1E00, 0x1F00)])
 text += "".join(bytes([a, b]).decode("gb2312") for a in range(0xB0, 0xF8) for b in range(0xA1, 0xFF)
                 if not (a == 0xD7 and b > 0xF9))

@@ -28,7 +28,7 @@ public sealed class GameEffects : Behaviour
     private bool _heroFailed;
     private View? _popOnset, _popRime, _wobbleOnset, _wobbleRime;
     private float _burstAge = -1;
-    private readonly float[] _vx = new float[32], _vy = new float[32];
+    private readonly float[] _vx = new float[32], _vy = new float[32], _x0 = new float[32], _y0 = new float[32];
     private float _burstX, _burstY;
     private bool _bannerWasShown;
     private string _lastTime = "", _lastDigit = "";
@@ -178,8 +178,15 @@ public sealed class GameEffects : Behaviour
 
     private void BannerFrame(float dt)
     {
-        var shown = gen.vfxWordMade.ActiveSelf;
-        if (shown && !_bannerWasShown) Burst();
+        // The word comes first: a banner shown with it waits, unseen, until the word has gone.
+        var banner = gen.vfxWordMade;
+        var shown = banner.ActiveSelf && !HeroShown;
+        banner.Alpha = banner.ActiveSelf && HeroShown ? 0f : 1f;
+        if (shown && !_bannerWasShown)
+        {
+            banner.GetComponent<BannerSweep>()?.Restart();
+            Burst();
+        }
         _bannerWasShown = shown;
         if (_burstAge < 0) return;
         _burstAge += dt;
@@ -193,7 +200,7 @@ public sealed class GameEffects : Behaviour
                 continue;
             }
             var t = _burstAge;
-            p.SetWorldPosition(_burstX + _vx[i] * t - p.Width / 2, _burstY + _vy[i] * t + 420f * t * t - p.Height / 2);
+            p.SetWorldPosition(_x0[i] + _vx[i] * t - p.Width / 2, _y0[i] + _vy[i] * t + 420f * t * t - p.Height / 2);
             p.Alpha = 1 - t / BurstSeconds;
         }
         if (done) _burstAge = -1;
@@ -211,6 +218,9 @@ public sealed class GameEffects : Behaviour
             var speed = 260f + 90f * (i % 4);
             _vx[i] = MathF.Cos(angle) * speed;
             _vy[i] = MathF.Sin(angle) * speed * 0.8f - 120f;
+            // from the banner's edge outwards, so the caption stays clear
+            _x0[i] = _burstX + MathF.Cos(angle) * banner.Width * 0.5f;
+            _y0[i] = _burstY + MathF.Sin(angle) * banner.Height * 0.5f;
             particles[i].SetActive(true);
         }
         _burstAge = 0;

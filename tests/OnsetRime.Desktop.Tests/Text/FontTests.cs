@@ -83,6 +83,20 @@ public class FontTests
         finally { UnloadFont(font); }
     }
 
+    [Theory]
+    [InlineData("NotoSans-Bold.ttf")]
+    [InlineData("NotoSans-Regular.ttf")]
+    [InlineData("NotoSansSC-Regular.otf")]
+    [InlineData("NotoSansSC-Bold.otf")]
+    [InlineData("ReadingSans-Bold.ttf")]
+    [InlineData("ReadingSans-Regular.ttf")]
+    public void EveryFont_HasAWordSpace(string file)
+    {
+        var font = Load(file, FontCharset.Latin);
+        try { Assert.True(MeasureTextEx(font, "best +3", 32, 1).X > MeasureTextEx(font, "best+3", 32, 1).X + 4); }
+        finally { UnloadFont(font); }
+    }
+
     // text, has CJK
     [Theory]
     [InlineData("", false)]

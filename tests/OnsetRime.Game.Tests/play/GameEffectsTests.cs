@@ -130,11 +130,15 @@ public class GameEffectsTests
 
         host.Attempt(2, 5);
         host.Frames(2);
-
         var banner = host.View("vfx_word_made");
+        Assert.Equal(0f, banner.Alpha); // the word is shown first
+        host.RunUntil(() => !Effects(host).HeroShown, 2);
+        host.Frames(2);
+
         Assert.Equal("LEVEL 1", banner.GetRequired<Label>().Text);
         Assert.False(banner.BlocksPointer);
         Assert.True(banner.WorldY + banner.Height <= host.View("onset_grid").WorldY + 24, "the banner covers the tiles");
+        Assert.Equal(1f, banner.Alpha);
         Assert.True(host.View("burst_0").ActiveSelf);
         Assert.True(host.Tap("rime_3"), "a tap under the banner did not reach the tile");
 
