@@ -58,4 +58,20 @@ public class MenuYoungReaderSettingsTests
             }
         }
     }
+
+    [Fact]
+    public void ShownPage_FadesInOverAboutATenthOfASecond_AndTakesTapsAtOnce()
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+        host.Frames(2);
+
+        host.Tap("settings_button");
+        host.Frame();
+        var page = host.View("settings_page");
+        Assert.InRange(page.Alpha, 0f, 0.2f);
+        Assert.True(host.Tap("voice_switch"));
+
+        host.Frames(7);
+        Assert.Equal(1f, page.Alpha);
+    }
 }
