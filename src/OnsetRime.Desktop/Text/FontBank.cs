@@ -75,7 +75,9 @@ public sealed class FontBank : IDisposable
             foreach (var cp in face.Absent)
                 if (_reported.Add(cp)) _log?.Error("Glyph missing from the bundled fonts: " + GlyphFace.Describe(cp));
         }
-        if (changed) Generation++;
+        if (!changed) return;
+        Generation++;
+        _log?.Debug("Glyphs loaded on demand");
     }
 
     public static bool HasCjk(string text)
