@@ -117,6 +117,13 @@ internal static class EffectShots
                 host.RunUntil(() => host.Scene.Get("countdown5").GetRequired<Label>().Text.Length > 0, 5);
                 At(host, "countdown", 50, 500);
             }
+            using (var host = Menu(theme))
+            {
+                host.Tap("settings_button");
+                At(host, "settings", 200);
+                host.Tap("reset_button");
+                At(host, "reset-asks", 200);
+            }
             if (!quick)
             {
                 using var host = Game(theme, portrait: true);
@@ -148,6 +155,20 @@ internal static class EffectShots
         if (portrait) host.Engine.SetCanvas(720, 1280);
         host.Load(SceneNames.Game);
         host.Advance(4.5); // past the intro count
+        return host;
+    }
+
+    private static HeadlessHost Menu(int theme)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("cur_theme", theme);
+        prefs.SetInt("firstrun", 1);
+        prefs.SetInt("volume", 1);
+        var host = new HeadlessHost(prefs, seed: 3, captureLog: false);
+        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+        OnsetRimeApp.Register(host.Engine);
+        host.Load(SceneNames.MainMenu);
+        host.Advance(1);
         return host;
     }
 

@@ -123,12 +123,16 @@ public sealed class GameEffects : Behaviour
         if (_heroAge < 0) return;
         _heroAge += dt;
         var t = _heroAge;
+        var left = gen.onsets.topObj;
+        var right = gen.rimes.topObj;
         if (t >= _heroLife)
         {
             hero.SetActive(false);
             _heroAge = -1;
+            left.OffsetX = right.OffsetX = 0;
             return;
         }
+        var appear = 1f;
         if (_heroFailed)
         {
             hero.Scale = 1f;
@@ -136,13 +140,18 @@ public sealed class GameEffects : Behaviour
         }
         else
         {
-            // grows past its size, settles with a bounce, then holds
+            // the two previews slide together as the word appears over them,
+            // then it grows past its size, settles with a bounce, and holds
+            appear = Math.Clamp(t / 0.14f, 0, 1);
+            var meet = (right.WorldX - left.WorldX) * 0.3f;
+            left.OffsetX = t < 0.3f ? meet * EaseOut(appear) : 0;
+            right.OffsetX = -left.OffsetX;
             hero.OffsetX = 0;
             hero.Scale = t < 0.22f ? 0.6f + 0.65f * EaseOut(t / 0.22f)
                 : t < 0.42f ? 1.25f - 0.25f * EaseOut((t - 0.22f) / 0.2f)
                 : 1f;
         }
-        hero.Alpha = t > _heroLife - 0.15f ? (_heroLife - t) / 0.15f : 1f;
+        hero.Alpha = t > _heroLife - 0.15f ? (_heroLife - t) / 0.15f : appear;
     }
 
     private void TileFrame(float dt)
