@@ -21,6 +21,7 @@ public sealed class GameEffects : Behaviour
     public View hero = null!, heroStrike = null!;
     public Label heroText = null!;
     public View[] particles = [];
+    public Image[] hintEdges = [];
     public ThemePalette palette = null!;
     public bool night;
 
@@ -53,7 +54,7 @@ public sealed class GameEffects : Behaviour
         {
             var image = glow.GetRequired<Image>();
             image.Sprite = null;
-            image.Outline = 6;
+            image.Outline = 8;
             image.CornerRadius = palette.CornerRadius + 6;
             image.Color = palette.Accent.WithAlpha(image.Color.A);
         }
@@ -262,6 +263,12 @@ public sealed class GameEffects : Behaviour
         var grow = 1f + 0.05f * (0.5f + 0.5f * MathF.Sin(_pulse * MathF.Tau * 1.4f));
         gen.rainbowOnset.Scale = grow;
         gen.rainbowRime.Scale = grow;
+        for (var i = 0; i < hintEdges.Length; i++)
+        {
+            var glow = i == 0 ? gen.rainbowOnset : gen.rainbowRime;
+            hintEdges[i].View.SetRect(0, 0, glow.Width, glow.Height);
+            hintEdges[i].Color = palette.Text.WithAlpha(glow.GetRequired<Image>().Color.A);
+        }
     }
 
     // A dimmed tile's letters switch to a colour that reads on the dimmed fill, and get their own back after.

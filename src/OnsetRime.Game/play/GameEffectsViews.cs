@@ -22,6 +22,16 @@ public static class GameEffectsViews
         effects.heroStrike = hero.AddChild("hero_strike");
         effects.heroStrike.AddComponent(new Image { Color = Color.FromHex("#D62828"), CornerRadius = 4 });
 
+        // A thin ring in the theme's text colour just outside the accent outline, so the hint stands
+        // out on backgrounds close to the accent (coral on the Kids sky).
+        effects.hintEdges = new Image[2];
+        var glows = new[] { gen.rainbowOnset, gen.rainbowRime };
+        for (var i = 0; i < 2; i++)
+        {
+            var edge = glows[i].AddChild(glows[i].Name + "_edge");
+            effects.hintEdges[i] = edge.AddComponent(new Image { Outline = 3f, Outset = 14, CornerRadius = palette.CornerRadius + 14, Color = palette.Text });
+        }
+
         // the accent, then the two tile fills, in turn
         var colours = new[] { palette.Accent, palette.OnsetFill, palette.RimeFill };
         effects.particles = new View[ParticleCount];

@@ -91,15 +91,18 @@ public sealed partial class GameGen
     }
 
     /// <summary>
-    /// A blocked word is no word, but the child did nothing wrong: no penalty, no footer, and the
-    /// letters are never written out, not even to the log.
+    /// A blocked word is no word (the failed sound and highlight), but the child did nothing wrong:
+    /// no penalty, no footer, and the letters are never written out, not even to the log.
     /// </summary>
     private void Blocked()
     {
         onsetHeld = rimeHeld = false;
         onsetHeldObj = rimeHeldObj = null;
         Invoke(HideTop, 1f);
+        PlayThemed(gameSound, WordNotMadeClips);
         Log.Debug("Word Blocked");
+        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
     }
 
     /// <summary>At most one level per made word, and never past the last.</summary>

@@ -44,6 +44,7 @@ public class ChildSafeWordTests
             Assert.Contains("Word Blocked", host.Log.DebugLines);
             Assert.False(host.View("word_footer").ActiveSelf);
             Assert.DoesNotContain(host.Log.DebugLines, l => l.Contains(word, StringComparison.Ordinal));
+            Assert.True(host.OnsetTile(2).hasError && host.RimeTile(5).hasError);
         }
     }
 
