@@ -11,13 +11,16 @@ public static partial class MainMenuScene
 {
     private static void BuildThemesFrame(View canvas, MainMenuController menu, Look look)
     {
-        var (page, title) = look.Page(canvas, "themes_page", MenuTexts.ThemesPageTitle[0], menu.HomeButtonPressed);
+        var v = look.Views;
+        var (page, title) = v.themesPage = look.Page(canvas, "themes_page", MenuTexts.ThemesPageTitle[0], menu.HomeButtonPressed);
         menu.themesPageObject = page;
         menu.themesPageTitleText = title;
-        menu.jewelThemesImage = Ui.ImageView(page, "themes_jewel_icon", ThemeArt.Jewel).GetRequired<Image>();
+        v.themesJewelIcon = Ui.ImageView(page, "themes_jewel_icon", ThemeArt.Jewel);
+        menu.jewelThemesImage = v.themesJewelIcon.GetRequired<Image>();
         menu.jewelThemesImage.PreserveAspect = true;
         menu.jewelsTextThemes = look.Text(page, "themes_jewels_text", "0", 34, bold: true);
         menu.jewelsTextThemes.Align = TextAlign.Left;
+        v.themesJewelsText = menu.jewelsTextThemes.View;
 
         look.Text(page, "theme_name", ThemeTable.For(look.Theme).Name, 48, bold: true);
         var preview = Ui.ImageView(page, "theme_image", ThemeArt.Preview[look.Theme]);
@@ -27,12 +30,14 @@ public static partial class MainMenuScene
         Arrow(page, "prev_theme_btn", ThemeArt.ArrowPrevious);
         Arrow(page, "next_theme_btn", ThemeArt.ArrowNext);
 
-        menu.jewelThemesImage2 = Ui.ImageView(page, "themes_price_jewel_icon", ThemeArt.Jewel).GetRequired<Image>();
+        v.themesPriceJewelIcon = Ui.ImageView(page, "themes_price_jewel_icon", ThemeArt.Jewel);
+        menu.jewelThemesImage2 = v.themesPriceJewelIcon.GetRequired<Image>();
         menu.jewelThemesImage2.PreserveAspect = true;
         look.Text(page, "theme_cost_text", "0", 40, bold: true).Align = TextAlign.Left;
         look.BigButton(page, "theme_jewels_button", "buy", () => { });
         look.BigButton(page, "theme_preview_btn", "try it for a game", menu.OneGamePreview).GetRequired<Label>().FontSize = 32;
         menu.themesLoginText = look.Text(page, "themes_login_text", "", 24);
+        v.themesLoginText = menu.themesLoginText.View;
     }
 
     private static void Arrow(View page, string name, Sprite sprite)

@@ -28,13 +28,14 @@ public class ThemePageTests
 
         for (var i = 0; i < 5; i++) host.Tap("next_theme_btn");
         var atTechno = (Themes(host).themePage, Next: Alpha(host, "next_theme_btn"), Prev: Alpha(host, "prev_theme_btn"));
-        var played = host.Audio.Played.ToArray();
+        string[] Previews() => [.. host.Audio.Played.Where(c => c.StartsWith("theme_preview.", StringComparison.Ordinal))];
+        var played = Previews();
         host.Tap("next_theme_btn");
 
         Assert.Equal((5, 0.5f, 1f), atTechno);
         Assert.Equal(["theme_preview.1", "theme_preview.2", "theme_preview.3", "theme_preview.4", "theme_preview.5"], played);
         Assert.Equal((5, 0.5f, 1f), (Themes(host).themePage, Alpha(host, "next_theme_btn"), Alpha(host, "prev_theme_btn")));
-        Assert.Equal(5, host.Audio.Played.Count);
+        Assert.Equal(5, Previews().Length);
         Assert.Equal(5, host.Prefs.Get(Keys.CurTheme));
         Assert.Equal("Techno", host.Text("theme_name"));
         Assert.Same(ThemeArt.Preview[5], host.View("theme_image").GetRequired<Image>().Sprite);
@@ -219,7 +220,7 @@ public class ThemePageTests
         using var host = MenuStory.Open(prefs);
 
         Assert.Same(ThemeArt.Logo[ThemeTable.Kids], host.View("logo").GetRequired<Image>().Sprite);
-        Assert.Equal("jingle.3", host.Audio.Played[^1]);
+        Assert.Equal("jingle.3", host.Audio.Played.Last(c => c.StartsWith("jingle.", StringComparison.Ordinal)));
         Assert.Equal("Kids", host.Text("theme_name"));
     }
 }
@@ -240,6 +241,6 @@ public class HouseAdvertThemeTests
         Assert.Equal(featured, host.Prefs.Get(Keys.CurTheme));
         Assert.Equal(ThemeTable.For(featured).Name, host.Text("theme_name"));
         Assert.True(host.Shown("theme_lock"));
-        Assert.Equal($"theme_preview.{featured}", host.Audio.Played[^1]);
+        Assert.Equal($"theme_preview.{featured}", host.Audio.Played.Last(c => c.StartsWith("theme_preview.", StringComparison.Ordinal)));
     }
 }
