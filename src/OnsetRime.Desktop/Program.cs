@@ -26,8 +26,9 @@ engine.LoadScene(OnsetRimeApp.FirstScene);
 
 using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
 {
-    var (serverUrl, _) = await server;
+    var (serverUrl, embedded) = await server;
     engine.Provide(new GameServerEndpoint(serverUrl));
+    OnlineServices.Provide(engine, serverUrl, embedded is not null, dataFolder, log);
 });
 var signals = DesktopApp.TrapSignals(app);
 try

@@ -63,6 +63,7 @@ public static class MainMenuLayout
         LayoutLanguage(Get, pageW, pageH, portrait);
         LayoutDaily(Get, pageW, h * 0.8f);
         LayoutFrames(Get, pageW, pageH);
+        OnlinePagesLayout.Apply(Get, pageW, pageH, h * 0.8f, portrait);
     }
 
     private static void LayoutFooter(Func<string, View> get, float w, float h)
@@ -124,7 +125,6 @@ public static class MainMenuLayout
         get("themes_price_jewel_icon").SetRect((pw - 48) / 2, ph - 80, 48, 48);
         get("themes_login_text").SetRect(24, ph - 40, pw - 48, 32);
         get("highscores_gc_text").SetRect(24, ph - 56, pw - 48, 40);
-        get("profile_username").SetRect((pw - 420) / 2, 140, 420, 72);
     }
 
     private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);

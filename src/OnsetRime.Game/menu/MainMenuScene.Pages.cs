@@ -79,17 +79,6 @@ public static partial class MainMenuScene
         menu.highScoresPageObject = page;
         menu.highScoresGCText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26);
         HighScorePageList.Build(page, look);
-    }
-
-    private static void BuildSignInFrames(View canvas, MainMenuController menu, Look look)
-    {
-        menu.loginPage = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed).Page;
-        menu.emailPage = look.Page(canvas, "email_page", "e-mail", menu.ShowLogin).Page;
-        var (profile, _) = look.Page(canvas, "profile_page", "profile", menu.HomeButtonPressed);
-        menu.profilePage = profile;
-        var name = profile.AddChild("profile_username");
-        name.AddComponent(new Image { Color = Color.White, CornerRadius = 12 });
-        var nameLabel = name.AddComponent(new Label { FontSize = 32, Color = look.Palette.PanelText, Align = TextAlign.Left });
-        menu.profileUsernameText = name.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24, TextLabel = nameLabel });
+        BuildOnlineLists(page, menu, look);
     }
 }

@@ -32,6 +32,7 @@ public static partial class MainMenuScene
         menu.adsInit = ads;
         menu.adExample = ads;
         menu.dialogs = engine.TryService<IDialogService>() ?? new SceneDialogService(engine);
+        AssignOnlineServices(engine, menu);
         // Until the first volume start-up step, so that a first start ends with sound on.
         menu.volume = false;
 

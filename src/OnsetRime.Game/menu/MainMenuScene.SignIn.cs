@@ -1,0 +1,137 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Platform;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+// The sign-in pages (choice of sign-in, e-mail, profile), the online lists of the high-score page and the
+// platform services they use.
+public static partial class MainMenuScene
+{
+    private static readonly Color FacebookBlue = Color.FromHex("#1877F2");
+    private static readonly Color AppleBlack = Color.FromHex("#111111");
+
+    private static void AssignOnlineServices(SceneEngine engine, MainMenuController menu)
+    {
+        // The Facebook service outlives the scene (it stays initialised), so a default one is kept by the engine.
+        menu.facebook = engine.TryService<IFacebookService>() ?? Keep<IFacebookService>(engine, new FacebookDeviceLogin(engine, FacebookSettings.None));
+        menu.appleSignIn = engine.TryService<IAppleSignInFactory>() ?? Keep<IAppleSignInFactory>(engine, new UnavailableAppleSignIn());
+        menu.reachability = engine.TryService<IInternetReachability>();
+    }
+
+    private static T Keep<T>(SceneEngine engine, T service) where T : class
+    {
+        engine.Provide(service);
+        return service;
+    }
+
+    private static void BuildSignInFrames(View canvas, MainMenuController menu, Look look)
+    {
+        BuildLoginChoice(canvas, menu, look);
+        BuildEmailPage(canvas, menu, look);
+        BuildProfilePage(canvas, menu, look);
+    }
+
+    private static void BuildLoginChoice(View canvas, MainMenuController menu, Look look)
+    {
+        var (page, _) = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed);
+        menu.loginPage = page;
+        look.BigButton(page, "signin_email_button", "e-mail", menu.showEmailLogin);
+
+        menu.appleObj = page.AddChild("apple_signin");
+        menu.appleBtnObj = BrandButton(menu.appleObj, "apple_button", " Sign in with Apple", AppleBlack, menu.LoginToApple);
+        menu.appleButton = menu.appleBtnObj.GetRequired<Button>();
+
+        menu.fbBtnObj = BrandButton(page, "facebook_button", "Continue with Facebook", FacebookBlue, menu.FBLoginTest);
+
+        var game = look.BigButton(page, "game_service_button", "game service", menu.LoginGoogle);
+        menu.googleButton = game.GetRequired<Button>();
+    }
+
+    private static View BrandButton(View parent, string name, string text, Color fill, Action onClick)
+    {
+        var v = Ui.Rect(parent, name, fill, 20);
+        v.AddComponent(new Label { Text = text, FontSize = 34, Bold = true, Color = Color.White });
+        Ui.Clickable(v, onClick);
+        return v;
+    }
+
+    private static void BuildEmailPage(View canvas, MainMenuController menu, Look look)
+    {
+        var (page, _) = look.Page(canvas, "email_page", "e-mail", menu.ShowLogin);
+        menu.emailPage = page;
+
+        look.Text(page, "email_caption", "e-mail address", 26).Align = TextAlign.Left;
+        (menu.emailTextImage, menu.emailText) = Field(page, "email_field", "name@example.org", password: false, menu);
+        menu.emailText.CharacterLimit = 254;
+        look.Text(page, "password_caption", "password", 26).Align = TextAlign.Left;
+        (menu.emailTextPasswordImage, menu.emailPasswordText) = Field(page, "password_field", "at least 8 characters", password: true, menu);
+        menu.emailPasswordText.CharacterLimit = 128;
+
+        menu.loginErrorInfo = Ui.Text(page, "login_error_info", "", 30, look.Palette.PanelText, bold: true);
+        menu.verifyOutboxText = look.Text(page, "verify_outbox_text", "", 22);
+        menu.verifyOutboxText.View.SetActive(false);
+
+        menu.signupBtnObj = look.BigButton(page, "signup_button", "sign up", menu.emailSignUp);
+        menu.loginBtnObj = look.BigButton(page, "email_login_button", "sign in", menu.emailLogin);
+        menu.verifyBtnObj = look.BigButton(page, "verify_button", "verify", menu.verifyTest);
+        menu.verifyBtnObj.SetActive(false);
+    }
+
+    /// <summary>An input field in a frame whose colour shows an error; typing clears the error, Enter presses the page's default button.</summary>
+    private static (Image Frame, InputField Field) Field(View page, string name, string placeholder, bool password, MainMenuController menu)
+    {
+        var frame = Ui.Rect(page, name + "_frame", Color.White, 22);
+        var field = frame.AddChild(name).AddComponent(new InputField { Placeholder = placeholder, IsPassword = password });
+        field.Changed += _ => menu.EmailEdited();
+        field.Submitted += _ => menu.EmailSubmitted();
+        return (frame.GetRequired<Image>(), field);
+    }
+
+    private static void BuildProfilePage(View canvas, MainMenuController menu, Look look)
+    {
+        var (profile, _) = look.Page(canvas, "profile_page", "profile", menu.HomeButtonPressed);
+        menu.profilePage = profile;
+        menu.loginType = look.Text(profile, "login_type_text", "", 28);
+        look.Text(profile, "username_caption", "user name", 26).Align = TextAlign.Left;
+        var frame = Ui.Rect(profile, "profile_username_frame", Color.White, 22);
+        menu.profileUsernameText = frame.AddChild("profile_username").AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24 });
+        menu.profileUsernameText.Submitted += _ => menu.saveUsername();
+        look.BigButton(profile, "save_username_button", "save", menu.saveUsername);
+        look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);
+    }
+
+    private static void BuildOnlineLists(View page, MainMenuController menu, Look look)
+    {
+        menu.highScoreTitleText = page.FindInChildren("highscore_page_title")!.GetRequired<Label>();
+        menu.offlineTable = page.FindInChildren(HighScorePageList.TableName)!;
+        (menu.onlineTable, menu.highScore) = Lines(page, "online_table", "high_score_", look);
+        (menu.trophyTable, menu.trophy) = Lines(page, "trophy_table", "trophy_", look);
+        menu.offlineBtnBtn = Tab(page, "offline_list_button", "offline", menu.OfflineClicked, look);
+        menu.onlineBtnBtn = Tab(page, "online_list_button", "online", menu.OnlineClicked, look);
+        menu.trophyBtnBtn = Tab(page, "trophy_list_button", "trophies", menu.TrophyBtnClicked, look);
+    }
+
+    /// <summary>A list of eight lines on rows of alternating shade; the server formats each line.</summary>
+    private static (View List, Label[] Lines) Lines(View page, string name, string linePrefix, Look look)
+    {
+        var list = page.AddChild(name);
+        list.SetActive(false);
+        var lines = new Label[MainMenuController.ListLines];
+        var ink = look.Palette.PanelText;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var row = Ui.Rect(list, $"{name}_row_{i + 1}", ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.03f), 10);
+            lines[i] = Ui.Text(row, linePrefix + (i + 1), "", 28, ink, bold: i < 3);
+        }
+        return (list, lines);
+    }
+
+    private static Button Tab(View page, string name, string text, Action onClick, Look look)
+    {
+        var v = Ui.ImageView(page, name, ThemeArt.Button[look.Theme]);
+        v.AddComponent(new Label { Text = text, FontSize = 28, Bold = true, Color = look.Palette.ButtonText });
+        return Ui.Clickable(v, onClick);
+    }
+}
