@@ -95,8 +95,9 @@ public static partial class MainMenuScene
         menu.profilePage = profile;
         menu.loginType = look.Text(profile, "login_type_text", "", 28);
         look.Text(profile, "username_caption", "user name", 26).Align = TextAlign.Left;
+        // Long enough for an e-mail address, which stands as the name of an e-mail account.
         var frame = Ui.Rect(profile, "profile_username_frame", Color.White, 22);
-        menu.profileUsernameText = frame.AddChild("profile_username").AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24 });
+        menu.profileUsernameText = frame.AddChild("profile_username").AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 254 });
         menu.profileUsernameText.Submitted += _ => menu.saveUsername();
         look.BigButton(profile, "save_username_button", "save", menu.saveUsername);
         look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);

@@ -126,7 +126,12 @@ public sealed class MenuOnlineListTests
         host.Tap("highscores_button");
 
         host.Tap("online_list_button");
-        host.RunUntil(() => held.Answered == 1 || host.Engine.Requests.InFlight == 0, maxSeconds: 5);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (held.Answered == 0 && watch.Elapsed.TotalSeconds < 10)
+        {
+            host.Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
+            host.Frame();
+        }
         host.Frames(3);
 
         Assert.Equal("offline scores", host.Text("highscore_page_title"));

@@ -106,6 +106,8 @@ public sealed class MenuSyncTests
         Assert.Equal(("7", "2"), (prefs.GetText(Keys.Jewels), prefs.GetText(Keys.Trophies)));
         Assert.Equal(("7", "2"), (host.Text("footer_jewels_text"), host.Text("footer_trophies_text")));
         Assert.All(Keys.ThemeOwned, k => Assert.Equal("false", prefs.GetText(k)));
+        if (answer.Length > 0)
+            Assert.Contains(host.Log.ErrorLines, l => l.Contains("jewels", StringComparison.Ordinal) && l.Contains("not a number", StringComparison.Ordinal));
     }
 
     [Fact]
