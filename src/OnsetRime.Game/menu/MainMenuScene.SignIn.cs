@@ -40,7 +40,7 @@ public static partial class MainMenuScene
         look.BigButton(page, "signin_email_button", "e-mail", menu.showEmailLogin);
 
         menu.appleObj = page.AddChild("apple_signin");
-        menu.appleBtnObj = BrandButton(menu.appleObj, "apple_button", " Sign in with Apple", AppleBlack, menu.LoginToApple);
+        menu.appleBtnObj = BrandButton(menu.appleObj, "apple_button", "Sign in with Apple", AppleBlack, menu.LoginToApple);
         menu.appleButton = menu.appleBtnObj.GetRequired<Button>();
 
         menu.fbBtnObj = BrandButton(page, "facebook_button", "Continue with Facebook", FacebookBlue, menu.FBLoginTest);
