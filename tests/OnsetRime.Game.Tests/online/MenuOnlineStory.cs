@@ -118,6 +118,26 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
         Host.Type(text);
     }
 
+    /// <summary>Runs frames in real time until the condition holds (background work such as the device login's polls), then waits for requests.</summary>
+    public void WaitUntil(Func<bool> condition, string what, double maxRealSeconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > maxRealSeconds) throw new TimeoutException("Timed out waiting for " + what);
+            Host.Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
+            Host.Frame();
+        }
+        Host.WaitForRequests();
+    }
+
+    /// <summary>Waits until the device-login code is on screen, and returns it.</summary>
+    public string WaitForDeviceCode()
+    {
+        WaitUntil(() => Host.Scene.Find(SceneDeviceCodePrompt.CodeName) is { } code && code.GetRequired<Label>().Text.Length > 0, "the login code");
+        return Text(SceneDeviceCodePrompt.CodeName);
+    }
+
     public (float X, float Y) Centre(string name)
     {
         var v = Host.View(name);

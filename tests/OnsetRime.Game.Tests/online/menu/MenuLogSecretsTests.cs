@@ -45,16 +45,8 @@ public sealed class MenuLogSecretsTests
         // Facebook login for devices.
         story.Tap("login_button");
         story.Tap("facebook_button");
-        story.Host.RunUntil(() => story.Host.Scene.Find(SceneDeviceCodePrompt.CodeName) is not null, 60);
-        story.Host.Frame();
-        story.Graph!.Confirm(story.Text(SceneDeviceCodePrompt.CodeName), new FakeGraph.Player("31337", "Kim"));
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (story.Prefs.Get(Keys.LoggedIn) != 1 && watch.Elapsed.TotalSeconds < 20)
-        {
-            story.Host.Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
-            story.Host.Frame();
-        }
-        story.Host.WaitForRequests();
+        story.Graph!.Confirm(story.WaitForDeviceCode(), new FakeGraph.Player("31337", "Kim"));
+        story.WaitUntil(() => story.Prefs.Get(Keys.LoggedIn) == 1, "the Facebook sign-in");
         Assert.Equal("31337", story.Prefs.GetText(Keys.FbId));
         story.Host.Dispose();
 

@@ -8,32 +8,6 @@ namespace OnsetRime.Game.Tests.Online;
 /// <summary>Facebook login for devices and Sign in with Apple through the menu's handlers, the real server behind them.</summary>
 public sealed class MenuSocialSignInTests
 {
-    /// <summary>Waits, running frames, until the device-login code is on screen, and returns it.</summary>
-    private static string WaitForCode(MenuOnlineStory story)
-    {
-        story.Host.RunUntil(() => story.Host.Scene.Find(SceneDeviceCodePrompt.CodeName) is not null, maxSeconds: 600, what: "the login code");
-        var code = "";
-        for (var i = 0; i < 300 && code.Length == 0; i++)
-        {
-            story.Host.Frame();
-            code = story.Text(SceneDeviceCodePrompt.CodeName);
-        }
-        return code;
-    }
-
-    /// <summary>Runs frames in real time until the condition holds (the device login polls once a second).</summary>
-    private static void WaitUntil(MenuOnlineStory story, Func<bool> condition, string what)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed.TotalSeconds > 20) throw new TimeoutException("Timed out waiting for " + what);
-            story.Host.Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(20));
-            story.Host.Frame();
-        }
-        story.Host.WaitForRequests();
-    }
-
     [Theory]
     [InlineData("Zoë", "Logged in as:\nZoë")]
     [InlineData(null, "Logged in as:\n")]
@@ -44,10 +18,10 @@ public sealed class MenuSocialSignInTests
         story.Tap("login_button");
         story.Tap("facebook_button");
 
-        var code = WaitForCode(story);
+        var code = story.WaitForDeviceCode();
         Assert.Contains("facebook.com/device", story.Text("device_code_message"));
         story.Graph!.Confirm(code, new FakeGraph.Player("10203040", firstName));
-        WaitUntil(story, () => story.Shown("profile_page"), "the profile page");
+        story.WaitUntil(() => story.Shown("profile_page"), "the profile page");
 
         Assert.Null(story.Host.Scene.Find(SceneDeviceCodePrompt.RootName));
         Assert.Equal(("10203040", "10203040", "10203040"), (story.Prefs.GetText(Keys.UserId), story.Prefs.GetText(Keys.FbId), story.Prefs.GetText(Keys.TempId)));
@@ -75,8 +49,8 @@ public sealed class MenuSocialSignInTests
         await using var story = (await MenuOnlineStory.StartAsync(facebook: true)).Open();
         story.Tap("login_button");
         story.Tap("facebook_button");
-        story.Graph!.Confirm(WaitForCode(story), new FakeGraph.Player("555", "Ann"));
-        WaitUntil(story, () => story.Shown("profile_page"), "the profile page");
+        story.Graph!.Confirm(story.WaitForDeviceCode(), new FakeGraph.Player("555", "Ann"));
+        story.WaitUntil(() => story.Shown("profile_page"), "the profile page");
 
         story.Type("profile_username", "Reader Ann");
         story.Tap("save_username_button");
@@ -103,16 +77,16 @@ public sealed class MenuSocialSignInTests
         await using var story = (await MenuOnlineStory.StartAsync(facebook: true)).Open();
         story.Tap("login_button");
         story.Tap("facebook_button");
-        WaitForCode(story);
+        story.WaitForDeviceCode();
 
         story.Tap(SceneDeviceCodePrompt.CancelButtonName);
-        WaitUntil(story, () => story.DebugLines.Contains("User cancelled login"), "the cancelled login");
+        story.WaitUntil(() => story.DebugLines.Contains("User cancelled login"), "the cancelled login");
         Assert.Equal(0, story.Prefs.Get(Keys.LoggedIn));
 
         story.Graph!.FailMe = true;
         story.Tap("facebook_button");
-        story.Graph.Confirm(WaitForCode(story), new FakeGraph.Player("777", "Bo"));
-        WaitUntil(story, () => story.DebugLines.Contains("Service temporarily unavailable"), "the failed id request");
+        story.Graph.Confirm(story.WaitForDeviceCode(), new FakeGraph.Player("777", "Bo"));
+        story.WaitUntil(() => story.DebugLines.Contains("Service temporarily unavailable"), "the failed id request");
 
         Assert.Equal(0, story.Prefs.Get(Keys.LoggedIn));
         Assert.Equal("", story.Prefs.GetText(Keys.FbId));
