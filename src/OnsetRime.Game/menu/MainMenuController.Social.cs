@@ -111,7 +111,7 @@ public sealed partial class MainMenuController
 
     private void FacebookLoggedIn(FacebookLoginResult result)
     {
-        if (!facebook.IsLoggedIn || facebook.CurrentAccessToken is not { } token)
+        if (result.Cancelled || !facebook.IsLoggedIn || facebook.CurrentAccessToken is not { } token)
         {
             Log.Debug("User cancelled login");
             return;

@@ -58,7 +58,10 @@ public sealed class FacebookDeviceLogin : IFacebookService
             _engine.MainThread.Post(() => callback(new FacebookLoginResult(Cancelled: true, "Facebook is not initialised")));
             return;
         }
+        // A new login replaces whatever session there was: until it succeeds nobody is logged in.
         _login?.Cancel();
+        _accessToken = null;
+        CurrentAccessToken = null;
         var login = _login = new CancellationTokenSource();
         _ = LoginAsync(string.Join(",", permissions), login, callback);
     }

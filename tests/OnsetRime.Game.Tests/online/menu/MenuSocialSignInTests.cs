@@ -91,6 +91,14 @@ public sealed class MenuSocialSignInTests
         Assert.Equal(0, story.Prefs.Get(Keys.LoggedIn));
         Assert.Equal("", story.Prefs.GetText(Keys.FbId));
         Assert.False(story.Menu.loggedIn);
+
+        // Escape answers the code card, not the page under it.
+        story.Tap("facebook_button");
+        story.WaitForDeviceCode();
+        story.Host.Press(Key.Escape);
+        story.WaitUntil(() => story.DebugLines.Count(l => l == "User cancelled login") == 2, "the second cancelled login");
+        Assert.True(story.Shown("signin_page"));
+        Assert.Null(story.Host.Scene.Find(SceneDeviceCodePrompt.RootName));
     }
 
     [Fact]
