@@ -107,6 +107,8 @@ public sealed partial class MainMenuController
                 }
                 Log.Debug("Login worked!");
                 ShowEmailSignedIn(email);
+                // As after a verification: the signed-in player may play the daily challenge at once.
+                dailySoloButton.Interactable = true;
                 HomeButtonPressed();
                 GetJewels();
                 GetTrophies();

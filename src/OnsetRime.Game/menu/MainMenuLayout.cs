@@ -44,6 +44,7 @@ public static class MainMenuLayout
         Get("settings_button").SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         var loginW = portrait ? 260 : 240;
         Get("login_button").SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
+        Get("login_button_text").SetRect(14, 6, loginW - 28, Corner - 4);
         LayoutFooter(Get, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred

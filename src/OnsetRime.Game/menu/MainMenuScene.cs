@@ -73,7 +73,8 @@ public static partial class MainMenuScene
         Ui.Clickable(settings, menu.SettingsPressed);
 
         var login = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
-        menu.loginBtnText = login.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
+        // On a child inset from the edges: signed in, it holds "Logged in as:" and the name on two lines.
+        menu.loginBtnText = login.AddChild("login_button_text").AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(login, menu.ShowLogin);
     }
 

@@ -64,7 +64,7 @@ public sealed class MenuEmailSignInTests
     [Fact]
     public async Task SignIn_WithAWrongPassword_TintsTheFields_EditingClearsThem_TheRightOneSignsIn()
     {
-        await using var story = (await MenuOnlineStory.StartAsync()).Open();
+        await using var story = (await MenuOnlineStory.StartAsync(seed: p => p.Set(Keys.ProMode, 1))).Open();
         const string email = "ann@example.org";
         await story.SignUpAndVerifyAsync(email, "correct horse");
         story.Tap("login_button");
@@ -92,6 +92,7 @@ public sealed class MenuEmailSignInTests
         Assert.Equal(1, story.Prefs.Get(Keys.LoggedIn));
         Assert.Equal(email, story.Prefs.GetText(Keys.UserId));
         Assert.True(story.Shown("menu_page"));
+        Assert.True(story.Host.Tap("daily_solo_button"), "the daily challenge opens for the signed-in hard player");
     }
 
     [Fact]
