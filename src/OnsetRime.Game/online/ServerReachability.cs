@@ -5,12 +5,14 @@ namespace OnsetRime.Game.Online;
 
 /// <summary>
 /// Watches whether the game server accepts connections: a background loop opens a TCP connection to its host
-/// and port a few times a second and keeps the last result, which the main thread reads without waiting.
+/// and port and keeps the last result, which the main thread reads without waiting. The server inside the app
+/// is asked four times a second; a remote one once a second, so that many players do not load it.
 /// </summary>
 public sealed class ServerReachability : IInternetReachability, IDisposable
 {
-    public static readonly TimeSpan Interval = TimeSpan.FromMilliseconds(250);
-    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromMilliseconds(600);
+    public static readonly TimeSpan LoopbackInterval = TimeSpan.FromMilliseconds(250);
+    public static readonly TimeSpan RemoteInterval = TimeSpan.FromSeconds(1);
+    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromMilliseconds(800);
 
     private readonly string _host;
     private readonly int _port;
@@ -21,8 +23,11 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     {
         _host = baseUrl.IdnHost;
         _port = baseUrl.Port;
+        Interval = baseUrl.IsLoopback ? LoopbackInterval : RemoteInterval;
         _ = WatchAsync();
     }
+
+    public TimeSpan Interval { get; }
 
     public bool IsReachable => _reachable;
 

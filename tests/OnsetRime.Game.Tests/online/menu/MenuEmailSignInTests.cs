@@ -179,8 +179,14 @@ public sealed class MenuEmailSignInTests
         story.Host.Press(Key.Escape);
 
         story.Tap("login_button");
+        var before = Snapshot(story.Prefs);
         story.Tap("logout_button");
 
+        // Only the account's keys change ("has_themes" is the signed-out look-up that follows on the home page).
+        string[] cleared = ["logged_in", "user_id", "username", "theme_1", "theme_2", "theme_3", "theme_4", "theme_5", "jewels", "trophies", "has_themes"];
+        var after = Snapshot(story.Prefs);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.Empty(after.Where(kv => !cleared.Contains(kv.Key) && !Equals(before[kv.Key], kv.Value)).Select(kv => kv.Key));
         Assert.Equal(0, story.Prefs.Get(Keys.LoggedIn));
         Assert.Equal("", story.Prefs.GetText(Keys.UserId));
         Assert.Equal("", story.Prefs.GetText(Keys.Username));
@@ -194,4 +200,7 @@ public sealed class MenuEmailSignInTests
         Assert.Equal("You have successfully logged out.", story.Text("dialog_message"));
         Assert.Equal("Logout Success", story.Text("dialog_title"));
     }
+
+    private static Dictionary<string, object> Snapshot(PreferenceStore prefs) =>
+        prefs.Keys.ToDictionary(k => k, k => prefs.IsInt(k) ? (object)prefs.GetInt(k) : prefs.GetString(k));
 }
