@@ -66,6 +66,8 @@ public static partial class MainMenuScene
         menu.menuThemes = themes;
         themes.mainMenuController = menu;
         themes.restyle = t => ThemeRestyle.Apply(canvas, t);
+        // what the page builders coloured from the palette follows the theme too
+        ThemeRestyle.MarkByColour(canvas, look.Palette);
 
         themes.btnPlayIcon = Icon("play_button");
         themes.btnDailyIcon = Icon("daily_solo_button");
@@ -82,8 +84,9 @@ public static partial class MainMenuScene
         themes.trophyText = menu.trophyText;
         themes.loginText = menu.loginText;
         (themes.appleWhite, themes.appleBlack) = (ThemeArt.AppleWhite, ThemeArt.AppleBlack);
+        // the Apple mark rides on the sign-in button, whose fill the icon set is chosen for
         var apple = canvas.FindInChildren("apple_mark")
-            ?? (canvas.FindInChildren("signin_page") is { } signIn ? Ui.ImageView(signIn, "apple_mark", ThemeArt.AppleBlack) : null);
+            ?? (canvas.FindInChildren("login_button") is { } login ? Ui.ImageView(login, "apple_mark", ThemeArt.AppleBlack) : null);
         themes.appleImage = apple?.GetComponent<Image>();
         if (themes.appleImage is not null) themes.appleImage.PreserveAspect = true;
 

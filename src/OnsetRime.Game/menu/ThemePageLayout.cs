@@ -54,7 +54,7 @@ public static class ThemePageLayout
         foreach (var name in (ReadOnlySpan<string>)["play_button", "daily_solo_button", "highscores_button", "themes_button"])
             if (find(name + "_icon") is { Parent: { } button } icon) icon.SetRect(18, (button.Height - 44) / 2, 44, 44);
         if (find("login_button_icon") is { Parent: { } login } loginIcon) loginIcon.SetRect(10, (login.Height - 36) / 2, 36, 36);
-        if (find("apple_mark") is { Parent: { } signIn } apple && signIn.Name == "signin_page") apple.SetRect(signIn.Width - 84, 24, 56, 56);
+        if (find("apple_mark") is { Parent: { } host } apple && host.Name == "login_button") apple.SetRect(host.Width - 40, (host.Height - 28) / 2, 28, 28);
     }
 
     private static void Price(Func<string, View> get, float x, float y)

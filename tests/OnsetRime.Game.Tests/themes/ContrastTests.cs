@@ -41,6 +41,12 @@ public class ContrastTests(ITestOutputHelper output)
         if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
         yield return ("menu", MenuStory.Open(prefs));
 
+        // a menu opened in Classic and browsed to the theme on the theme page: the open scene re-skinned
+        var browsed = MenuStory.Open(MenuStory.Returning());
+        browsed.Tap("themes_button");
+        for (var i = 0; i < theme; i++) browsed.Tap("next_theme_btn");
+        yield return ("browsed menu", browsed);
+
         // a first start: the first-run dialog, and the house advert behind the logo
         var fresh = new PreferenceStore();
         fresh.Set(Keys.Theme, theme);

@@ -179,6 +179,7 @@ public class ThemePageTests
         var white = set == IconSet.White;
         Assert.Same(white ? ThemeArt.PlayWhite : ThemeArt.PlayBlack, host.View("play_button_icon").GetRequired<Image>().Sprite);
         Assert.Same(white ? ThemeArt.LoginWhite : ThemeArt.LoginBlack, host.View("login_button_icon").GetRequired<Image>().Sprite);
+        Assert.Same(white ? ThemeArt.AppleWhite : ThemeArt.AppleBlack, host.View("apple_mark").GetRequired<Image>().Sprite);
         Assert.Equal(white ? ThemeTable.WhiteText : ThemeTable.BlackText, host.Label("themes_button").Color);
         Assert.Equal(ThemeTable.WhiteText, host.Label("footer_jewels_text").Color);
         Assert.Equal(ThemeTable.WhiteText, host.Label("footer_trophies_text").Color);
