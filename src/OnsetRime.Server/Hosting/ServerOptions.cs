@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>Allows plain HTTP on addresses other than loopback (for a TLS-terminating proxy in front).</summary>
     public bool AllowPlainHttp { get; set; }
 
+    /// <summary>Logs a line for every request; off by default (server errors are always logged).</summary>
+    public bool LogRequests { get; set; }
+
     public DatabaseOptions Database { get; set; } = new();
     public MailOptions Mail { get; set; } = new();
     public AppleOptions Apple { get; set; } = new();
