@@ -12,6 +12,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
 {
     private readonly string _connectionString;
     private readonly SqliteWriter _writer;
+    private readonly SqliteCheckpointer _checkpointer;
     private readonly ConcurrentBag<SqliteSession> _readers = [];
 
     public SqliteDatabase(string connectionString)
@@ -26,7 +27,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA journal_size_limit=67108864;";
             wal.ExecuteNonQuery();
         }
-        _writer = new SqliteWriter(() => new SqliteSession(Open()));
+        _checkpointer = new SqliteCheckpointer(Open);
+        _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer);
     }
 
     public static SqliteDatabase InFolder(string dataFolder) =>
@@ -60,6 +62,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await _writer.DisposeAsync();
+        _checkpointer.Dispose();
         while (_readers.TryTake(out var session))
             session.Dispose();
     }
@@ -69,8 +72,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // WAL keeps the file consistent with NORMAL; FULL would sync on every commit. The writer
-        // checkpoints on its own schedule rather than inside whichever commit crosses the threshold.
+        // WAL keeps the file consistent with NORMAL; FULL would sync on every commit. Checkpoints run on
+        // their own connection (SqliteCheckpointer) rather than inside whichever commit crosses the threshold.
         command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;
