@@ -35,6 +35,9 @@ public sealed class DatabaseOptions
 
     /// <summary>Required for PostgreSQL; for SQLite it overrides the file in the data folder.</summary>
     public string? ConnectionString { get; set; }
+
+    /// <summary>PostgreSQL only: a read-only replica for the online lists. Unset: every read goes to the primary.</summary>
+    public string? ReadReplicaConnectionString { get; set; }
 }
 
 public sealed class MailOptions

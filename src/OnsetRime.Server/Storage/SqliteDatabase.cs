@@ -37,6 +37,9 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     public override string Provider => "sqlite";
     public override string IdentityColumn => "INTEGER PRIMARY KEY";
 
+    protected override DbSession Session(DbConnection connection, DbTransaction? transaction) =>
+        throw new NotSupportedException("SQLite sessions are pooled; reads and writes go through ReadAsync and WriteAsync.");
+
     public override Task<DbConnection> OpenAsync(CancellationToken ct) => Task.FromResult<DbConnection>(Open());
 
     public override async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)

@@ -56,6 +56,9 @@ public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
         Http = new HttpClient { BaseAddress = Server.BaseUrl };
     }
 
+    /// <summary>A second instance on the same database (the same SQLite file or PostgreSQL database), as behind a balancer.</summary>
+    protected Task<EmbeddedGameServer> StartAnotherInstanceAsync() => EmbeddedGameServer.StartAsync(DataFolder, Configure);
+
     /// <summary>Sends a game request and gives the answer body.</summary>
     protected async Task<string> Get(string path, params (string Key, string Value)[] query)
     {
