@@ -70,9 +70,10 @@ internal sealed class SqliteCheckpointer : IDisposable
     private void Checkpoint(SqliteConnection connection, string mode)
     {
         using var command = connection.CreateCommand();
-        // RESTART waits for readers through the busy handler; keep that wait short on the writer's path.
+        // RESTART would wait for readers through the busy handler, which sleeps: on the writer's path it does
+        // not wait. Then either it started the log over, or it copied every frame and the next write does.
         command.CommandText = mode == "RESTART"
-            ? "PRAGMA busy_timeout=50; PRAGMA wal_checkpoint(RESTART);"
+            ? "PRAGMA busy_timeout=0; PRAGMA wal_checkpoint(RESTART);"
             : "PRAGMA wal_checkpoint(PASSIVE);";
         try
         {
@@ -82,8 +83,8 @@ internal sealed class SqliteCheckpointer : IDisposable
             }
             if (reader.Read())
             {
-                // Columns: busy, frames in the log, frames copied. A finished restart leaves an empty log.
-                var restarted = mode == "RESTART" && reader.GetInt64(0) == 0;
+                // Columns: busy, frames in the log, frames copied.
+                var restarted = mode == "RESTART" && (reader.GetInt64(0) == 0 || reader.GetInt64(1) == reader.GetInt64(2));
                 Interlocked.Exchange(ref _logFrames, restarted ? 0 : reader.GetInt64(1));
             }
         }
