@@ -17,6 +17,9 @@ public sealed class ServerOptions
     /// <summary>Logs a line for every request; off by default (server errors are always logged).</summary>
     public bool LogRequests { get; set; }
 
+    /// <summary>Addresses or networks of the load balancers whose X-Forwarded-For is believed; none by default.</summary>
+    public string? Balancers { get; set; }
+
     public DatabaseOptions Database { get; set; } = new();
     public MailOptions Mail { get; set; } = new();
     public AppleOptions Apple { get; set; } = new();
@@ -73,7 +76,12 @@ public sealed class AppleOptions
 
 public sealed class RateLimitOptions
 {
-    public int FailedSignInsPerAddress { get; set; } = 5;
+    /// <summary>Failed sign-ins per e-mail address from one client before that client is refused for the address.</summary>
+    public int FailedSignInsPerAddressAndClient { get; set; } = 5;
+
+    /// <summary>Failed sign-ins per e-mail address from all clients together before every client is refused.</summary>
+    public int FailedSignInsPerAddress { get; set; } = 50;
+
     public TimeSpan FailedSignInWindow { get; set; } = TimeSpan.FromMinutes(10);
     public int SignUpsPerAddress { get; set; } = 5;
     public TimeSpan SignUpWindow { get; set; } = TimeSpan.FromHours(1);

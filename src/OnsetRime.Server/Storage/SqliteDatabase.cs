@@ -18,8 +18,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     public SqliteDatabase(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true, DefaultTimeout = 30 };
-        if (Path.GetDirectoryName(Path.GetFullPath(builder.DataSource)) is { } folder)
-            Directory.CreateDirectory(folder);
+        CreatePrivately(builder.DataSource);
         _connectionString = builder.ToString();
         using (var connection = Open())
         {
@@ -29,6 +28,19 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         }
         _checkpointer = new SqliteCheckpointer(Open);
         _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer);
+    }
+
+    /// <summary>SQLite gives its -wal and -shm files the mode of the database file, so making that one 0600 covers all three.</summary>
+    private static void CreatePrivately(string dataSource)
+    {
+        if (dataSource.Length == 0 || dataSource == ":memory:" || dataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+            return;
+        var file = Path.GetFullPath(dataSource);
+        if (Path.GetDirectoryName(file) is { } folder)
+            PrivateFiles.CreateFolder(folder);
+        PrivateFiles.EnsurePrivateFile(file);
+        PrivateFiles.Restrict(file + "-wal");
+        PrivateFiles.Restrict(file + "-shm");
     }
 
     public static SqliteDatabase InFolder(string dataFolder) =>

@@ -43,7 +43,7 @@ public abstract class OnlineListCacheTests(StorageKind storage) : ServerTest(sto
         await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann"));
         await Get("user_update_score.php", ("user_id", "fb1"), ("high_score", "10"));
         Assert.Equal("ann - 10", await Get("get_scores.php"));
-        await using var other = await StartAnotherInstanceAsync();
+        var other = await StartAnotherInstanceAsync();
         using var otherHttp = new HttpClient { BaseAddress = other.BaseUrl };
 
         Assert.Equal("success", await otherHttp.GetStringAsync("user_update_score.php?user_id=fb1&high_score=30"));
