@@ -125,19 +125,21 @@ rm -f "$DIR/pwfile"
 cat >>"$DIR/primary/postgresql.conf" <<EOF
 listen_addresses = '127.0.0.1'
 port = $PRIMARY_PORT
-unix_socket_directories = '$DIR'
+unix_socket_directories = ''
 max_connections = 300
 wal_level = replica
 max_wal_senders = 4
 hot_standby = on
 EOF
 as_pg "$BIN/pg_ctl" -D "$DIR/primary" -l "$DIR/primary.log" -w -t 60 start >&2
-as_pg "$BIN/psql" -h "$DIR" -p "$PRIMARY_PORT" -U postgres -d postgres -v ON_ERROR_STOP=1 -qc "CREATE DATABASE onsetrime" >&2
-
-log "streaming replica on 127.0.0.1:$REPLICA_PORT"
-printf '127.0.0.1:%s:*:postgres:%s\n' "$PRIMARY_PORT" "$PASSWORD" >"$DIR/pgpass"
+# Only TCP on loopback (a socket path inside a deep temporary folder can pass the length limit of socket names).
+printf '127.0.0.1:*:*:postgres:%s\n' "$PASSWORD" >"$DIR/pgpass"
 chmod 600 "$DIR/pgpass"
 [[ "$(id -u)" -eq 0 ]] && chown "$PGOS" "$DIR/pgpass"
+psql_primary() { as_pg env PGPASSFILE="$DIR/pgpass" "$BIN/psql" -h 127.0.0.1 -p "$PRIMARY_PORT" -U postgres -d postgres "$@"; }
+psql_primary -v ON_ERROR_STOP=1 -qc "CREATE DATABASE onsetrime" >&2
+
+log "streaming replica on 127.0.0.1:$REPLICA_PORT"
 as_pg env PGPASSFILE="$DIR/pgpass" "$BIN/pg_basebackup" -h 127.0.0.1 -p "$PRIMARY_PORT" -U postgres -D "$DIR/replica" -X stream -c fast >&2
 touch "$DIR/replica/standby.signal"
 [[ "$(id -u)" -eq 0 ]] && chown "$PGOS" "$DIR/replica/standby.signal"
@@ -147,7 +149,7 @@ primary_conninfo = 'host=127.0.0.1 port=$PRIMARY_PORT user=postgres passfile=$DI
 EOF
 start_replica "$DIR"
 for _ in $(seq 1 100); do
-  state="$(as_pg "$BIN/psql" -h "$DIR" -p "$PRIMARY_PORT" -U postgres -d postgres -Atqc "SELECT state FROM pg_stat_replication WHERE application_name = 'replica'" 2>/dev/null || true)"
+  state="$(psql_primary -Atqc "SELECT state FROM pg_stat_replication WHERE application_name = 'replica'" 2>/dev/null || true)"
   [[ "$state" == streaming ]] && break
   sleep 0.1
 done

@@ -13,7 +13,7 @@ public sealed partial class ClusterFixture : IAsyncLifetime
     public const int Instances = 2;
     private const int CannotInstall = 3;
 
-    private readonly string _temp = Path.Combine(Path.GetTempPath(), "onsetrime-cluster-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "orc-" + Guid.NewGuid().ToString("N")[..8]);
     private Dictionary<string, string> _env = [];
 
     public string? SkipReason { get; private set; }
