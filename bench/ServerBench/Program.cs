@@ -4,7 +4,7 @@ using Microsoft.Extensions.Logging.Abstractions;
 using OnsetRime.Server.Storage;
 using ServerBench;
 
-// Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk]
+// Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk --no-sqlite]
 //        ... -- --target http://127.0.0.1:8080/ [--seed-postgres <connection string>]   (a running server or balancer)
 //        ... -- --smoke                                                                 (one second of load, for the tests)
 // The servers run as processes of their own and the load comes over fresh loopback connections, as from wrk.
@@ -51,7 +51,8 @@ await using (var server = await ChildServer.StartBareAsync())
         Console.WriteLine(wrkBare = await WrkRun.RunAsync("bare", server.BaseUrl, workers, seconds, null));
 }
 
-await RunGameServerAsync("sqlite", null, minRatio: 0.6);
+if (!args.Contains("--no-sqlite"))
+    await RunGameServerAsync("sqlite", null, minRatio: 0.6);
 if (Environment.GetEnvironmentVariable("ONSETRIME_TEST_PG") is { Length: > 0 } pg)
     await RunGameServerAsync("postgres", pg, minRatio: 0.35);
 else
