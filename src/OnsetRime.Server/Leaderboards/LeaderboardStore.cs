@@ -16,8 +16,4 @@ public sealed class LeaderboardStore(ReadReplica reads)
     public Task<IReadOnlyList<LeaderboardEntry>> TopAsync(OnlineList list, CancellationToken ct) =>
         reads.ReadAsync(session => session.QueryAsync(list == OnlineList.Scores ? TopScores : TopTrophies, new SqlArgs(Size),
             static row => new LeaderboardEntry { Username = row.IsDBNull(0) ? null : row.GetString(0), Value = row.GetInt64(1) }), ct);
-
-    public Task<IReadOnlyList<LeaderboardEntry>> TopScoresAsync(CancellationToken ct) => TopAsync(OnlineList.Scores, ct);
-
-    public Task<IReadOnlyList<LeaderboardEntry>> TopTrophiesAsync(CancellationToken ct) => TopAsync(OnlineList.Trophies, ct);
 }

@@ -15,8 +15,6 @@ public sealed class ReadReplica(Database primary, Database? replica, ILogger<Rea
     private long _retryAt;
     private int _down;
 
-    public bool IsSet => replica is not null;
-
     public async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)
     {
         if (replica is null || (Volatile.Read(ref _down) == 1 && Stopwatch.GetTimestamp() < Interlocked.Read(ref _retryAt)))
