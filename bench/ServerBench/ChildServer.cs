@@ -39,6 +39,8 @@ public sealed class ChildServer : IAsyncDisposable
             info.ArgumentList.Add(arg);
         info.Environment["Urls"] = url.ToString().TrimEnd('/');
         info.Environment["DOTNET_gcServer"] = "1";
+        // The client's own socket tuning is not the server's.
+        info.Environment.Remove("DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS");
         foreach (var (key, value) in settings)
             info.Environment[key.Replace(":", "__", StringComparison.Ordinal)] = value;
         var process = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -13,6 +14,21 @@ if (args.Contains("--serve-bare"))
 {
     await BareServer.RunAsync();
     return 0;
+}
+
+// The client runs its socket continuations on the socket engine's own threads, as wrk's event loops do, rather
+// than handing each to the thread pool; the runtime reads that setting at start, so the bench starts itself anew.
+const string InlineCompletions = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
+if (Environment.GetEnvironmentVariable(InlineCompletions) != "1")
+{
+    var again = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+    again.ArgumentList.Add(typeof(RawHttpLoad).Assembly.Location);
+    foreach (var arg in args)
+        again.ArgumentList.Add(arg);
+    again.Environment[InlineCompletions] = "1";
+    using var bench = Process.Start(again)!;
+    await bench.WaitForExitAsync();
+    return bench.ExitCode;
 }
 
 var smoke = args.Contains("--smoke");
