@@ -24,6 +24,7 @@ public sealed class ServerOptions
     public MailOptions Mail { get; set; } = new();
     public AppleOptions Apple { get; set; } = new();
     public RateLimitOptions RateLimits { get; set; } = new();
+    public ConnectionOptions Connections { get; set; } = new();
 
     public string ResolveDataFolder() =>
         string.IsNullOrWhiteSpace(DataFolder)
@@ -91,4 +92,19 @@ public sealed class RateLimitOptions
     /// <summary>Requests per client address to each of sign-in, sign-up and verification mail.</summary>
     public int PerClient { get; set; } = 30;
     public TimeSpan PerClientWindow { get; set; } = TimeSpan.FromMinutes(1);
+}
+
+public sealed class ConnectionOptions
+{
+    /// <summary>Open connections at once; more are closed as soon as they are accepted. Lowered to fit the open-file limit.</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    /// <summary>Connections upgraded to another protocol (the game uses none).</summary>
+    public int MaxUpgradedConnections { get; set; } = 100;
+
+    /// <summary>How long a connection may sit without a request, before its first one too.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
 }

@@ -38,6 +38,7 @@ public static class ServiceSetup
             ? ActivatorUtilities.CreateInstance<PostgresLimitCounter>(sp)
             : ActivatorUtilities.CreateInstance<MemoryLimitCounter>(sp));
         services.AddBalancers();
+        services.AddConnectionLimits();
         return services;
     }
 

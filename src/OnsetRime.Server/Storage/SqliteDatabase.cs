@@ -87,9 +87,10 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // WAL keeps the file consistent with NORMAL; FULL would sync on every commit. Checkpoints run on
-        // their own connection (SqliteCheckpointer) rather than inside whichever commit crosses the threshold.
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
+        // FULL syncs the log at every commit, so a write answered as done survives a power loss; the writer
+        // batches its writes into one commit, so that is one flush per batch. Checkpoints run on their own
+        // connection (SqliteCheckpointer) rather than inside whichever commit crosses the threshold.
+        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;
     }

@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.Extensions.Configuration;
+using OnsetRime.Server.Hosting;
 using OnsetRime.Server.Tests.Infrastructure;
 
 namespace OnsetRime.Server.Tests.Security;
@@ -68,5 +70,27 @@ public sealed class LoopbackBalancerTests() : BalancerTests("127.0.0.1, 10.1.0.0
         }
 
         Assert.Equal(3, answered);
+    }
+}
+
+public sealed class BalancerSettingTests
+{
+    [Fact]
+    public async Task UnreadableBalancerAddress_StopsTheStart_WithTheSettingsName()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "onsetrime-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            var error = await Assert.ThrowsAsync<InvalidOperationException>(() => EmbeddedGameServer.StartAsync(folder, builder =>
+                builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["OnsetRime:Balancers"] = "10.0.0.5, balancer.internal" })));
+
+            Assert.Contains("OnsetRime:Balancers", error.Message);
+            Assert.Contains("balancer.internal", error.Message);
+        }
+        finally
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 using OnsetRime.Server.Tests.Infrastructure;
 
 namespace OnsetRime.Server.Tests.Security;
@@ -6,6 +8,9 @@ namespace OnsetRime.Server.Tests.Security;
 public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
 {
     private const string Password = "right password";
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.UtcNow);
+
+    protected override void ConfigureServices(IServiceCollection services) => services.AddSingleton<TimeProvider>(_clock);
 
     protected override IDictionary<string, string?> Settings => new Dictionary<string, string?>
     {
@@ -32,6 +37,25 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
         Assert.InRange(locked.Headers.RetryAfter?.Delta ?? TimeSpan.Zero, TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(10));
         Assert.DoesNotContain("success", await locked.Content.ReadAsStringAsync());
         Assert.Equal("success", await Get("email_login_user.php", ("email", other), ("password", Password)));
+    }
+
+    [SkippableFact]
+    public async Task Lockout_EndsWhenItsWindowEnds()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+        for (var i = 0; i < 3; i++)
+            await Get("email_login_user.php", ("email", email), ("password", "wrong"));
+        using var locked = await Send("email_login_user.php", ("email", email), ("password", Password));
+        var retryAfter = locked.Headers.RetryAfter?.Delta ?? TimeSpan.Zero;
+
+        _clock.Advance(retryAfter - TimeSpan.FromSeconds(2));
+        using var stillLocked = await Send("email_login_user.php", ("email", email), ("password", Password));
+        _clock.Advance(TimeSpan.FromSeconds(3));
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, stillLocked.StatusCode);
+        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]

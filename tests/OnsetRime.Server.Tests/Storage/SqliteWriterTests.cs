@@ -96,4 +96,15 @@ public sealed class SqliteWriterTests : IAsyncLifetime
         using var reader = command.ExecuteReader();
         return reader.Read() && reader.GetInt64(1) < SqliteCheckpointer.RestartFrames;
     }
+
+    [Fact]
+    public async Task Writes_AndReads_RunWithFullSync()
+    {
+        // 2 is FULL: each commit is flushed to the disk before its writes are answered.
+        var onWriter = await _database.WriteAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), atomic: false, default);
+        var onReader = await _database.ReadAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), default);
+
+        Assert.Equal(2, onWriter);
+        Assert.Equal(2, onReader);
+    }
 }
