@@ -10,25 +10,31 @@ public sealed record LatencyStats(string Name, long Requests, long Errors, TimeS
 {
     public double RequestsPerSecond => Requests / Duration.TotalSeconds;
 
-    public static LatencyStats From(string name, IReadOnlyList<double> latenciesMs, long errors, TimeSpan duration, int connections)
-    {
-        var raw = Histogram(latenciesMs);
-        var corrected = (long[])raw.Clone();
-        var perConnection = latenciesMs.Count / Math.Max(1, connections);
-        if (perConnection > 0)
-            Correct(corrected, Math.Max(1, (long)(duration.TotalMicroseconds / perConnection)));
-        return new LatencyStats(name, latenciesMs.Count, errors, duration,
-            Percentile(raw, 0.50), Percentile(corrected, 0.99), Percentile(raw, 0.99));
-    }
+    /// <summary>The answers of one stretch of load.</summary>
+    public sealed record Slice(double[] LatenciesMs, long Errors, TimeSpan Duration, int Connections);
 
-    /// <summary>Counts per whole microsecond.</summary>
-    private static long[] Histogram(IReadOnlyList<double> latenciesMs)
+    /// <summary>Combines stretches of load on one server; each is corrected with its own mean interval.</summary>
+    public static LatencyStats From(string name, IReadOnlyList<Slice> slices)
     {
-        var max = latenciesMs.Count == 0 ? 0 : (long)(latenciesMs.Max() * 1000);
-        var counts = new long[max + 1];
-        foreach (var ms in latenciesMs)
-            counts[(long)(ms * 1000)]++;
-        return counts;
+        var max = slices.SelectMany(s => s.LatenciesMs).DefaultIfEmpty(0).Max();
+        var raw = new long[(long)(max * 1000) + 1];
+        var corrected = new long[raw.Length];
+        foreach (var slice in slices)
+        {
+            var counts = new long[raw.Length];
+            foreach (var ms in slice.LatenciesMs)
+                counts[(long)(ms * 1000)]++;
+            for (var i = 0; i < counts.Length; i++)
+                raw[i] += counts[i];
+            var perConnection = slice.LatenciesMs.Length / Math.Max(1, slice.Connections);
+            if (perConnection > 0)
+                Correct(counts, Math.Max(1, (long)(slice.Duration.TotalMicroseconds / perConnection)));
+            for (var i = 0; i < counts.Length; i++)
+                corrected[i] += counts[i];
+        }
+        var duration = slices.Aggregate(TimeSpan.Zero, (sum, s) => sum + s.Duration);
+        return new LatencyStats(name, slices.Sum(s => (long)s.LatenciesMs.Length), slices.Sum(s => s.Errors), duration,
+            Percentile(raw, 0.50), Percentile(corrected, 0.99), Percentile(raw, 0.99));
     }
 
     /// <summary>wrk's stats_correct: an answer of n µs also stands for answers of n - e, n - 2e, … while above e.</summary>

@@ -56,16 +56,11 @@ if (ArgText("--target") is { } target)
     return failed ? 1 : 0;
 }
 
-LatencyStats bare;
-WrkRun.Result? wrkBare = null;
-await using (var server = await ChildServer.StartBareAsync())
-{
-    string[] ok = ["ok"];
-    await RawHttpLoad.RunAsync("warm-up", server.BaseUrl, workers, warmUp, ok);
-    bare = Report(await RawHttpLoad.RunAsync("bare \"ok\" endpoint", server.BaseUrl, workers, duration, ok));
-    if (withWrk)
-        Console.WriteLine(wrkBare = await WrkRun.RunAsync("bare", server.BaseUrl, workers, seconds, null));
-}
+// The bare endpoint stays up throughout: each server is loaded in turns with it, a second at a time, so that
+// both figures of a ratio come from the same moments of a machine that others may be using.
+string[] ok = ["ok"];
+await using var bare = await ChildServer.StartBareAsync();
+await RawHttpLoad.RunAsync("warm-up", bare.BaseUrl, workers, warmUp, ok);
 
 if (!args.Contains("--no-sqlite"))
     await RunGameServerAsync("sqlite", null, minRatio: 0.6);
@@ -95,15 +90,20 @@ async Task RunGameServerAsync(string provider, string? admin, double minRatio)
         await using var server = await ChildServer.StartGameServerAsync(settings);
         await RawHttpLoad.RunAsync("warm-up", server.BaseUrl, workers, warmUp, paths);
         var logBefore = server.LogBytes;
-        var run = Report(await RawHttpLoad.RunAsync($"{provider} mixed 70/20/10", server.BaseUrl, workers, duration, paths));
+        var (bareRun, run) = await RawHttpLoad.RunInTurnsAsync(
+            ("bare \"ok\" endpoint", bare.BaseUrl, ok), ($"{provider} mixed 70/20/10", server.BaseUrl, paths), workers, duration);
         var logged = server.LogBytes - logBefore;
-        Console.WriteLine(Goals(provider, "this client", run.RequestsPerSecond / bare.RequestsPerSecond, run.P99Ms / bare.P99Ms, run.Errors, minRatio) +
+        Report(bareRun);
+        Report(run);
+        Console.WriteLine(Goals(provider, "this client", run.RequestsPerSecond / bareRun.RequestsPerSecond, run.P99Ms / bareRun.P99Ms, run.Errors, minRatio) +
             $", {logged:N0} bytes of log during the run (goal well under 1 MB)");
-        if (withWrk && wrkBare is not null)
+        if (withWrk)
         {
+            var wrkBare = await WrkRun.RunAsync("bare", bare.BaseUrl, workers, seconds, null);
             var wrk = await WrkRun.RunAsync($"{provider} mixed", server.BaseUrl, workers, seconds, accounts);
+            Console.WriteLine(wrkBare);
             Console.WriteLine(wrk);
-            Console.WriteLine(Goals(provider, "wrk", wrk.RequestsPerSecond / wrkBare.RequestsPerSecond, wrk.P99Ms / wrkBare.P99Ms, wrk.Errors, minRatio));
+            Console.WriteLine(Goals(provider, "wrk", wrk.RequestsPerSecond / wrkBare.RequestsPerSecond, wrk.P99Ms / wrkBare.P99Ms, wrk.Errors + wrkBare.Errors, minRatio));
         }
     }
     finally
