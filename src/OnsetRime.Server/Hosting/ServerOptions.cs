@@ -14,7 +14,7 @@ public sealed class ServerOptions
     /// <summary>Allows plain HTTP on addresses other than loopback (for a TLS-terminating proxy in front).</summary>
     public bool AllowPlainHttp { get; set; }
 
-    /// <summary>Logs a line for every request; off by default (server errors are always logged).</summary>
+    /// <summary>Logs a line for every request; off by default (faults are always logged).</summary>
     public bool LogRequests { get; set; }
 
     /// <summary>Addresses or networks of the load balancers whose X-Forwarded-For is believed; none by default.</summary>

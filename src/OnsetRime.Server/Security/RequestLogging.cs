@@ -5,8 +5,8 @@ using OnsetRime.Server.Hosting;
 namespace OnsetRime.Server.Security;
 
 /// <summary>
-/// Request lines. By default only answers with a server error are logged (as warnings): a line per request costs
-/// more than the request under load. With "OnsetRime:LogRequests" every request gets an Information line.
+/// Request lines, when "OnsetRime:LogRequests" asks for them: under load a line per request costs more than the
+/// request, so by default there are none (faults are logged where they are caught, see ServerErrors).
 /// Query values carry passwords, addresses and Apple tokens, so only the keys are logged.
 /// </summary>
 public static class RequestLogging
@@ -15,7 +15,7 @@ public static class RequestLogging
     {
         var logger = app.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger("OnsetRime.Server.Requests");
         var everyRequest = app.ApplicationServices.GetRequiredService<IOptions<ServerOptions>>().Value.LogRequests;
-        return everyRequest ? app.Use(LogEvery(logger)) : app.Use(LogServerErrors(logger));
+        return everyRequest ? app.Use(LogEvery(logger)) : app;
     }
 
     private static Func<HttpContext, RequestDelegate, Task> LogEvery(ILogger logger) => async (context, next) =>
@@ -30,22 +30,6 @@ public static class RequestLogging
             var level = context.Response.StatusCode >= StatusCodes.Status500InternalServerError ? LogLevel.Warning : LogLevel.Information;
             if (logger.IsEnabled(level))
                 Write(logger, level, context, Stopwatch.GetElapsedTime(started));
-        }
-    };
-
-    private static Func<HttpContext, RequestDelegate, Task> LogServerErrors(ILogger logger) => async (context, next) =>
-    {
-        var started = Stopwatch.GetTimestamp();
-        var failed = true;
-        try
-        {
-            await next(context);
-            failed = context.Response.StatusCode >= StatusCodes.Status500InternalServerError;
-        }
-        finally
-        {
-            if (failed && logger.IsEnabled(LogLevel.Warning))
-                Write(logger, LogLevel.Warning, context, Stopwatch.GetElapsedTime(started));
         }
     };
 
