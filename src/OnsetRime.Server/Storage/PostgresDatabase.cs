@@ -13,8 +13,8 @@ public sealed class PostgresDatabase(string connectionString, bool readReplica =
     /// <summary>
     /// The same few statements run all the time: let Npgsql prepare each on a connection once it repeats (the
     /// prepared statements outlive the pooled connection), skip the session reset on return to the pool (nothing
-    /// here changes session state), multiplex requests over the connections and size the pool to the cores.
-    /// Values given in the connection string win.
+    /// here changes session state) and size the pool to the cores (measured here: two per core beat one per core
+    /// and beat multiplexing). Values given in the connection string win.
     /// </summary>
     private static string Tuned(string connectionString, bool readReplica)
     {
@@ -27,10 +27,6 @@ public sealed class PostgresDatabase(string connectionString, bool readReplica =
         }
         if (!given.Contains("no reset on close"))
             builder.NoResetOnClose = true;
-        // Many requests' small statements share each connection, written out together: fewer round trips and
-        // wake-ups per statement than a connection of its own for each request.
-        if (!given.Contains("multiplexing"))
-            builder.Multiplexing = true;
         // More connections than cores only queue inside PostgreSQL; requests wait for a free one here instead.
         var compact = given.Replace(" ", "", StringComparison.Ordinal);
         if (!compact.Contains("maxpoolsize") && !compact.Contains("maximumpoolsize"))
