@@ -28,6 +28,20 @@ public sealed class InputField : Component
     public string Placeholder { get; set; } = "";
     public bool IsPassword { get; set; }
     public int CharacterLimit { get; set; }
+
+    /// <summary>
+    /// The field's own background, which the host draws under the text: tints meant for the entry
+    /// (an error, a locked entry) go here, not on an image behind it that the field covers.
+    /// </summary>
+    public Color Background { get; set; } = DefaultBackground;
+
+    public static readonly Color DefaultBackground = Color.White.WithAlpha(0.95f);
+
+    /// <summary>True once the text holds <see cref="CharacterLimit"/> characters.</summary>
+    public bool AtLimit => CharacterLimit > 0 && _text.Length >= CharacterLimit;
+
+    /// <summary>How many typed inputs the limit has cut short; the host flashes the field when it grows.</summary>
+    public int Refused { get; private set; }
     public bool Interactable { get; set; } = true;
     public bool Focused { get; internal set; }
 
@@ -41,8 +55,10 @@ public sealed class InputField : Component
 
     public void Type(string chars)
     {
-        if (!Interactable) return;
+        if (!Interactable || chars.Length == 0) return;
+        var wanted = _text.Length + chars.Length;
         Text += chars;
+        if (_text.Length < wanted) Refused++;
     }
 
     public void Backspace()

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -108,6 +109,6 @@ public static partial class MainMenuScene
         var name = v.profileUsername = profile.AddChild("profile_username");
         name.AddComponent(new Image { Color = Color.White, CornerRadius = 12 });
         var nameLabel = name.AddComponent(new Label { FontSize = 32, Color = look.Palette.PanelText, Align = TextAlign.Left });
-        menu.profileUsernameText = name.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24, TextLabel = nameLabel });
+        menu.profileUsernameText = name.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = PlayerNames.MaxLength, TextLabel = nameLabel });
     }
 }
