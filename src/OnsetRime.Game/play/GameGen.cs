@@ -4,8 +4,8 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Play;
 
 /// <summary>
-/// The controller of the game scene: the values of one game, the selection, the clock, hints
-/// and rewards. Its views, pictures and sounds are assigned by the scene; it never creates them.
+/// Game controller, one partial file per concern (picking, words, tiles, hints, clock, rewards).
+/// <see cref="GameScene"/> builds the board and hands it every view, picture and clip it uses.
 /// </summary>
 public sealed partial class GameGen : Behaviour
 {
