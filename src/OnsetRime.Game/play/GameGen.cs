@@ -107,8 +107,8 @@ public sealed partial class GameGen : Behaviour
 
     public override void Start()
     {
-        onsets.CheckSlots();
-        rimes.CheckSlots();
+        onsets.CheckSlots(Scene.Name);
+        rimes.CheckSlots(Scene.Name);
         greenOnset.SetActive(false);
         greenRime.SetActive(false);
         redOnset.SetActive(false);

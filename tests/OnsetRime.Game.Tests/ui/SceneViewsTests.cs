@@ -47,6 +47,20 @@ public class SceneViewsTests
         Assert.Equal(("Test", missing), (e.SceneName, e.ViewName));
     }
 
+    [Fact]
+    public void AGameBoardMissingASlot_FailsAtSceneStart_NamingTheSlot()
+    {
+        using var host = GameHost.Create();
+        host.Engine.Register("Broken", scene =>
+        {
+            OnsetRime.Game.Play.GameScene.Build(scene);
+            scene.FindWithTag("GameGen")!.GetRequired<OnsetRime.Game.Play.GameGen>().rimes.Tiles[5] = null!;
+        });
+
+        var e = Assert.Throws<MissingViewException>(() => host.Load("Broken"));
+        Assert.Equal(("Broken", "rime_5"), (e.SceneName, e.ViewName));
+    }
+
     // A name no view has fails the same way in every scene, from the scene and from below its root.
     [Theory]
     [InlineData("MainMenu", "play_buton")]
