@@ -10,6 +10,9 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public sealed partial class MainMenuController : Behaviour
 {
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public MainMenuViews views = null!;
+
     // State
     public bool proMode = true;
     public bool volume = true;

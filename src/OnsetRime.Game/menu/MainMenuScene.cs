@@ -49,6 +49,7 @@ public static partial class MainMenuScene
         AssignPictures(menu, theme);
 
         views.Check(scene.Name);
+        menu.views = views;
         scene.Relayout = (w, h) => MainMenuLayout.Apply(views, w, h);
     }
 

@@ -51,6 +51,9 @@ public sealed partial class GameGen : Behaviour
     public View scoreTextObj = null!, timeTextObj = null!;
     public Label scoreText = null!, timeText = null!;
 
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public GameViews views = null!;
+
     // Scene references: components
     public WordList wordList = null!;
     public GameAnimations gameAnimations = null!;

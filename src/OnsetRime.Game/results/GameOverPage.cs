@@ -13,6 +13,9 @@ public sealed partial class GameOverPage : Behaviour
     public const string Title = "your score was:";
     public const string PreviousBestPrefix = "your previous high score was: ";
 
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public GameOverViews views = null!;
+
     // Views and pictures, assigned by the scene.
     public View inputObject = null!;
     public Label titleText = null!, scoreText = null!, wordsText = null!, scoreSubText = null!;

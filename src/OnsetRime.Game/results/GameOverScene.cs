@@ -62,6 +62,7 @@ public static class GameOverScene
         Ui.Clickable(again, page.NewGame);
 
         views.Check(scene.Name);
+        page.views = views;
         scene.Relayout = (w, h) => GameOverLayout.Apply(views, w, h);
     }
 
