@@ -236,5 +236,10 @@ public sealed class InputTests : IDisposable
         Assert.Equal(2, field.Refused);
         _host.Press(Key.Backspace);
         Assert.False(field.AtLimit);
+
+        // Text set by code is kept whole, however long; typing still cannot add to it.
+        field.Text = "abcdef";
+        _host.Type("g");
+        Assert.Equal(("abcdef", 3), (field.Text, field.Refused));
     }
 }

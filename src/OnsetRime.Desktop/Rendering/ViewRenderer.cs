@@ -18,7 +18,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     private readonly Dictionary<InputField, TextLayout> _fieldLayouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, TextLayout> _limitLayouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, (int Refused, double At)> _refusals = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, string> _limitTexts = [];
+    private readonly Dictionary<long, string> _limitTexts = [];
 
     // A field that has just refused a character flashes its edge in this colour for a moment.
     private static readonly EColor LimitColor = EColor.FromHex("#D7263D");
@@ -184,9 +184,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var textW = w - 32;
         if (field.AtLimit)
         {
-            var count = LimitText(field.CharacterLimit);
+            var count = LimitText(field.Text.Length, field.CharacterLimit);
             var countFont = fonts.For(count, true);
-            var countLayout = Layout(_limitLayouts, field, countFont, count, field.CharacterLimit, h * 0.32f, 96, h, false, true);
+            var countLayout = Layout(_limitLayouts, field, countFont, count, field.Text.Length, h * 0.32f, 96, h, false, true);
             var countW = countLayout.LineWidths[0];
             var countInk = flash ? LimitColor : EColor.FromHex("#7A8294");
             DrawLayout(countLayout, countFont, TextAlign.Right, x + w - 16 - countW, y, countW, h, xf, ToRaylib(countInk, alpha), false, 0, false);
@@ -220,12 +220,13 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         return seconds - seen.At < RefusalFlashSeconds;
     }
 
-    private string LimitText(int limit)
+    private string LimitText(int length, int limit)
     {
-        if (!_limitTexts.TryGetValue(limit, out var text))
+        var key = (long)length << 32 | (uint)limit;
+        if (!_limitTexts.TryGetValue(key, out var text))
         {
-            text = $"{limit}/{limit}";
-            _limitTexts[limit] = text;
+            text = $"{length}/{limit}";
+            _limitTexts[key] = text;
         }
         return text;
     }

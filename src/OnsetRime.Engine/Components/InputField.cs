@@ -5,18 +5,16 @@ public sealed class InputField : Component
 {
     private string _text = "";
 
+    /// <summary>
+    /// The text. Code may set any text (a stored name longer than the limit is shown whole, never cut);
+    /// <see cref="CharacterLimit"/> holds back only what is typed.
+    /// </summary>
     public string Text
     {
         get => _text;
         set
         {
             var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit)
-            {
-                var cut = CharacterLimit;
-                if (char.IsHighSurrogate(v[cut - 1])) cut--; // keep a pair whole or drop it whole
-                v = v[..cut];
-            }
             if (v == _text) return;
             _text = v;
             Version++;
@@ -56,9 +54,10 @@ public sealed class InputField : Component
     public void Type(string chars)
     {
         if (!Interactable || chars.Length == 0) return;
-        var wanted = _text.Length + chars.Length;
-        Text += chars;
-        if (_text.Length < wanted) Refused++;
+        var take = CharacterLimit > 0 ? Math.Clamp(CharacterLimit - _text.Length, 0, chars.Length) : chars.Length;
+        if (take > 0 && take < chars.Length && char.IsHighSurrogate(chars[take - 1])) take--; // a pair goes in whole or not at all
+        if (take < chars.Length) Refused++;
+        if (take > 0) Text = _text + chars[..take];
     }
 
     public void Backspace()

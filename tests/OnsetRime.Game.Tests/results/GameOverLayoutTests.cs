@@ -50,6 +50,22 @@ public class PlayerNameLimitTests
     }
 
     [Fact]
+    public void AnEmailAccountsName_LongerThanTheLimit_IsSavedWhole_ButNotLengthenedByTyping()
+    {
+        var address = "grandparent.of.three@example-family.org"; // an e-mail account's name is its address
+        Assert.True(address.Length > PlayerNames.MaxLength);
+        var prefs = GameOverStory.AfterGame(GameKind.Timed, 64);
+        prefs.Set(Keys.Username, address);
+        using var host = GameOverStory.Open(prefs);
+
+        host.Type("x");
+        host.Press(Key.Enter);
+
+        Assert.Equal(address, host.Prefs.GetText(Keys.HighScoreName(1)));
+        Assert.Equal(1, host.NameInput().Refused);
+    }
+
+    [Fact]
     public void TheProfileField_AndTheGameOverEntry_KeepTheSameLimit()
     {
         using var menu = GameHost.Create(Menu.MenuStory.Returning());
