@@ -16,6 +16,13 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 {
     private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, TextLayout> _fieldLayouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InputField, TextLayout> _limitLayouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InputField, (int Refused, double At)> _refusals = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, string> _limitTexts = [];
+
+    // A field that has just refused a character flashes its edge in this colour for a moment.
+    private static readonly EColor LimitColor = EColor.FromHex("#D7263D");
+    private const double RefusalFlashSeconds = 0.6;
     private Scene? _scene;
 
     public EColor FocusColor { get; set; } = EColor.FromHex("#E4572E");
@@ -35,6 +42,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         {
             _layouts.Clear();
             _fieldLayouts.Clear();
+            _limitLayouts.Clear();
+            _refusals.Clear();
             _scene = scene;
         }
         var xf = new Transform2D(fit.OffsetX, fit.OffsetY, fit.Scale, fit.Scale);
@@ -162,22 +171,64 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     private void DrawField(InputField field, float x, float y, float w, float h, Transform2D xf, float alpha, double seconds)
     {
+        // A locked field is drawn half-faded, as a button that cannot be pressed is.
+        if (!field.Interactable) alpha *= 0.5f;
+        var flash = RefusalFlash(field, seconds);
         var box = ScreenRect(x, y, w, h, xf);
-        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(EColor.White.WithAlpha(0.95f), alpha));
-        var ring = field.Focused ? FocusColor : EColor.FromHex("#8893A6");
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+        var fill = flash ? field.Background.Lerp(LimitColor.WithAlpha(field.Background.A), 0.2f) : field.Background;
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(fill, alpha));
+        var ring = flash ? LimitColor : field.Focused ? FocusColor : EColor.FromHex("#8893A6");
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (flash ? 4 : field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+
+        // A full field says so at its right end ("24/24"), so the player sees why typing stops.
+        var textW = w - 32;
+        if (field.AtLimit)
+        {
+            var count = LimitText(field.Text.Length, field.CharacterLimit);
+            var countFont = fonts.For(count, true);
+            var countLayout = Layout(_limitLayouts, field, countFont, count, field.Text.Length, h * 0.32f, 96, h, false, true);
+            var countW = countLayout.LineWidths[0];
+            var countInk = flash ? LimitColor : EColor.FromHex("#7A8294");
+            DrawLayout(countLayout, countFont, TextAlign.Right, x + w - 16 - countW, y, countW, h, xf, ToRaylib(countInk, alpha), false, 0, false);
+            textW -= countW + 12;
+        }
+
         var shown = field.DisplayText;
         var ink = field.Text.Length == 0 ? EColor.FromHex("#7A8294") : EColor.FromHex("#1E2A3A");
         var size = h * 0.5f;
         var face = fonts.FaceFor(shown, false);
         var font = face.Font;
-        var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, w - 32, h, false, true);
-        if (face.Covers(shown)) DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0, false);
+        var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, textW, h, false, true);
+        if (face.Covers(shown)) DrawLayout(layout, font, TextAlign.Left, x + 16, y, textW, h, xf, ToRaylib(ink, alpha), false, 0, false);
         if (field.Focused && (int)(seconds * 2) % 2 == 0)
         {
-            var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], w - 32);
+            var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], textW);
             Raylib.DrawRectangleRec(ScreenRect(caretX + 2, y + h * 0.22f, 2.5f, h * 0.56f, xf), ToRaylib(ink, alpha));
         }
+    }
+
+    /// <summary>True while the field is within a moment of refusing a character.</summary>
+    private bool RefusalFlash(InputField field, double seconds)
+    {
+        if (!_refusals.TryGetValue(field, out var seen))
+        {
+            // First sight of the field: refusals before it was drawn do not flash.
+            _refusals[field] = (field.Refused, double.NegativeInfinity);
+            return false;
+        }
+        if (seen.Refused != field.Refused) _refusals[field] = seen = (field.Refused, seconds);
+        return seconds - seen.At < RefusalFlashSeconds;
+    }
+
+    private string LimitText(int length, int limit)
+    {
+        var key = (long)length << 32 | (uint)limit;
+        if (!_limitTexts.TryGetValue(key, out var text))
+        {
+            text = $"{length}/{limit}";
+            _limitTexts[key] = text;
+        }
+        return text;
     }
 
     private TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,

@@ -141,6 +141,7 @@ public static class GameScene
         AssignThemedAssets(gen);
 
         views.Check(scene.Name);
+        gen.views = views;
         scene.Relayout = (w, h) => GameLayout.Apply(views, w, h);
     }
 
