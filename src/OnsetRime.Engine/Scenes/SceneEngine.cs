@@ -11,7 +11,7 @@ public sealed class SceneEngine
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Behaviour> _updating = [];
-    private readonly List<GridLayout> _grids = [];
+    private readonly List<View> _resized = [];
     private string? _pendingScene;
 
     public SceneEngine(PreferenceStore prefs, Logger log, IClock clock, RandomSource random, IAudioOutput audio)
@@ -138,23 +138,52 @@ public sealed class SceneEngine
         }
     }
 
+    /// <summary>
+    /// The layout phase: tells resize listeners about views whose size changed, then runs the passes of
+    /// every dirty layout group. Nothing runs when nothing changed, so a still frame costs a list scan.
+    /// </summary>
     private void Layout(Scene scene)
     {
-        _grids.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectGrids(roots[i]);
-        foreach (var g in _grids) g.Apply();
+        // a layout can resize views that have listeners or groups of their own: go round until all is still
+        for (var round = 0; round < MaxLayoutRounds; round++)
+        {
+            var worked = NotifyResized(scene);
+            var groups = scene.LayoutGroups;
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var g = groups[i];
+                if (!g.IsDirty || !g.Enabled || !g.View.ActiveInHierarchy) continue;
+                worked = true;
+                try
+                {
+                    g.Rebuild();
+                }
+                catch (NotImplementedException e)
+                {
+                    Log.Error($"Layout of '{g.View.Name}' failed: {e.Message}");
+                }
+            }
+            if (!worked) return;
+        }
     }
 
-    private void CollectGrids(View v)
+    private const int MaxLayoutRounds = 4;
+
+    private bool NotifyResized(Scene scene)
     {
-        if (!v.ActiveSelf) return;
-        // Indexed loops: enumerating the read-only list views would box an enumerator per view every frame.
-        var components = v.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is GridLayout { Enabled: true } g) _grids.Add(g);
-        var children = v.Children;
-        for (var i = 0; i < children.Count; i++) CollectGrids(children[i]);
+        if (scene.Resized.Count == 0) return false;
+        _resized.Clear();
+        _resized.AddRange(scene.Resized);
+        scene.Resized.Clear();
+        for (var i = 0; i < _resized.Count; i++)
+        {
+            var v = _resized[i];
+            v.ResizeQueued = false;
+            var components = v.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is IResizeListener { } l && components[k].Enabled) l.OnRectResized();
+        }
+        return true;
     }
 
     private void ApplyPendingScene()

@@ -89,9 +89,9 @@ public static class GameScene
         Ui.Clickable(rimeTop, gen.RimesNotHeld);
 
         var onsetGrid = board.AddChild("onset_grid");
-        gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
         var rimeGrid = board.AddChild("rime_grid");
-        gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
         var onsetTaps = gen.OnsetTapHandlers;
         var rimeTaps = gen.RimeTapHandlers;
         for (var n = 1; n <= SlotNames.Count; n++)
