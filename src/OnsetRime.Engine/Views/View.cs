@@ -189,6 +189,10 @@ public sealed class View
         return null;
     }
 
+    /// <summary>The view below this one named <paramref name="name"/>; a <see cref="MissingViewException"/> when none is.</summary>
+    public View GetInChildren(string name) =>
+        FindInChildren(name) ?? throw new MissingViewException(Scene?.Name ?? Name, name);
+
     internal void AttachTo(Scene? scene)
     {
         if (ReferenceEquals(Scene, scene)) return;

@@ -13,6 +13,9 @@ public sealed partial class GameGen
     public const int BonusPoints = 24;
     public const int SecondsPerLevel = 30;
 
+    /// <summary>The footer after a failed attempt: the penalty taken.</summary>
+    public static readonly string FailFooter = "-" + FailPenalty.ToString(CultureInfo.InvariantCulture);
+
     private Label? _footerLabel;
     private Label FooterLabel => _footerLabel ??= wordMadeFooterObj.GetRequired<Label>();
 
@@ -25,22 +28,19 @@ public sealed partial class GameGen
         if (wordList.IsWord(tempWord)) Made(tempWord);
         else Failed(tempWord);
 
-        if (!onsetHeld)
-        {
-            onsetPressed = false;
-            UndimOnsets();
-            for (var i = 1; i <= SlotNames.Count; i++) Slots.OnsetTile[i].isHint = false;
-            hintShown = false;
-        }
+        ReleaseUnheld(onsets);
         ClearHintMarks();
-        if (!rimeHeld)
-        {
-            rimePressed = false;
-            UndimRimes();
-            for (var i = 1; i <= SlotNames.Count; i++) Slots.RimeTile[i].isHint = false;
-            hintShown = false;
-        }
-        if (!hintShown) hintCountdown = 5;
+        ReleaseUnheld(rimes);
+        if (!hintShown) hintCountdown = HintWaitTicks;
+    }
+
+    /// <summary>After an attempt a side that holds no tile is cleared for the next pick.</summary>
+    private void ReleaseUnheld(BoardSide side)
+    {
+        if (side.held) return;
+        side.pressed = false;
+        Undim(side);
+        hintShown = false;
     }
 
     private void Made(string word)
@@ -79,10 +79,10 @@ public sealed partial class GameGen
         onsetHeldObj = rimeHeldObj = null;
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordNotMadeClips);
-        ShowFooter("-2");
+        ShowFooter(FailFooter);
         Log.Debug("Word Failed: " + word);
-        if (onsetPickedObj?.GetComponent<OnsetObject>() is { } onset) onset.hasError = true;
-        if (rimePickedObj?.GetComponent<RimeObject>() is { } rime) rime.hasError = true;
+        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
     }
 
     /// <summary>At most one level per made word, and never past the last.</summary>

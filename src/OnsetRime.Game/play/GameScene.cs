@@ -70,43 +70,24 @@ public static class GameScene
         gen.box1 = Frame(board, "box1", palette.Accent);
         gen.box2 = Frame(board, "box2", palette.Accent);
 
-        var onsetTop = Tile(board, "onset_top", "", ThemeArt.OnsetTile[0], "", "", ink);
-        var onsetTopBehaviour = onsetTop.Add<OnsetObject>();
-        onsetTopBehaviour.onsetText = onsetTop.Children[0].GetRequired<Label>();
-        onsetTopBehaviour.onsetValueText = onsetTop.Children[1].GetRequired<Label>();
-        gen.topOnsetText = onsetTopBehaviour.onsetText;
-        gen.topOnsetValText = onsetTopBehaviour.onsetValueText;
-        gen.topOnsetImg = onsetTop.GetRequired<Image>();
-        Ui.Clickable(onsetTop, gen.OnsetsNotHeld);
-
-        var rimeTop = Tile(board, "rime_top", "", ThemeArt.RimeTile[0], "", "", ink);
-        var rimeTopBehaviour = rimeTop.Add<RimeObject>();
-        rimeTopBehaviour.rimeText = rimeTop.Children[0].GetRequired<Label>();
-        rimeTopBehaviour.rimeValueText = rimeTop.Children[1].GetRequired<Label>();
-        gen.topRimeText = rimeTopBehaviour.rimeText;
-        gen.topRimeValText = rimeTopBehaviour.rimeValueText;
-        gen.topRimeImg = rimeTop.GetRequired<Image>();
-        Ui.Clickable(rimeTop, gen.RimesNotHeld);
+        Preview(gen.onsets, Tile(board, "onset_top", "", ThemeArt.OnsetTile[0], "", "", ink), gen.OnsetsNotHeld);
+        Preview(gen.rimes, Tile(board, "rime_top", "", ThemeArt.RimeTile[0], "", "", ink), gen.RimesNotHeld);
 
         var onsetGrid = board.AddChild("onset_grid");
         gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
         var rimeGrid = board.AddChild("rime_grid");
         gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
-        var onsetTaps = gen.OnsetTapHandlers;
-        var rimeTaps = gen.RimeTapHandlers;
+        var onsetTaps = gen.TapHandlers(TileSide.Onset);
+        var rimeTaps = gen.TapHandlers(TileSide.Rime);
         for (var n = 1; n <= SlotNames.Count; n++)
         {
             var (letters, value) = n == 3 ? (Slot3Letters, Slot3Value) : ("", "1");
             var onset = Tile(onsetGrid, SlotNames.Onset[n], "onset", ThemeArt.OnsetTile[0], letters, value, ink);
-            var ob = onset.Add<OnsetObject>();
-            ob.onsetText = onset.Children[0].GetRequired<Label>();
-            ob.onsetValueText = onset.Children[1].GetRequired<Label>();
+            gen.onsets.SetSlot(n, AddTile(onset, TileSide.Onset));
             Ui.Clickable(onset, onsetTaps[n - 1]);
 
             var rime = Tile(rimeGrid, SlotNames.Rime[n], "rime", ThemeArt.RimeTile[0], "", "1", ink);
-            var rb = rime.Add<RimeObject>();
-            rb.rimeText = rime.Children[0].GetRequired<Label>();
-            rb.rimeValueText = rime.Children[1].GetRequired<Label>();
+            gen.rimes.SetSlot(n, AddTile(rime, TileSide.Rime));
             Ui.Clickable(rime, rimeTaps[n - 1]);
         }
 
@@ -187,6 +168,23 @@ public static class GameScene
         badge.AddComponent(new Image { Sprite = ThemeArt.Badge, Color = badgeFill });
         badge.AddComponent(new Label { Text = value, Color = ink, Bold = true, FontSize = 24 });
         return tile;
+    }
+
+    private static TileObject AddTile(View tile, TileSide side) => tile.AddComponent(new TileObject(side)
+    {
+        text = tile.Children[0].GetRequired<Label>(),
+        valueText = tile.Children[1].GetRequired<Label>(),
+    });
+
+    /// <summary>A side's preview: a tile of its own over the reference slot; a tap on it releases the side.</summary>
+    private static void Preview(BoardSide side, View tile, Action release)
+    {
+        var behaviour = AddTile(tile, side.kind);
+        side.topObj = tile;
+        side.topText = behaviour.text;
+        side.topValText = behaviour.valueText;
+        side.topImg = tile.GetRequired<Image>();
+        Ui.Clickable(tile, release);
     }
 
     private static View Frame(View parent, string name, Color color)
