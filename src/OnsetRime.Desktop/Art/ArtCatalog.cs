@@ -15,7 +15,7 @@ public static class ArtCatalog
     private static readonly string[] Plain =
     {
         "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         "flag_en", "flag_fr", "flag_cn",
     };
 
@@ -82,6 +82,7 @@ public static class ArtCatalog
             "badge" => IconArt.Badge(),
             "particle" => IconArt.Particle(),
             "back" => IconArt.Back(),
+            "forward" => IconArt.Forward(),
             "close" => IconArt.Close(),
             "white" => IconArt.White(),
             "flag_en" => FlagArt.English(),

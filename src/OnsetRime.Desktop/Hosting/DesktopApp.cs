@@ -73,6 +73,8 @@ internal sealed class DesktopApp : IDisposable
             if (fit.CanvasWidth != _engine.CanvasWidth || fit.CanvasHeight != _engine.CanvasHeight || firstFrame)
                 _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
             _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+            var window = fit.WindowInCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _engine.SetWindow(window.X, window.Y, window.Width, window.Height);
             input.Poll(_engine.Input, fit, _keys);
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));

@@ -8,6 +8,7 @@ public sealed class Scene
     internal readonly List<Behaviour> Pending = [];
     internal readonly List<LayoutGroup> LayoutGroups = [];
     internal readonly List<View> Resized = [];
+    internal readonly List<FillWindow> WindowFillers = [];
 
     internal Scene(string name, SceneEngine engine)
     {
@@ -98,6 +99,7 @@ public sealed class Scene
     {
         if (c is Behaviour b && !Behaviours.Contains(b) && !Pending.Contains(b)) Pending.Add(b);
         if (c is LayoutGroup g && !LayoutGroups.Contains(g)) LayoutGroups.Add(g);
+        if (c is FillWindow f && !WindowFillers.Contains(f)) WindowFillers.Add(f);
         if (c is IResizeListener && !c.View.ResizeQueued)
         {
             // a listener hears about its view's size once when it joins the scene
@@ -121,6 +123,7 @@ public sealed class Scene
         Pending.RemoveAll(static b => b.Destroyed);
         LayoutGroups.RemoveAll(g => IsWithin(g.View, view));
         Resized.RemoveAll(v => IsWithin(v, view));
+        WindowFillers.RemoveAll(f => IsWithin(f.View, view));
         if (FocusedField is { } field)
             for (var v = field.View; v is not null; v = v.Parent)
                 if (ReferenceEquals(v, view)) { Focus(null); break; }

@@ -46,6 +46,15 @@ public sealed class SceneEngine
     public float CanvasWidth { get; private set; } = 1280;
     public float CanvasHeight { get; private set; } = 720;
 
+    /// <summary>
+    /// The window's rectangle in canvas coordinates: wider or taller than the canvas when the window's
+    /// shape differs from it. Backgrounds with <see cref="FillWindow"/> cover it.
+    /// </summary>
+    public float WindowX { get; private set; }
+    public float WindowY { get; private set; }
+    public float WindowWidth { get; private set; } = 1280;
+    public float WindowHeight { get; private set; } = 720;
+
     public event Action<Scene>? SceneLoaded;
 
     public void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
@@ -68,13 +77,19 @@ public sealed class SceneEngine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Sets the canvas; the window is taken to be exactly the canvas until <see cref="SetWindow"/> says otherwise.</summary>
     public void SetCanvas(float width, float height)
     {
         if (width == CanvasWidth && height == CanvasHeight) return;
         CanvasWidth = width;
         CanvasHeight = height;
+        (WindowX, WindowY, WindowWidth, WindowHeight) = (0, 0, width, height);
         ActiveScene?.Relayout?.Invoke(width, height);
     }
+
+    /// <summary>The window's rectangle in canvas coordinates (see <see cref="WindowX"/>).</summary>
+    public void SetWindow(float x, float y, float width, float height) =>
+        (WindowX, WindowY, WindowWidth, WindowHeight) = (x, y, width, height);
 
     public bool Portrait => CanvasWidth < CanvasHeight;
 
@@ -145,6 +160,9 @@ public sealed class SceneEngine
     private void Layout(Scene scene)
     {
         // a layout can resize views that have listeners or groups of their own: go round until all is still
+        var fillers = scene.WindowFillers;
+        for (var i = 0; i < fillers.Count; i++)
+            if (fillers[i].Enabled) fillers[i].Apply(this);
         for (var round = 0; round < MaxLayoutRounds; round++)
         {
             var worked = NotifyResized(scene);

@@ -63,6 +63,7 @@ public static class MainMenuLayout
         LayoutLanguage(Get, pageW, pageH, portrait);
         LayoutDaily(Get, pageW, h * 0.8f);
         LayoutFrames(Get, pageW, pageH);
+        HelpLayout.Apply(canvas, w, h);
     }
 
     private static void LayoutFooter(Func<string, View> get, float w, float h)

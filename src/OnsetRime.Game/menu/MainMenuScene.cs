@@ -21,7 +21,8 @@ public static partial class MainMenuScene
         var look = new Look(theme, palette);
 
         var canvas = scene.AddRoot("canvas");
-        Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+        // the moving background: one picture width every 90 seconds
+        Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]).Add<Scroll>().speed = 1f / 90;
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();
@@ -43,6 +44,7 @@ public static partial class MainMenuScene
         BuildThemesFrame(canvas, menu, look);
         BuildHighScoresFrame(canvas, menu, look);
         BuildSignInFrames(canvas, menu, look);
+        BuildHelpPage(canvas, menu, look);
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
 

@@ -23,7 +23,7 @@ public static class GameScene
         var ink = palette.Text;
 
         var canvas = scene.AddRoot("canvas");
-        var background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+        var background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
 
         var controller = canvas.AddChild("GameGen", tag: "GameGen");
         var gen = controller.Add<GameGen>();

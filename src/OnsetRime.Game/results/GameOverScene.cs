@@ -19,7 +19,7 @@ public static class GameOverScene
         var ink = palette.PanelText;
 
         var canvas = scene.AddRoot("canvas");
-        Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[theme]);
+        Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[theme]);
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
 

@@ -36,6 +36,7 @@ public static class ThemeArt
     public static readonly Sprite Badge = new("badge");
     public static readonly Sprite Particle = new("particle");
     public static readonly Sprite Back = new("back");
+    public static readonly Sprite Forward = new("forward");
     public static readonly Sprite Close = new("close");
     public static readonly Sprite White = new("white");
 

@@ -38,7 +38,7 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
         string[] plain =
         {
             "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-            "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+            "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         };
 
         var expected = themed.SelectMany(k => Enumerable.Range(0, 6).Select(t => $"{k}.{t}")).Concat(plain);

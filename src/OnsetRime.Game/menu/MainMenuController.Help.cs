@@ -1,0 +1,39 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+public sealed partial class MainMenuController
+{
+    public View helpPageObject = null!;
+    public HelpPage helpPage = null!;
+
+    /// <summary>Where the help page's back control leads: the settings page when opened from there, else home.</summary>
+    private bool _helpFromSettings;
+
+    public void HelpFromSettingsPressed()
+    {
+        _helpFromSettings = true;
+        OpenHelp();
+    }
+
+    /// <summary>After the first-run difficulty question: the help pictures once, then home.</summary>
+    public void ShowFirstRunHelp()
+    {
+        _helpFromSettings = false;
+        OpenHelp();
+    }
+
+    public void HelpBackPressed()
+    {
+        if (_helpFromSettings) SettingsPressed();
+        else HomeButtonPressed();
+    }
+
+    private void OpenHelp()
+    {
+        HideAllPages();
+        helpPageObject.SetActive(true);
+        helpPage.Restart();
+    }
+}
