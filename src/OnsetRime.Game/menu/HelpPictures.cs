@@ -71,17 +71,15 @@ public static class HelpPictures
         var stage = picture.Children[0];
         stage.SetRect(0, 0, w, h);
 
-        // one unit for the whole picture: the largest that lets every row fit its share of the room
+        // one unit for the whole picture: the largest that fits every row across and all rows stacked,
+        // each row taking a share of the height by its tallest item
         var rowCount = pic.Rows.Length;
-        var shares = rowCount == 1 ? [1f] : new[] { 0.62f, 0.38f };
-        float unit = float.MaxValue;
-        for (var r = 0; r < rowCount; r++)
-        {
-            var items = pic.Rows[r];
-            float sumW = items.Sum(i => i.Width) + Spacing * (items.Count - 1);
-            float maxH = items.Max(i => i.Height);
-            unit = Math.Min(unit, Math.Min(w * 0.86f / sumW, h * shares[r] * 0.8f / maxH));
-        }
+        var heights = pic.Rows.Select(items => items.Max(i => i.Height)).ToArray();
+        var stacked = heights.Sum() + Spacing * (rowCount - 1);
+        var shares = heights.Select(x => (x + (rowCount > 1 ? Spacing : 0)) / (stacked + (rowCount > 1 ? Spacing : 0))).ToArray();
+        float unit = h * 0.8f / stacked;
+        foreach (var items in pic.Rows)
+            unit = Math.Min(unit, w * 0.86f / (items.Sum(i => i.Width) + Spacing * (items.Count - 1)));
         float y = 0;
         for (var r = 0; r < rowCount; r++)
         {
@@ -163,8 +161,9 @@ public static class HelpPictures
                 glowView?.SetRect(0, 0, w, h);
                 if (tap is not null)
                 {
-                    var d = h * 0.3f;
-                    tap.SetRect(w * 0.62f, h * 0.58f, d, d);
+                    // over the lower-right corner, clear of the letters
+                    var d = h * 0.26f;
+                    tap.SetRect(w - d * 0.9f, h - d * 0.9f, d, d);
                     tap.Children[0].SetRect(-d * 0.35f, -d * 0.35f, d * 1.7f, d * 1.7f);
                 }
             });
@@ -176,7 +175,7 @@ public static class HelpPictures
         {
             var v = new View("help_word");
             v.AddComponent(new LayoutElement());
-            var label = v.AddComponent(new Label { Text = text, Bold = true, Color = colour ?? p.Accent.Lerp(p.Text, 0.15f), Shadow = true });
+            var label = v.AddComponent(new Label { Text = text, Bold = true, Color = colour ?? p.Accent.Lerp(p.Text, 0.15f) });
             return new Item(v, width, height, (_, u) => label.FontSize = height * u * 0.8f);
         }
 
