@@ -58,6 +58,7 @@ public sealed partial class GameGen
         if (word == "quick") quickMade = true;
         if (quickMade && wordsMade.Contains("quill", StringComparison.Ordinal) && !quickQuillMade)
         {
+            ShowBanner(BonusBanner);
             showVFX();
             PlayThemed(levelSound, LevelUpClips);
             score += BonusPoints;

@@ -104,14 +104,16 @@ public sealed class WordList : Behaviour
     }
 
     /// <summary>
-    /// Reads the daily game string: one digit of onset mix and two of rime mix. Daily numbers below
-    /// 100 are stored without leading zeros, so shorter strings are read as if padded ("7" is mix 0, 07).
+    /// Reads the daily game string: one digit of onset mix and two of rime mix; anything after the
+    /// third character is not looked at. Daily numbers below 100 are stored without leading zeros, so
+    /// shorter strings are read as if padded ("7" is mix 0, 07).
     /// </summary>
     public static bool ParseDailyGame(string text, out int onsetMix, out int rimeMix)
     {
         onsetMix = rimeMix = 0;
-        if (text.Length == 0 || !text.All(char.IsAsciiDigit)) return false;
-        var padded = text.Length < 3 ? text.PadLeft(3, '0') : text;
+        var head = text.Length > 3 ? text[..3] : text;
+        if (head.Length == 0 || !head.All(char.IsAsciiDigit)) return false;
+        var padded = head.PadLeft(3, '0');
         onsetMix = padded[0] - '0';
         rimeMix = (padded[1] - '0') * 10 + (padded[2] - '0');
         return true;
