@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Play;
 
@@ -48,8 +49,11 @@ public static class GameLayout
 
         foreach (var grid in (ReadOnlySpan<View>)[v.onsetGrid, v.rimeGrid])
         {
+            // the cells take the tile height; their width fills the grid for the column count, now and on every resize
             var layout = grid.GetRequired<GridLayout>();
             layout.ConstraintCount = portrait ? 2 : 3;
+            layout.CellHeight = tileH;
+            grid.GetRequired<AdjustGridLayoutCellSize>().OnValidate();
             layout.Apply();
             foreach (var tile in grid.Children) LayoutTile(tile);
         }

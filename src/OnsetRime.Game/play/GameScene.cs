@@ -78,9 +78,9 @@ public static class GameScene
         views.rimeTop = Preview(gen.rimes, Tile(board, "rime_top", "", ThemeArt.RimeTile[0], "", "", ink), gen.RimesNotHeld);
 
         var onsetGrid = views.onsetGrid = board.AddChild("onset_grid");
-        gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
+        gen.onsetGrid = BoardGrid(onsetGrid);
         var rimeGrid = views.rimeGrid = board.AddChild("rime_grid");
-        gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true, ChildAlignment = TextAnchor.MiddleCenter });
+        gen.rimeGrid = BoardGrid(rimeGrid);
         var onsetTaps = gen.TapHandlers(TileSide.Onset);
         var rimeTaps = gen.TapHandlers(TileSide.Rime);
         for (var n = 1; n <= SlotNames.Count; n++)
@@ -195,6 +195,14 @@ public static class GameScene
         side.topImg = tile.GetRequired<Image>();
         Ui.Clickable(tile, release);
         return tile;
+    }
+
+    /// <summary>A grid of tiles: the cells fill the grid's width for its column count, their height is set by the layout.</summary>
+    private static GridLayout BoardGrid(View view)
+    {
+        var grid = view.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, ChildAlignment = TextAnchor.MiddleCenter });
+        view.AddComponent(new AdjustGridLayoutCellSize { expand = AdjustGridLayoutCellSize.Axis.X, ratioMode = AdjustGridLayoutCellSize.RatioMode.Free });
+        return grid;
     }
 
     private static View Frame(View parent, string name, Color color)
