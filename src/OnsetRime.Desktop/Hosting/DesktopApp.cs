@@ -63,7 +63,9 @@ internal sealed class DesktopApp : IDisposable
 #pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
         _beforeFirstScene().GetAwaiter().GetResult();
 #pragma warning restore RS0030
-        var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+        var spriteCache = new SpriteCache(_art);
+        using var effects = new EffectRenderer(spriteCache);
+        var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
         var firstFrame = true;
 
@@ -79,6 +81,7 @@ internal sealed class DesktopApp : IDisposable
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
+            if (_engine.ActiveScene is { } filmed) effects.Render(filmed);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
             if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);

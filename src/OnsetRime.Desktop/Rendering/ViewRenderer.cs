@@ -20,6 +20,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     public EColor FocusColor { get; set; } = EColor.FromHex("#E4572E");
 
+    /// <summary>Where raw images find the textures cameras rendered into (none: raw images draw nothing).</summary>
+    public EffectRenderer? Effects { get; set; }
+
     /// <summary>Draw counts since the last reset, for benchmarks.</summary>
     public int ImagesDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -74,6 +77,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 case Image image: DrawImage(image, x, y, w, h, xf, alpha, lighten); break;
                 case Label label: DrawLabel(label, x, y, w, h, xf, alpha); break;
                 case InputField field: DrawField(field, x, y, w, h, xf, alpha, seconds); break;
+                case RawImage raw: DrawRaw(raw, x, y, w, h, xf, alpha); break;
             }
         }
         if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
@@ -183,6 +187,19 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             remaining -= length;
             u = (u + length) % (2 * texW);
         }
+    }
+
+    private void DrawRaw(RawImage raw, float x, float y, float w, float h, Transform2D xf, float alpha)
+    {
+        if (raw.Texture is not { } texture || Effects is null || !Effects.TryGet(texture, out var tex)) return;
+        var dest = ScreenRect(x, y, w, h, xf);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        // render textures are stored bottom-up; their colours are premultiplied
+        var tint = raw.Color.WithAlpha(raw.Color.A * alpha);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0, ToRaylib(EffectRenderer.Premultiplied(tint)));
+        Raylib.EndBlendMode();
+        ImagesDrawn++;
     }
 
     private void DrawLabel(Label label, float x, float y, float w, float h, Transform2D xf, float alpha)

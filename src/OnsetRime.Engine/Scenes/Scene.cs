@@ -9,6 +9,10 @@ public sealed class Scene
     internal readonly List<LayoutGroup> LayoutGroups = [];
     internal readonly List<View> Resized = [];
     internal readonly List<FillWindow> WindowFillers = [];
+    private readonly List<Camera> _cameras = [];
+
+    /// <summary>The cameras of the scene, for the host to render before it draws the views.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
     internal Scene(string name, SceneEngine engine)
     {
@@ -100,6 +104,7 @@ public sealed class Scene
         if (c is Behaviour b && !Behaviours.Contains(b) && !Pending.Contains(b)) Pending.Add(b);
         if (c is LayoutGroup g && !LayoutGroups.Contains(g)) LayoutGroups.Add(g);
         if (c is FillWindow f && !WindowFillers.Contains(f)) WindowFillers.Add(f);
+        if (c is Camera cam && !_cameras.Contains(cam)) _cameras.Add(cam);
         if (c is IResizeListener && !c.View.ResizeQueued)
         {
             // a listener hears about its view's size once when it joins the scene
@@ -124,6 +129,7 @@ public sealed class Scene
         LayoutGroups.RemoveAll(g => IsWithin(g.View, view));
         Resized.RemoveAll(v => IsWithin(v, view));
         WindowFillers.RemoveAll(f => IsWithin(f.View, view));
+        _cameras.RemoveAll(c => IsWithin(c.View, view));
         if (FocusedField is { } field)
             for (var v = field.View; v is not null; v = v.Parent)
                 if (ReferenceEquals(v, view)) { Focus(null); break; }

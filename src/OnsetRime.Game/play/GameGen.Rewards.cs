@@ -29,6 +29,7 @@ public sealed partial class GameGen
     public void showVFX()
     {
         vfxWordMade.SetActive(true);
+        levelUpParticles?.Burst(LevelUpParticles);
         Invoke(finishVFX, 2.4f);
     }
 
@@ -58,6 +59,7 @@ public sealed partial class GameGen
         (jewelObject.Parent ?? jewelStart.Parent!).Add(copy);
         copy.SetWorldPosition(jewelStart.WorldX, jewelStart.WorldY);
         copy.Z = 1;
+        jewelParticles?.Burst(JewelParticles);
     }
 
     public const string JewelCopyName = "jewel_copy";
