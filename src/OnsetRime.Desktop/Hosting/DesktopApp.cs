@@ -68,12 +68,15 @@ internal sealed class DesktopApp : IDisposable
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
         var firstFrame = true;
+        var lastWindowSize = (0, 0);
 
         while (!_quit && !Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (fit.CanvasWidth != _engine.CanvasWidth || fit.CanvasHeight != _engine.CanvasHeight || firstFrame)
-                _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
+            var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (windowSize != lastWindowSize || firstFrame)
+                _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {windowSize.Item1}x{windowSize.Item2} window");
+            lastWindowSize = windowSize;
             _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
             var window = fit.WindowInCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             _engine.SetWindow(window.X, window.Y, window.Width, window.Height);
