@@ -125,6 +125,7 @@ public static class HelpPictures
                     verticalSizePreference = SizePreference.Preferred,
                     ChildAlignment = TextAnchor.MiddleCenter,
                 });
+                row.Add<AdjustGridLayoutViewCellSize>();
                 foreach (var item in rows[r]) row.Add(item.View);
                 rowViews[r] = row;
             }

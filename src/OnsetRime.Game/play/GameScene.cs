@@ -81,6 +81,7 @@ public static class GameScene
         gen.onsetGrid = BoardGrid(onsetGrid);
         var rimeGrid = views.rimeGrid = board.AddChild("rime_grid");
         gen.rimeGrid = BoardGrid(rimeGrid);
+        rimeGrid.Add<RimeGridTest>();
         var onsetTaps = gen.TapHandlers(TileSide.Onset);
         var rimeTaps = gen.TapHandlers(TileSide.Rime);
         for (var n = 1; n <= SlotNames.Count; n++)
@@ -203,6 +204,8 @@ public static class GameScene
     {
         var grid = view.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, ChildAlignment = TextAnchor.MiddleCenter });
         view.AddComponent(new AdjustGridLayoutCellSize { expand = AdjustGridLayoutCellSize.Axis.X, ratioMode = AdjustGridLayoutCellSize.RatioMode.Free });
+        // sized from a design-time preview only; in the running app it leaves the cells to the line above
+        view.Add<ScaleGrid>().widthPercentage = 0.3f;
         return grid;
     }
 

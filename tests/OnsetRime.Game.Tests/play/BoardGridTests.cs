@@ -57,4 +57,19 @@ public sealed class BoardGridTests
         Assert.True(board.WorldY >= 0 && board.WorldY + board.Height <= 720);
         Assert.Equal((0f, 0f), (host.View("header").WorldX, host.View("header").WorldY));
     }
+
+    [Fact]
+    public void RimeGrid_LogsItsSizesShortlyAfterTheGameStarts()
+    {
+        using var host = GameHost.LoadGame();
+        host.Frames(2);
+        var grid = host.View("rime_grid");
+        var layout = grid.GetRequired<GridLayout>();
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        string[] expected = [layout.CellWidth.ToString(c), layout.CellHeight.ToString(c), grid.Width.ToString(c), grid.Height.ToString(c), (grid.Width / 4).ToString(c)];
+        var lines = host.Log.DebugLines.ToArray();
+        var at = Array.IndexOf(lines, expected[0]);
+        Assert.True(at >= 0, "no grid sizes in the log");
+        Assert.Equal(expected, lines.Skip(at).Take(5));
+    }
 }
