@@ -70,7 +70,7 @@ public static class GameLayout
         v.banner.SetRect((w - 560) / 2, h * 0.38f, 560, 140);
         v.jewelObject.SetRect(0, 0, 56, 56);
         v.jewelStart.SetRect(w / 2 - 28, h - footerH - 70, 56, 56);
-        GameEffects.Layout(v.canvas, v.banner, v.jewelStart);
+        ParticleEffects.Layout(v.canvas, v.banner, v.jewelStart);
     }
 
     /// <summary>Letters centred at about 55% of the tile's height; the points badge in the lower-right corner.</summary>

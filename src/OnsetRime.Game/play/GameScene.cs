@@ -132,7 +132,7 @@ public static class GameScene
         gen.jewelObject.AddComponent(new FloatToCounter { jewelCounter = gen.jewelsIcon, trophyCounter = gen.trophyIcon });
         gen.jewelObject.SetActive(false);
         gen.jewelStart = views.jewelStart = canvas.AddChild("jewel_start");
-        GameEffects.Build(canvas, gen, palette);
+        ParticleEffects.Build(canvas, gen, palette);
 
         // Sounds and pictures
         var sound = canvas.AddChild("sound");

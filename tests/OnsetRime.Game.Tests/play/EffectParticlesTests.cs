@@ -17,7 +17,7 @@ public class EffectParticlesTests
         var jewel = gen.jewelParticles!;
 
         // each effect's camera draws into the texture its raw image shows
-        foreach (var (effect, shownIn) in new[] { (level, GameEffects.LevelUpBurst), (jewel, GameEffects.JewelBurst) })
+        foreach (var (effect, shownIn) in new[] { (level, ParticleEffects.LevelUpBurst), (jewel, ParticleEffects.JewelBurst) })
         {
             Assert.NotNull(effect.renderTexture);
             Assert.Same(effect.renderTexture, effect.particlesCamera!.TargetTexture);
@@ -35,7 +35,7 @@ public class EffectParticlesTests
 
         // the burst is centred on the banner
         var banner = host.View("vfx_word_made");
-        var burst = host.View(GameEffects.LevelUpBurst);
+        var burst = host.View(ParticleEffects.LevelUpBurst);
         Assert.Equal(banner.Y + banner.Height / 2, burst.Y + burst.Height / 2, 0.5f);
 
         host.Frames(30);

@@ -9,7 +9,7 @@ namespace OnsetRime.Game.Play;
 /// in the UI: confetti in the theme's colours around the level-up banner, and sparkles where a jewel
 /// pops before it floats to the counter. <see cref="RenderParticlesEffect.Burst"/> starts one.
 /// </summary>
-public static class GameEffects
+public static class ParticleEffects
 {
     public const string LevelUpBurst = "level_up_burst", JewelBurst = "jewel_burst";
 
