@@ -6,10 +6,11 @@ using OnsetRime.Game.Online;
 
 var sinceLaunch = Stopwatch.StartNew();
 var dataFolder = DataFolder.Default();
-Directory.CreateDirectory(dataFolder);
+var canSave = DataFolder.TryPrepare(dataFolder, out var folderProblem);
 
 using var log = new Logger { WriteToConsole = true };
-log.OpenFile(DataFolder.LogFile(dataFolder));
+if (canSave) log.OpenFile(DataFolder.LogFile(dataFolder));
+else log.Error($"The data folder {dataFolder} cannot be used ({folderProblem}); playing without saving");
 
 if (!DesktopApp.DisplayAvailable())
 {
@@ -17,12 +18,13 @@ if (!DesktopApp.DisplayAvailable())
     return 1;
 }
 
-var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log);
+var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
 var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
 // The game server starts while the window opens and the art is drawn; the first scene waits for it.
-var server = Task.Run(() => ServerBootstrap.StartAsync(dataFolder, log));
+var server = Task.Run(() => ServerBootstrap.StartAsync(canSave ? dataFolder : null, log));
 OnsetRimeApp.Register(engine);
 engine.LoadScene(OnsetRimeApp.FirstScene);
+if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 
 using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
 {

@@ -17,13 +17,20 @@ public static class ServerBootstrap
     public static readonly Uri Unreachable = new("http://game-server.invalid/");
 
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
-    public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string dataFolder, Logger log)
+    /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
+    public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string? dataFolder, Logger log)
     {
-        if (ServerSettings.ReadBaseUrl(dataFolder, log) is { } configured)
+        if (dataFolder is null)
+        {
+            log.Debug("Game server: none, the data folder cannot be written; playing offline");
+            return (Unreachable, null);
+        }
+        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
         {
             log.Debug($"Game server: {configured.AbsoluteUri}");
             return (configured, null);
         }
+        if (refused) return (Unreachable, null);
 
         var folder = Path.Combine(dataFolder, EmbeddedFolderName);
         try

@@ -58,4 +58,17 @@ public sealed class ServerBootstrapTests : IDisposable
         Assert.Equal("127.0.0.1", baseUrl.Host);
         Assert.Single(_log.ErrorLines);
     }
+
+    [Fact]
+    public async Task WithAPlainHttpRemoteSetting_RefusesItAndPlaysOffline()
+    {
+        File.WriteAllText(ServerSettings.FilePath(_folder), """{"serverBaseUrl": "http://game.example.org/"}""");
+
+        var (baseUrl, embedded) = await ServerBootstrap.StartAsync(_folder, _log);
+
+        Assert.Null(embedded);
+        Assert.Equal(ServerBootstrap.Unreachable, baseUrl);
+        Assert.False(Directory.Exists(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
+        Assert.Single(_log.ErrorLines);
+    }
 }
