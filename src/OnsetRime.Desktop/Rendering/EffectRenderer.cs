@@ -14,6 +14,7 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
 {
     private readonly List<RenderTexture2D> _targets = [];
     private readonly List<bool> _drawn = [];
+    private readonly List<bool> _empty = [];
     private Scene? _scene;
 
     public void Render(Scene scene)
@@ -41,6 +42,7 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             _drawn[handle] = true;
+            _empty[handle] = particles is null || particles.AliveCount == 0;
             if (particles is not null) particles.Changed = false;
         }
     }
@@ -61,12 +63,13 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
         }
     }
 
-    /// <summary>The texture of a render target made for this scene, if any.</summary>
+    /// <summary>The texture of a render target made for this scene, if any and if something is in it.</summary>
     public bool TryGet(RenderTexture texture, out Texture2D result)
     {
-        if (texture.HostHandle >= 0 && texture.HostHandle < _targets.Count && _drawn[texture.HostHandle])
+        var h = texture.HostHandle;
+        if (h >= 0 && h < _targets.Count && _drawn[h] && !_empty[h])
         {
-            result = _targets[texture.HostHandle].Texture;
+            result = _targets[h].Texture;
             return true;
         }
         result = default;
@@ -81,6 +84,7 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
         texture.HostHandle = _targets.Count;
         _targets.Add(target);
         _drawn.Add(false);
+        _empty.Add(true);
         return texture.HostHandle;
     }
 
@@ -90,6 +94,7 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
             foreach (var t in _targets) Raylib.UnloadRenderTexture(t);
         _targets.Clear();
         _drawn.Clear();
+        _empty.Clear();
     }
 
     public void Dispose() => Release();

@@ -13,6 +13,7 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public static class HelpPictures
 {
+    /// <summary>The captions under the pictures, in English.</summary>
     public static readonly string[] Captions =
     [
         "Tap a start sound.",
@@ -24,6 +25,23 @@ public static class HelpPictures
         "Stuck? In easy games a word lights up.",
         "Play the daily challenge and win trophies!",
     ];
+
+    private static readonly string[] FrenchCaptions =
+    [
+        "Touche un son du début.",
+        "Touche un son de la fin.",
+        "Lis ton mot !",
+        "Fais des mots avant la fin du temps.",
+        "Tous les 50 points : un niveau de plus et 30 secondes de plus.",
+        "Les niveaux donnent des joyaux. Les joyaux achètent des thèmes.",
+        "Bloqué ? En partie facile, un mot s'allume.",
+        "Joue au défi du jour et gagne des trophées !",
+    ];
+
+    public static readonly string[] Titles = ["how to play", "comment jouer", "how to play"];
+
+    /// <summary>The captions in a menu language (0 English, 1 French); the Chinese menu keeps the English ones.</summary>
+    public static string[] CaptionsFor(int lang) => lang == 1 ? FrenchCaptions : Captions;
 
     private const float Spacing = 0.25f;
 

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.State;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Menu;
@@ -7,6 +8,7 @@ public sealed partial class MainMenuController
 {
     public View helpPageObject = null!;
     public HelpPage helpPage = null!;
+    public Label helpTitleText = null!;
 
     /// <summary>Where the help page's back control leads: the settings page when opened from there, else home.</summary>
     private bool _helpFromSettings;
@@ -34,6 +36,9 @@ public sealed partial class MainMenuController
     {
         HideAllPages();
         helpPageObject.SetActive(true);
+        var lang = Prefs.Get(Keys.Lang);
+        helpTitleText.Text = HelpPictures.Titles[lang is >= 0 and <= 2 ? lang : 0];
+        helpPage.captions = HelpPictures.CaptionsFor(lang);
         helpPage.Restart();
     }
 }

@@ -10,8 +10,9 @@ public static partial class MainMenuScene
     /// <summary>The help page: eight pictures with a caption, back and forward arrows and a row of page dots.</summary>
     private static void BuildHelpPage(View canvas, MainMenuController menu, Look look)
     {
-        var (page, _) = look.Page(canvas, "help_page", "how to play", menu.HelpBackPressed);
+        var (page, title) = look.Page(canvas, "help_page", HelpPictures.Titles[0], menu.HelpBackPressed);
         menu.helpPageObject = page;
+        menu.helpTitleText = title;
         var help = page.Add<HelpPage>();
         menu.helpPage = help;
 

@@ -62,6 +62,7 @@ public sealed class HelpPage : Behaviour
     public void Restart()
     {
         pageNum = 0;
+        _shown = -1;
         leftArrow?.SetActive(false);
         rightArrow?.SetActive(true);
         Show();

@@ -98,4 +98,17 @@ public sealed class HelpPageTests
         var span = dots[7].X + dots[7].Width - dots[0].X;
         Assert.Equal((page.Width - span) / 2, dots[0].X, 0.5f);
     }
+
+    [Theory]
+    [InlineData(0, "how to play", "Tap a start sound.")]
+    [InlineData(1, "comment jouer", "Touche un son du début.")]
+    public void Captions_FollowTheMenuLanguage(int lang, string title, string first)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(lang: lang));
+        host.Tap("settings_button");
+        host.Tap("settings_help_button");
+        host.Frame();
+        Assert.Equal(title, host.Text("help_page_title"));
+        Assert.Equal(first, host.Text("help_caption"));
+    }
 }
