@@ -94,15 +94,17 @@ public static class HelpPictures
         var rowCount = pic.Rows.Length;
         var heights = pic.Rows.Select(items => items.Max(i => i.Height)).ToArray();
         var stacked = heights.Sum() + Spacing * (rowCount - 1);
-        var shares = heights.Select(x => (x + (rowCount > 1 ? Spacing : 0)) / (stacked + (rowCount > 1 ? Spacing : 0))).ToArray();
         float unit = h * 0.8f / stacked;
         foreach (var items in pic.Rows)
             unit = Math.Min(unit, w * 0.86f / (items.Sum(i => i.Width) + Spacing * (items.Count - 1)));
-        float y = 0;
+        // the rows stack as one block in the middle of the picture, each as tall as its tallest item and a gap
+        var gap = rowCount > 1 ? Spacing * 1.5f : 0;
+        var blockH = unit * (stacked + gap * (rowCount - 1) - Spacing * (rowCount - 1));
+        float y = (h - blockH) / 2;
         for (var r = 0; r < rowCount; r++)
         {
             var rowView = pic.RowViews[r];
-            var rowH = h * shares[r];
+            var rowH = unit * (heights[r] + (r < rowCount - 1 ? gap : 0));
             rowView.SetRect(0, y, w, rowH);
             var grid = rowView.GetRequired<MonsterGridLayout>();
             grid.spacing = new Vector2(Spacing * unit, 0);

@@ -111,4 +111,20 @@ public sealed class HelpPageTests
         Assert.Equal(title, host.Text("help_page_title"));
         Assert.Equal(first, host.Text("help_caption"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Arrows_AnswerRealPointerTaps(bool portrait)
+    {
+        using var host = OpenFromSettings(portrait);
+        var (x, y) = host.Centre("help_right_arrow");
+        host.PointerTap(x, y);
+        host.Frame();
+        Assert.Equal(2, ShownPicture(host));
+        (x, y) = host.Centre("help_left_arrow");
+        host.PointerTap(x, y);
+        host.Frame();
+        Assert.Equal(1, ShownPicture(host));
+    }
 }
