@@ -10,7 +10,7 @@ public static class ArtCatalog
     public const int Themes = 6;
 
     private static readonly string[] ThemedKinds =
-        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview" };
+        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "drift" };
 
     private static readonly string[] Plain =
     {
@@ -62,6 +62,7 @@ public static class ArtCatalog
                 "button" => TileArt.Button(p, t),
                 "panel" => TileArt.Panel(p, t),
                 "preview" => LogoArt.Preview(p, t),
+                "drift" => DriftArt.Paint(p, t),
                 _ => throw new ArgumentException(id),
             };
         }

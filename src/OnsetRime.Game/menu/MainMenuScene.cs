@@ -23,9 +23,9 @@ public static partial class MainMenuScene
         var canvas = scene.AddRoot("canvas");
         var views = look.Views;
         views.canvas = canvas;
-        // the moving background: one picture width every 90 seconds
         views.background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
-        views.background.Add<Scroll>().speed = 1f / 90;
+        // the moving background: a layer of soft motes drifting one picture width a minute
+        Ui.Backdrop(canvas, "background_drift", ThemeArt.Drift[theme]).Add<Scroll>().speed = 1f / 60;
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();

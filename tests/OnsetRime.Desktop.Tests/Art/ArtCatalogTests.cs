@@ -34,7 +34,7 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
     [Fact]
     public void EverySpriteTheGameNames_IsPainted()
     {
-        string[] themed = { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "button", "panel", "preview" };
+        string[] themed = { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "button", "panel", "preview", "drift" };
         string[] plain =
         {
             "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",

@@ -96,15 +96,18 @@ public sealed class SmallViewsTests : IDisposable
     {
         using var host = MenuStory.Open(MenuStory.Returning());
         var background = host.View("background");
-        var image = background.GetRequired<Image>();
+        var image = host.View("background_drift").GetRequired<Image>();
         var before = image.TextureOffsetX;
         host.Advance(1);
         Assert.True(image.TextureOffsetX > before);
+        Assert.Equal(0, background.GetRequired<Image>().TextureOffsetX);
 
         // a square window around the landscape canvas: the background (only) reaches its edges
         host.Engine.SetWindow(0, -280, 1280, 1280);
         host.Frame();
         Assert.Equal((0f, -280f, 1280f, 1280f), (background.WorldX, background.WorldY, background.Width, background.Height));
+        var drift = host.View("background_drift");
+        Assert.Equal((0f, -280f, 1280f, 1280f), (drift.WorldX, drift.WorldY, drift.Width, drift.Height));
         Assert.Equal((0f, 0f, 1280f, 720f), (host.View("canvas").X, host.View("canvas").Y, host.View("canvas").Width, host.View("canvas").Height));
         Assert.True(host.View("play_button").WorldY >= 0);
     }
