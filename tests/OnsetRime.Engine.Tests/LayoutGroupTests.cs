@@ -155,4 +155,28 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal((180 - 10) / 2f, c4.Height, 3);
         Assert.Equal(10 + (320 - 20) / 3f + 10, c4.X, 3);
     }
+
+    [Fact]
+    public void FillWindow_CoversTheWindowRectangle_FromInsideAnOffsetParent_AndFollowsIt()
+    {
+        View bg = null!;
+        _host.Engine.Register("A", s =>
+        {
+            var canvas = s.AddRoot("canvas", 0, 0, 1280, 720);
+            var panel = canvas.AddChild("panel", 100, 50, 400, 300);
+            bg = panel.AddChild("bg", 0, 0, 10, 10);
+            bg.AddComponent(new FillWindow());
+        });
+        _host.Load("A");
+        Assert.Equal((0f, 0f, 1280f, 720f), (bg.WorldX, bg.WorldY, bg.Width, bg.Height));
+
+        _host.Engine.SetWindow(-200, 0, 1680, 720);
+        _host.Frame();
+        Assert.Equal((-200f, 0f, 1680f, 720f), (bg.WorldX, bg.WorldY, bg.Width, bg.Height));
+
+        // a new canvas takes the window back to the canvas until the host says otherwise
+        _host.Engine.SetCanvas(720, 1280);
+        _host.Frame();
+        Assert.Equal((0f, 0f, 720f, 1280f), (bg.WorldX, bg.WorldY, bg.Width, bg.Height));
+    }
 }
