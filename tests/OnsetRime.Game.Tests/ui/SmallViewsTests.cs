@@ -111,4 +111,23 @@ public sealed class SmallViewsTests : IDisposable
         Assert.Equal((0f, 0f, 1280f, 720f), (host.View("canvas").X, host.View("canvas").Y, host.View("canvas").Width, host.View("canvas").Height));
         Assert.True(host.View("play_button").WorldY >= 0);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void MenuBackground_DriftsInEveryTheme_WithThatThemesLayer(int theme)
+    {
+        var prefs = MenuStory.Returning();
+        prefs.SetInt("cur_theme", theme);
+        using var host = MenuStory.Open(prefs);
+        var drift = host.View("background_drift");
+        Assert.Equal(OnsetRime.Game.Themes.ThemeArt.Drift[theme], drift.GetRequired<Image>().Sprite);
+        var scroll = drift.GetRequired<Scroll>();
+        host.Advance(2);
+        Assert.Equal(host.Engine.Time.SecondsSinceStart * scroll.speed, drift.GetRequired<Image>().TextureOffsetX, 3);
+    }
 }
