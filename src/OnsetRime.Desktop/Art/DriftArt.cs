@@ -10,7 +10,7 @@ namespace OnsetRime.Desktop.Art;
 /// </summary>
 internal static class DriftArt
 {
-    public const int Width = 640, Height = 360;
+    public const int Width = 480, Height = 270;
 
     public static ArtPiece Paint(ThemePalette p, int theme)
     {

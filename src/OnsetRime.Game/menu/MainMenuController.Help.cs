@@ -10,6 +10,9 @@ public sealed partial class MainMenuController
     public HelpPage helpPage = null!;
     public Label helpTitleText = null!;
 
+    /// <summary>Makes the help pictures; run once, when the page first opens.</summary>
+    public Action? buildHelpPictures;
+
     /// <summary>Where the help page's back control leads: the settings page when opened from there, else home.</summary>
     private bool _helpFromSettings;
 
@@ -35,6 +38,11 @@ public sealed partial class MainMenuController
     private void OpenHelp()
     {
         HideAllPages();
+        if (buildHelpPictures is { } build)
+        {
+            buildHelpPictures = null;
+            build();
+        }
         helpPageObject.SetActive(true);
         var lang = Prefs.Get(Keys.Lang);
         helpTitleText.Text = HelpPictures.Titles[lang is >= 0 and <= 2 ? lang : 0];

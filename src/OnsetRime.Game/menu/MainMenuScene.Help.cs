@@ -18,9 +18,14 @@ public static partial class MainMenuScene
 
         var pictures = page.AddChild("help_pictures");
         help.pageImg = pictures;
-        var p = HelpPictures.Build(pictures, look.Theme, look.Palette);
-        (help.page1, help.page2, help.page3, help.page4, help.page5, help.page6, help.page7, help.page8) =
-            (p[0], p[1], p[2], p[3], p[4], p[5], p[6], p[7]);
+        // the pictures are made the first time the page opens, so a start that never shows them pays nothing
+        menu.buildHelpPictures = () =>
+        {
+            var p = HelpPictures.Build(pictures, look.Theme, look.Palette);
+            (help.page1, help.page2, help.page3, help.page4, help.page5, help.page6, help.page7, help.page8) =
+                (p[0], p[1], p[2], p[3], p[4], p[5], p[6], p[7]);
+            foreach (var picture in p) HelpPictures.Layout(picture, pictures.Width, pictures.Height);
+        };
 
         help.caption = look.Text(page, "help_caption", HelpPictures.Captions[0], 34, bold: true);
         help.caption.Wrap = true;
