@@ -51,14 +51,14 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = new FontBank();
+        _fonts = new FontBank(_log);
         _fonts.LoadAll();
         _art = new ArtBank(_fonts);
         _art.LoadAll();
         _sounds = new SoundBank(_log);
         _sounds.LoadAll();
         _engine.Audio = new AudioBridge(_sounds);
-        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms)");
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
 
 #pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
         _beforeFirstScene().GetAwaiter().GetResult();
@@ -84,6 +84,7 @@ internal sealed class DesktopApp : IDisposable
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
+            _fonts.LoadWaiting();
             if (_engine.ActiveScene is { } filmed) effects.Render(filmed);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));

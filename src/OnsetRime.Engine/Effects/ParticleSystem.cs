@@ -53,17 +53,24 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Sends <paramref name="count"/> particles out from a point of the texture, in every direction.</summary>
-    public void Burst(int count, float x, float y)
+    public void Burst(int count, float x, float y) => Burst(count, x, y, 0, 0);
+
+    /// <summary>
+    /// Sends <paramref name="count"/> particles outwards from the edge of an ellipse around a point of the
+    /// texture, so whatever sits inside it (a caption) stays clear.
+    /// </summary>
+    public void Burst(int count, float x, float y, float radiusX, float radiusY)
     {
         for (var n = 0; n < count && _alive < Capacity; n++)
         {
             var i = _alive++;
             var angle = (float)(_random.NextDouble() * Math.PI * 2);
             var speed = MinSpeed + (float)_random.NextDouble() * (MaxSpeed - MinSpeed);
-            _x[i] = x;
-            _y[i] = y;
-            _vx[i] = MathF.Cos(angle) * speed;
-            _vy[i] = MathF.Sin(angle) * speed - speed * 0.35f; // a little upward lift
+            float cos = MathF.Cos(angle), sin = MathF.Sin(angle);
+            _x[i] = x + cos * radiusX;
+            _y[i] = y + sin * radiusY;
+            _vx[i] = cos * speed;
+            _vy[i] = sin * speed - speed * 0.35f; // a little upward lift
             _size[i] = MinSize + (float)_random.NextDouble() * (MaxSize - MinSize);
             _age[i] = 0;
             _life[i] = _random.Next(MinLifeFrames, Math.Max(MinLifeFrames, MaxLifeFrames) + 1);

@@ -85,17 +85,22 @@ public static class MainMenuLayout
 
     private static void LayoutSettings(MainMenuViews v, float pw, bool portrait)
     {
-        var col = (pw - ButtonW) / 2;
-        var step = portrait ? 190f : 128f;
-        var top = portrait ? 140f : 104f;
+        // Portrait: one column, the switches under the reset row; landscape: the switches in a second column.
+        var col = portrait ? (pw - ButtonW) / 2 : 48f;
+        var step = portrait ? 150f : 128f;
+        var top = portrait ? 120f : 104f;
         var rows = (ReadOnlySpan<(View Caption, View Control)>)
             [(v.difficultyCaption, v.proSwitch), (v.languageCaption, v.languageButton), (v.resetCaption, v.resetButton)];
         for (var i = 0; i < rows.Length; i++)
         {
-            rows[i].Caption.SetRect(24, top + i * step, pw - 48, 36);
+            rows[i].Caption.SetRect(portrait ? 24 : col, top + i * step, portrait ? pw - 48 : ButtonW, 36);
             rows[i].Control.SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
         v.settingsHardImage.SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
+        var (x, y, gap) = portrait ? (col, top + 3 * step, 120f) : (pw - ButtonW - 48, top, step);
+        v.youngCaption.SetRect(x, y, ButtonW, 36);
+        v.voiceSwitch.SetRect(x, y + 40, ButtonW, ButtonH - 8);
+        v.childSafeSwitch.SetRect(x, y + gap + 40, ButtonW, ButtonH - 8);
     }
 
     private static void LayoutLanguage(MainMenuViews v, float pw, bool portrait)

@@ -25,7 +25,8 @@ public static partial class MainMenuScene
         v.languageButton.GetRequired<Label>().FontSize = 30;
 
         v.resetCaption = look.Text(page, "reset_caption", "start again: easy, sound on, no jewels", 26).View;
-        v.resetButton = look.BigButton(page, "reset_button", "reset", menu.ResetSettings);
+        v.resetButton = look.BigButton(page, "reset_button", "reset", menu.AskReset);
+        BuildYoungSwitches(page, menu, look);
     }
 
     private static void BuildLanguagePage(View canvas, MainMenuController menu, Look look)

@@ -52,6 +52,7 @@ public static partial class MainMenuScene
         AssignPictures(menu, theme);
 
         views.Check(scene.Name);
+        controllerView.Add<PageFade>().pages = [views.menuPage, .. views.PagesUnderLogo.Select(p => p.panel), .. views.CentredPages.Select(p => p.panel)];
         scene.Relayout = (w, h) => MainMenuLayout.Apply(views, w, h);
     }
 

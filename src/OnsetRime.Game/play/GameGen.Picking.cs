@@ -82,6 +82,7 @@ public sealed partial class GameGen
         side.topValText.Text = side.Values[n].Text;
         side.topText.Text = side.Texts[n].Text;
         side.topObj.SetActive(true);
+        if (!side.Other.pressed) Say(side.IsOnset ? VoiceClips.Onset(side.topText.Text) : VoiceClips.Rime(side.topText.Text));
         Picked(side);
     }
 

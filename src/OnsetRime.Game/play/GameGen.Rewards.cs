@@ -29,7 +29,6 @@ public sealed partial class GameGen
     public void showVFX()
     {
         vfxWordMade.SetActive(true);
-        levelUpParticles?.Burst(LevelUpParticles);
         Invoke(finishVFX, 2.4f);
     }
 

@@ -26,6 +26,7 @@ public sealed partial class GameGen
     {
         tempWord = topOnsetText.Text + topRimeText.Text;
         if (wordList.IsWord(tempWord)) Made(tempWord);
+        else if (wordList.IsBlocked(tempWord)) Blocked();
         else Failed(tempWord);
 
         ReleaseUnheld(onsets);
@@ -68,6 +69,8 @@ public sealed partial class GameGen
 
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordMadeClips);
+        Say(VoiceClips.Word(word));
+        effects?.WordMade(word);
         if (!onsetHeld) RotateOnset();
         if (!rimeHeld) RotateRime();
     }
@@ -82,6 +85,22 @@ public sealed partial class GameGen
         PlayThemed(gameSound, WordNotMadeClips);
         ShowFooter(FailFooter);
         Log.Debug("Word Failed: " + word);
+        effects?.WordFailed(word);
+        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
+    }
+
+    /// <summary>
+    /// A blocked word is no word (the failed sound and highlight), but the child did nothing wrong:
+    /// no penalty, no footer, and the letters are never written out, not even to the log.
+    /// </summary>
+    private void Blocked()
+    {
+        onsetHeld = rimeHeld = false;
+        onsetHeldObj = rimeHeldObj = null;
+        Invoke(HideTop, 1f);
+        PlayThemed(gameSound, WordNotMadeClips);
+        Log.Debug("Word Blocked");
         if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
         if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
     }

@@ -67,7 +67,8 @@ public static class GameLayout
         LayoutTile(v.onsetTop);
         LayoutTile(v.rimeTop);
 
-        v.banner.SetRect((w - 560) / 2, h * 0.38f, 560, 140);
+        // over the preview band, so it never covers the tiles being played
+        v.banner.SetRect((w - 560) / 2, boardTop + Math.Max(0, tileH - 120) / 2, 560, Math.Min(120, tileH + 16));
         v.jewelObject.SetRect(0, 0, 56, 56);
         v.jewelStart.SetRect(w / 2 - 28, h - footerH - 70, 56, 56);
         ParticleEffects.Layout(v.canvas, v.banner, v.jewelStart);

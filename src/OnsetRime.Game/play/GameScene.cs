@@ -119,7 +119,7 @@ public static class GameScene
         var footer = views.footer = Ui.ImageView(canvas, "footer", ThemeArt.Footer[0]);
         gen.footerImage = footer.GetRequired<Image>();
         gen.wordMadeFooterObj = views.wordFooter = footer.AddChild("word_footer");
-        gen.wordMadeFooterObj.AddComponent(new Label { FontSize = 48, Color = ink, Bold = true });
+        gen.wordMadeFooterObj.AddComponent(new Label { FontSize = 48, Color = ink, Bold = true, Reading = true });
 
         // Effects: the level-up banner, the jewel to copy and where copies appear
         gen.vfxWordMade = views.banner = canvas.AddChild("vfx_word_made");
@@ -132,6 +132,7 @@ public static class GameScene
         gen.jewelObject.AddComponent(new FloatToCounter { jewelCounter = gen.jewelsIcon, trophyCounter = gen.trophyIcon });
         gen.jewelObject.SetActive(false);
         gen.jewelStart = views.jewelStart = canvas.AddChild("jewel_start");
+        GameEffectsViews.Build(canvas, controller, gen, palette, theme);
         ParticleEffects.Build(canvas, gen, palette);
 
         // Sounds and pictures
@@ -174,7 +175,7 @@ public static class GameScene
         // The badge sits on the tile: light behind dark letters, dark behind light ones.
         var badgeFill = ink.Luminance() > 0.5 ? Color.Black.WithAlpha(0.45f) : Color.White.WithAlpha(0.92f);
         var tile = Ui.ImageView(parent, name, sprite, tag: tag);
-        tile.AddChild(name + "_text").AddComponent(new Label { Text = letters, Color = ink, Bold = true, FontSize = 56 });
+        tile.AddChild(name + "_text").AddComponent(new Label { Text = letters, Color = ink, Bold = true, FontSize = 56, Reading = true });
         var badge = tile.AddChild(name + "_value");
         badge.AddComponent(new Image { Sprite = ThemeArt.Badge, Color = badgeFill });
         badge.AddComponent(new Label { Text = value, Color = ink, Bold = true, FontSize = 24 });

@@ -16,7 +16,7 @@ public static class ParticleEffects
     public static void Build(View canvas, GameGen gen, ThemePalette palette)
     {
         gen.levelUpParticles = Effect(canvas, LevelUpBurst, new Vector2Int(512, 256),
-            [palette.Accent, palette.OnsetFill, palette.RimeFill, Color.FromHex("#FFD166"), Color.White], speed: 9f);
+            [palette.Accent, palette.OnsetFill, palette.RimeFill, Color.FromHex("#FFD166"), Color.White], speed: 4f);
         gen.jewelParticles = Effect(canvas, JewelBurst, new Vector2Int(128, 128),
             [Color.FromHex("#E83E8C"), Color.FromHex("#FF9CCB"), Color.White], speed: 3.5f);
     }
@@ -25,7 +25,7 @@ public static class ParticleEffects
     public static void Layout(View canvas, View banner, View jewelStart)
     {
         var burst = canvas.FindInChildren(LevelUpBurst);
-        burst?.SetRect(banner.X + banner.Width / 2 - 400, banner.Y + banner.Height / 2 - 200, 800, 400);
+        burst?.SetRect(banner.X + banner.Width / 2 - 520, banner.Y + banner.Height / 2 - 260, 1040, 520);
         var sparkle = canvas.FindInChildren(JewelBurst);
         sparkle?.SetRect(jewelStart.X + jewelStart.Width / 2 - 80, jewelStart.Y + jewelStart.Height / 2 - 80, 160, 160);
     }

@@ -33,19 +33,26 @@ public sealed class WordList : Behaviour
     // Beside the list, for the word test; the list stays the word list of record.
     private readonly HashSet<string> _wordSet = new(StringComparer.Ordinal);
 
+    /// <summary>True when the child-safe switch is on: blocked words count as no word.</summary>
+    public bool childSafe = true;
+
     /// <summary>The game number shown for this deal, such as "123" or "57".</summary>
     public string GameNumber { get; private set; } = "";
 
     public override void Start()
     {
         gameGen = View.GetRequired<GameGen>();
+        childSafe = Prefs.SwitchOn(Keys.ChildSafe);
         fullWordList.AddRange(WordData.Words);
         _wordSet.UnionWith(WordData.Words);
         Deal();
     }
 
-    /// <summary>Exact, case-sensitive membership in the word list.</summary>
-    public bool IsWord(string letters) => _wordSet.Contains(letters);
+    /// <summary>Exact, case-sensitive membership in the word list, less the blocked words when child-safe.</summary>
+    public bool IsWord(string letters) => _wordSet.Contains(letters) && !IsBlocked(letters);
+
+    /// <summary>A listed word that the child-safe switch keeps out of play.</summary>
+    public bool IsBlocked(string letters) => childSafe && ChildSafeWords.Contains(letters);
 
     private void Deal()
     {

@@ -33,6 +33,7 @@ public static class GameOverScene
         page.wordsText = Ui.Text(panel, "words_text", "", 32, ink);
         views.words = page.wordsText.View;
         page.wordsText.Wrap = true;
+        page.wordsText.Reading = true;
         page.wordsText.AlignTop = true;
         page.wordsText.ShrinkToFit = false;
 

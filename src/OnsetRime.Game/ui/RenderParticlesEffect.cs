@@ -33,4 +33,21 @@ public sealed class RenderParticlesEffect : Behaviour
 
     /// <summary>Sends <paramref name="count"/> particles out from the middle of the picture.</summary>
     public void Burst(int count) => Particles?.Burst(count, imageResolution.X / 2f, imageResolution.Y / 2f);
+
+    /// <summary>
+    /// Sends <paramref name="count"/> particles outwards from the edge of <paramref name="around"/>, as the
+    /// picture shows it: the view itself stays clear.
+    /// </summary>
+    public void BurstAround(int count, View around)
+    {
+        if (targetImage?.View is not { } shown || shown.Width <= 0 || shown.Height <= 0)
+        {
+            Burst(count);
+            return;
+        }
+        float sx = imageResolution.X / shown.Width, sy = imageResolution.Y / shown.Height;
+        var cx = (around.WorldX + around.Width / 2 - shown.WorldX) * sx;
+        var cy = (around.WorldY + around.Height / 2 - shown.WorldY) * sy;
+        Particles?.Burst(count, cx, cy, around.Width / 2 * sx, around.Height / 2 * sy);
+    }
 }

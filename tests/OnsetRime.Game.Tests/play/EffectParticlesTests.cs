@@ -30,13 +30,24 @@ public class EffectParticlesTests
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);
-        Assert.Equal(GameGen.LevelUpParticles, level.Particles!.AliveCount);
         Assert.Equal(GameGen.JewelParticles, jewel.Particles!.AliveCount);
+        // the made word comes first; the confetti waits for the banner
+        Assert.Equal(0, level.Particles!.AliveCount);
+        host.RunUntil(() => level.Particles.AliveCount > 0, maxSeconds: 3, what: "the level-up confetti");
+        Assert.InRange(level.Particles.AliveCount, GameGen.LevelUpParticles - 5, GameGen.LevelUpParticles);
 
-        // the burst is centred on the banner
+        // the burst picture is centred on the banner, and the confetti starts outside the caption
         var banner = host.View("vfx_word_made");
         var burst = host.View(ParticleEffects.LevelUpBurst);
         Assert.Equal(banner.Y + banner.Height / 2, burst.Y + burst.Height / 2, 0.5f);
+        var res = level.imageResolution;
+        float rx = banner.Width / 2 * res.X / burst.Width, ry = banner.Height / 2 * res.Y / burst.Height;
+        for (var i = 0; i < level.Particles.AliveCount; i++)
+        {
+            var (px, py, _, _) = level.Particles.Get(i);
+            var (dx, dy) = ((px - res.X / 2f) / rx, (py - res.Y / 2f) / ry);
+            Assert.True(dx * dx + dy * dy > 0.8f, $"particle {i} starts inside the banner");
+        }
 
         host.Frames(30);
         var (x, y, size, colour) = level.Particles.Get(0);
