@@ -28,8 +28,9 @@ if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved)
 
 using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
 {
-    var (serverUrl, _) = await server;
+    var (serverUrl, embedded) = await server;
     engine.Provide(new GameServerEndpoint(serverUrl));
+    OnlineServices.Provide(engine, serverUrl, embedded is not null, dataFolder, log);
 });
 var signals = DesktopApp.TrapSignals(app);
 try
