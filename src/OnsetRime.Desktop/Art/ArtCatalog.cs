@@ -10,12 +10,12 @@ public static class ArtCatalog
     public const int Themes = 6;
 
     private static readonly string[] ThemedKinds =
-        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview" };
+        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "drift" };
 
     private static readonly string[] Plain =
     {
         "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         "flag_en", "flag_fr", "flag_cn",
     };
 
@@ -62,6 +62,7 @@ public static class ArtCatalog
                 "button" => TileArt.Button(p, t),
                 "panel" => TileArt.Panel(p, t),
                 "preview" => LogoArt.Preview(p, t),
+                "drift" => DriftArt.Paint(p, t),
                 _ => throw new ArgumentException(id),
             };
         }
@@ -82,6 +83,7 @@ public static class ArtCatalog
             "badge" => IconArt.Badge(),
             "particle" => IconArt.Particle(),
             "back" => IconArt.Back(),
+            "forward" => IconArt.Forward(),
             "close" => IconArt.Close(),
             "white" => IconArt.White(),
             "flag_en" => FlagArt.English(),

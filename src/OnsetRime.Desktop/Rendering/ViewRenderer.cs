@@ -27,6 +27,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     public EColor FocusColor { get; set; } = EColor.FromHex("#E4572E");
 
+    /// <summary>Where raw images find the textures cameras rendered into (none: raw images draw nothing).</summary>
+    public EffectRenderer? Effects { get; set; }
+
     /// <summary>Draw counts since the last reset, for benchmarks.</summary>
     public int ImagesDrawn { get; private set; }
     public int TextsDrawn { get; private set; }
@@ -89,6 +92,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 case Image image: DrawImage(image, x, y, w, h, xf, alpha, lighten); break;
                 case Label label: DrawLabel(label, x, y, w, h, xf, alpha); break;
                 case InputField field: DrawField(field, x, y, w, h, xf, alpha, seconds); break;
+                case RawImage raw: DrawRaw(raw, x, y, w, h, xf, alpha); break;
             }
         }
         if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
@@ -135,6 +139,13 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 return;
             }
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            if (image.Cover && tex.Height > 0 && dest.Height > 0)
+                src = CoverSource(tex.Width, tex.Height, dest.Width / dest.Height);
+            if (image.TextureOffsetX != 0)
+            {
+                DrawScrolled(tex, src, dest, image.TextureOffsetX, colour);
+                return;
+            }
             if (image.PreserveAspect && tex.Height > 0)
             {
                 var aspect = (float)tex.Width / tex.Height;
@@ -156,6 +167,54 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             Raylib.DrawRectangleRounded(dest, roundness, 12, colour);
         else
             Raylib.DrawRectangleRec(dest, colour);
+    }
+
+    /// <summary>The centred part of a texture with the given width-to-height ratio.</summary>
+    private static Rectangle CoverSource(int texW, int texH, float destAspect)
+    {
+        float w = texW, h = texH;
+        if (w / h > destAspect) w = h * destAspect;
+        else h = w / destAspect;
+        return new Rectangle((texW - w) / 2, (texH - h) / 2, w, h);
+    }
+
+    /// <summary>
+    /// Draws a texture slid left by <paramref name="offset"/> texture widths on an endless strip of copies,
+    /// every other copy mirrored so the joins never show a seam. At most three pieces per frame.
+    /// </summary>
+    private static void DrawScrolled(Texture2D tex, Rectangle src, Rectangle dest, float offset, RColor colour)
+    {
+        float texW = tex.Width;
+        // the strip repeats every two copies (one plain, one mirrored)
+        var u = (float)(((double)offset * texW + src.X) % (2.0 * texW));
+        if (u < 0) u += 2 * texW;
+        float remaining = src.Width, dx = dest.X, scale = dest.Width / src.Width;
+        while (remaining > 0.01f)
+        {
+            var copy = (int)(u / texW);
+            var local = u - copy * texW;
+            var length = Math.Min(texW - local, remaining);
+            var piece = (copy & 1) == 0
+                ? new Rectangle(local, src.Y, length, src.Height)
+                : new Rectangle(texW - local - length, src.Y, -length, src.Height);
+            Raylib.DrawTexturePro(tex, piece, new Rectangle(dx, dest.Y, length * scale, dest.Height), Vector2.Zero, 0, colour);
+            dx += length * scale;
+            remaining -= length;
+            u = (u + length) % (2 * texW);
+        }
+    }
+
+    private void DrawRaw(RawImage raw, float x, float y, float w, float h, Transform2D xf, float alpha)
+    {
+        if (raw.Texture is not { } texture || Effects is null || !Effects.TryGet(texture, out var tex)) return;
+        var dest = ScreenRect(x, y, w, h, xf);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        // render textures are stored bottom-up; their colours are premultiplied
+        var tint = raw.Color.WithAlpha(raw.Color.A * alpha);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0, ToRaylib(EffectRenderer.Premultiplied(tint)));
+        Raylib.EndBlendMode();
+        ImagesDrawn++;
     }
 
     private void DrawLabel(Label label, float x, float y, float w, float h, Transform2D xf, float alpha)

@@ -64,6 +64,7 @@ public static class MainMenuLayout
         LayoutDaily(v, pageW, h * 0.8f);
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
+        HelpLayout.Apply(v.canvas, w, h);
     }
 
     private static void PageFrame(PageViews page, float pageW)

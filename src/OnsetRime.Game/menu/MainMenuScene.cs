@@ -23,7 +23,9 @@ public static partial class MainMenuScene
         var canvas = scene.AddRoot("canvas");
         var views = look.Views;
         views.canvas = canvas;
-        views.background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+        views.background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
+        // the moving background: a layer of soft motes drifting one picture width a minute
+        Ui.Backdrop(canvas, "background_drift", ThemeArt.Drift[theme]).Add<Scroll>().speed = 1f / 60;
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();
@@ -46,6 +48,7 @@ public static partial class MainMenuScene
         BuildThemesFrame(canvas, menu, look);
         BuildHighScoresFrame(canvas, menu, look);
         BuildSignInFrames(canvas, menu, look);
+        BuildHelpPage(canvas, menu, look);
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
 

@@ -19,7 +19,7 @@ public static class GameOverScene
         var ink = palette.PanelText;
 
         var canvas = scene.AddRoot("canvas");
-        var views = new GameOverViews { canvas = canvas, background = Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[theme]) };
+        var views = new GameOverViews { canvas = canvas, background = Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[theme]) };
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
 

@@ -21,6 +21,9 @@ public static class ThemeArt
     public static readonly Sprite[] Panel = Themed("panel");
     public static readonly Sprite[] Preview = Themed("preview");
 
+    /// <summary>The menu's moving layer of soft motes, over the still background.</summary>
+    public static readonly Sprite[] Drift = Themed("drift");
+
     public static readonly Sprite Jewel = new("jewel");
     public static readonly Sprite BlueJewel = new("blue_jewel");
     public static readonly Sprite Trophy = new("trophy");
@@ -36,6 +39,7 @@ public static class ThemeArt
     public static readonly Sprite Badge = new("badge");
     public static readonly Sprite Particle = new("particle");
     public static readonly Sprite Back = new("back");
+    public static readonly Sprite Forward = new("forward");
     public static readonly Sprite Close = new("close");
     public static readonly Sprite White = new("white");
 
