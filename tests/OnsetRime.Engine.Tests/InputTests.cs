@@ -216,4 +216,30 @@ public sealed class InputTests : IDisposable
         Assert.Equal("a😀b", limited);
         Assert.Equal("a", field.Text);
     }
+
+    [Fact]
+    public void InputField_AtTheLimit_RefusesFurtherCharactersAndCountsEachRefusal()
+    {
+        InputField field = null!;
+        Load(s => field = s.AddRoot("canvas", 0, 0, 1280, 720).AddChild("name", 0, 0, 300, 50).Add<InputField>());
+        field.CharacterLimit = 3;
+        _host.PointerTap(10, 10);
+
+        _host.Type("ab");
+        Assert.Equal((false, 0), (field.AtLimit, field.Refused));
+        _host.Type("c");
+        Assert.Equal((true, 0), (field.AtLimit, field.Refused));
+        _host.Type("d");
+        _host.Type("ef");
+
+        Assert.Equal("abc", field.Text);
+        Assert.Equal(2, field.Refused);
+        _host.Press(Key.Backspace);
+        Assert.False(field.AtLimit);
+
+        // Text set by code is kept whole, however long; typing still cannot add to it.
+        field.Text = "abcdef";
+        _host.Type("g");
+        Assert.Equal(("abcdef", 3), (field.Text, field.Refused));
+    }
 }

@@ -10,12 +10,12 @@ public static class ArtCatalog
     public const int Themes = ThemeTable.Count;
 
     private static readonly string[] ThemedKinds =
-        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "bottom" };
+        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "bottom", "drift" };
 
     private static readonly string[] Plain =
     {
         "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
+        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         "flag_en", "flag_fr", "flag_cn",
         "icon_play_white", "icon_play_black", "icon_daily_white", "icon_daily_black", "icon_themes_white", "icon_themes_black",
         "icon_scores_white", "icon_scores_black", "icon_login_white", "icon_login_black", "apple_white", "apple_black",
@@ -76,6 +76,7 @@ public static class ArtCatalog
                 "panel" => TileArt.Panel(p, t),
                 "preview" => PreviewArt.Paint(p, t, shared.Text),
                 "bottom" => BandArt.Bottom(p, t),
+                "drift" => DriftArt.Paint(p, t),
                 _ => throw new ArgumentException(id),
             };
         }
@@ -96,6 +97,7 @@ public static class ArtCatalog
             "badge" => IconArt.Badge(),
             "particle" => IconArt.Particle(),
             "back" => IconArt.Back(),
+            "forward" => IconArt.Forward(),
             "close" => IconArt.Close(),
             "white" => IconArt.White(),
             "flag_en" => FlagArt.English(),

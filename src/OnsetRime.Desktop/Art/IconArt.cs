@@ -109,6 +109,16 @@ internal static class IconArt
         return new ArtPiece(ras);
     }
 
+    /// <summary>The back arrow turned to point forward.</summary>
+    public static ArtPiece Forward()
+    {
+        var ras = new Raster(IconSize, IconSize);
+        ras.Line(74, 48, 20, 48, 10, Color.White);
+        ras.Line(74, 48, 52, 26, 10, Color.White);
+        ras.Line(74, 48, 52, 70, 10, Color.White);
+        return new ArtPiece(ras);
+    }
+
     public static ArtPiece Close()
     {
         var ras = new Raster(IconSize, IconSize);

@@ -63,21 +63,29 @@ internal sealed class DesktopApp : IDisposable
 #pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
         _beforeFirstScene().GetAwaiter().GetResult();
 #pragma warning restore RS0030
-        var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+        var spriteCache = new SpriteCache(_art);
+        using var effects = new EffectRenderer(spriteCache);
+        var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
         var firstFrame = true;
+        var lastWindowSize = (0, 0);
 
         while (!_quit && !Raylib.WindowShouldClose() && !_engine.QuitRequested)
         {
             var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (fit.CanvasWidth != _engine.CanvasWidth || fit.CanvasHeight != _engine.CanvasHeight || firstFrame)
-                _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} window");
+            var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (windowSize != lastWindowSize || firstFrame)
+                _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {windowSize.Item1}x{windowSize.Item2} window");
+            lastWindowSize = windowSize;
             _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+            var window = fit.WindowInCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _engine.SetWindow(window.X, window.Y, window.Width, window.Height);
             input.Poll(_engine.Input, fit, _keys);
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
             _fonts.LoadWaiting();
+            if (_engine.ActiveScene is { } filmed) effects.Render(filmed);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
             if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);

@@ -16,5 +16,9 @@ public readonly record struct CanvasFit(float CanvasWidth, float CanvasHeight, f
         return new CanvasFit(cw, ch, scale, (windowWidth - cw * scale) / 2, (windowHeight - ch * scale) / 2);
     }
 
+    /// <summary>The whole window's rectangle in canvas coordinates (backgrounds cover it).</summary>
+    public (float X, float Y, float Width, float Height) WindowInCanvas(int windowWidth, int windowHeight) =>
+        (-OffsetX / Scale, -OffsetY / Scale, windowWidth / Scale, windowHeight / Scale);
+
     public (float x, float y) ToCanvas(float windowX, float windowY) => ((windowX - OffsetX) / Scale, (windowY - OffsetY) / Scale);
 }

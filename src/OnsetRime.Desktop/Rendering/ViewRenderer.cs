@@ -16,9 +16,19 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 {
     private readonly Dictionary<Label, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<InputField, TextLayout> _fieldLayouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InputField, TextLayout> _limitLayouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<InputField, (int Refused, double At)> _refusals = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<long, string> _limitTexts = [];
+
+    // A field that has just refused a character flashes its edge in this colour for a moment.
+    private static readonly EColor LimitColor = EColor.FromHex("#D7263D");
+    private const double RefusalFlashSeconds = 0.6;
     private Scene? _scene;
 
     public EColor FocusColor { get; set; } = EColor.FromHex("#E4572E");
+
+    /// <summary>Where raw images find the textures cameras rendered into (none: raw images draw nothing).</summary>
+    public EffectRenderer? Effects { get; set; }
 
     /// <summary>Draw counts since the last reset, for benchmarks.</summary>
     public int ImagesDrawn { get; private set; }
@@ -35,6 +45,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         {
             _layouts.Clear();
             _fieldLayouts.Clear();
+            _limitLayouts.Clear();
+            _refusals.Clear();
             _scene = scene;
         }
         var xf = new Transform2D(fit.OffsetX, fit.OffsetY, fit.Scale, fit.Scale);
@@ -80,6 +92,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 case Image image: DrawImage(image, x, y, w, h, xf, alpha, lighten); break;
                 case Label label: DrawLabel(label, x, y, w, h, xf, alpha); break;
                 case InputField field: DrawField(field, x, y, w, h, xf, alpha, seconds); break;
+                case RawImage raw: DrawRaw(raw, x, y, w, h, xf, alpha); break;
             }
         }
         if (button is { Focused: true }) DrawRing(x - 6, y - 6, w + 12, h + 12, FocusColor, xf, alpha);
@@ -126,6 +139,13 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 return;
             }
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            if (image.Cover && tex.Height > 0 && dest.Height > 0)
+                src = CoverSource(tex.Width, tex.Height, dest.Width / dest.Height);
+            if (image.TextureOffsetX != 0)
+            {
+                DrawScrolled(tex, src, dest, image.TextureOffsetX, colour);
+                return;
+            }
             if (image.PreserveAspect && tex.Height > 0)
             {
                 var aspect = (float)tex.Width / tex.Height;
@@ -149,6 +169,54 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             Raylib.DrawRectangleRec(dest, colour);
     }
 
+    /// <summary>The centred part of a texture with the given width-to-height ratio.</summary>
+    private static Rectangle CoverSource(int texW, int texH, float destAspect)
+    {
+        float w = texW, h = texH;
+        if (w / h > destAspect) w = h * destAspect;
+        else h = w / destAspect;
+        return new Rectangle((texW - w) / 2, (texH - h) / 2, w, h);
+    }
+
+    /// <summary>
+    /// Draws a texture slid left by <paramref name="offset"/> texture widths on an endless strip of copies,
+    /// every other copy mirrored so the joins never show a seam. At most three pieces per frame.
+    /// </summary>
+    private static void DrawScrolled(Texture2D tex, Rectangle src, Rectangle dest, float offset, RColor colour)
+    {
+        float texW = tex.Width;
+        // the strip repeats every two copies (one plain, one mirrored)
+        var u = (float)(((double)offset * texW + src.X) % (2.0 * texW));
+        if (u < 0) u += 2 * texW;
+        float remaining = src.Width, dx = dest.X, scale = dest.Width / src.Width;
+        while (remaining > 0.01f)
+        {
+            var copy = (int)(u / texW);
+            var local = u - copy * texW;
+            var length = Math.Min(texW - local, remaining);
+            var piece = (copy & 1) == 0
+                ? new Rectangle(local, src.Y, length, src.Height)
+                : new Rectangle(texW - local - length, src.Y, -length, src.Height);
+            Raylib.DrawTexturePro(tex, piece, new Rectangle(dx, dest.Y, length * scale, dest.Height), Vector2.Zero, 0, colour);
+            dx += length * scale;
+            remaining -= length;
+            u = (u + length) % (2 * texW);
+        }
+    }
+
+    private void DrawRaw(RawImage raw, float x, float y, float w, float h, Transform2D xf, float alpha)
+    {
+        if (raw.Texture is not { } texture || Effects is null || !Effects.TryGet(texture, out var tex)) return;
+        var dest = ScreenRect(x, y, w, h, xf);
+        if (dest.Width <= 0 || dest.Height <= 0) return;
+        // render textures are stored bottom-up; their colours are premultiplied
+        var tint = raw.Color.WithAlpha(raw.Color.A * alpha);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0, ToRaylib(EffectRenderer.Premultiplied(tint)));
+        Raylib.EndBlendMode();
+        ImagesDrawn++;
+    }
+
     private void DrawLabel(Label label, float x, float y, float w, float h, Transform2D xf, float alpha)
     {
         var text = label.Text;
@@ -162,22 +230,64 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     private void DrawField(InputField field, float x, float y, float w, float h, Transform2D xf, float alpha, double seconds)
     {
+        // A locked field is drawn half-faded, as a button that cannot be pressed is.
+        if (!field.Interactable) alpha *= 0.5f;
+        var flash = RefusalFlash(field, seconds);
         var box = ScreenRect(x, y, w, h, xf);
-        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(EColor.White.WithAlpha(0.95f), alpha));
-        var ring = field.Focused ? FocusColor : EColor.FromHex("#8893A6");
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+        var fill = flash ? field.Background.Lerp(LimitColor.WithAlpha(field.Background.A), 0.2f) : field.Background;
+        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(fill, alpha));
+        var ring = flash ? LimitColor : field.Focused ? FocusColor : EColor.FromHex("#8893A6");
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (flash ? 4 : field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+
+        // A full field says so at its right end ("24/24"), so the player sees why typing stops.
+        var textW = w - 32;
+        if (field.AtLimit)
+        {
+            var count = LimitText(field.Text.Length, field.CharacterLimit);
+            var countFont = fonts.For(count, true);
+            var countLayout = Layout(_limitLayouts, field, countFont, count, field.Text.Length, h * 0.32f, 96, h, false, true);
+            var countW = countLayout.LineWidths[0];
+            var countInk = flash ? LimitColor : EColor.FromHex("#7A8294");
+            DrawLayout(countLayout, countFont, TextAlign.Right, x + w - 16 - countW, y, countW, h, xf, ToRaylib(countInk, alpha), false, 0, false);
+            textW -= countW + 12;
+        }
+
         var shown = field.DisplayText;
         var ink = field.Text.Length == 0 ? EColor.FromHex("#7A8294") : EColor.FromHex("#1E2A3A");
         var size = h * 0.5f;
         var face = fonts.FaceFor(shown, false);
         var font = face.Font;
-        var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, w - 32, h, false, true);
-        if (face.Covers(shown)) DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0, false);
+        var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, textW, h, false, true);
+        if (face.Covers(shown)) DrawLayout(layout, font, TextAlign.Left, x + 16, y, textW, h, xf, ToRaylib(ink, alpha), false, 0, false);
         if (field.Focused && (int)(seconds * 2) % 2 == 0)
         {
-            var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], w - 32);
+            var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], textW);
             Raylib.DrawRectangleRec(ScreenRect(caretX + 2, y + h * 0.22f, 2.5f, h * 0.56f, xf), ToRaylib(ink, alpha));
         }
+    }
+
+    /// <summary>True while the field is within a moment of refusing a character.</summary>
+    private bool RefusalFlash(InputField field, double seconds)
+    {
+        if (!_refusals.TryGetValue(field, out var seen))
+        {
+            // First sight of the field: refusals before it was drawn do not flash.
+            _refusals[field] = (field.Refused, double.NegativeInfinity);
+            return false;
+        }
+        if (seen.Refused != field.Refused) _refusals[field] = seen = (field.Refused, seconds);
+        return seconds - seen.At < RefusalFlashSeconds;
+    }
+
+    private string LimitText(int length, int limit)
+    {
+        var key = (long)length << 32 | (uint)limit;
+        if (!_limitTexts.TryGetValue(key, out var text))
+        {
+            text = $"{length}/{limit}";
+            _limitTexts[key] = text;
+        }
+        return text;
     }
 
     private TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,

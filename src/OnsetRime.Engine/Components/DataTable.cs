@@ -29,6 +29,9 @@ public sealed class DataTable : Behaviour
     public string DefaultHeaderElement { get; set; } = ButtonElement;
     public string DefaultCellElement { get; set; } = TextElement;
 
+    /// <summary>No column is laid out narrower than this, whatever its definition asks, so its title stays readable.</summary>
+    public float MinColumnWidth { get; set; }
+
     /// <summary>Width of columns defined without one; 0 shares what the other columns leave.</summary>
     public float DefaultColumnWidth { get; set; }
     public float RowHeight { get; private set; } = 40;
@@ -127,11 +130,16 @@ public sealed class DataTable : Behaviour
         for (var i = 0; i < _columns.Count; i++)
         {
             var w = _columns[i].Resolve(room) ?? (DefaultColumnWidth > 0 ? DefaultColumnWidth : (float?)null);
-            if (w is { } fixedWidth) { widths[i] = fixedWidth; taken += fixedWidth; }
+            if (w is { } fixedWidth)
+            {
+                fixedWidth = Math.Max(fixedWidth, MinColumnWidth);
+                widths[i] = fixedWidth;
+                taken += fixedWidth;
+            }
             else { widths[i] = -1; open++; }
         }
         var share = open == 0 ? 0 : Math.Max(0, room - taken) / open;
-        for (var i = 0; i < widths.Length; i++) if (widths[i] < 0) widths[i] = share;
+        for (var i = 0; i < widths.Length; i++) if (widths[i] < 0) widths[i] = Math.Max(share, MinColumnWidth);
         return widths;
     }
 

@@ -17,4 +17,14 @@ public sealed class Image : Component
 
     /// <summary>Keep the sprite's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Keep the sprite's aspect ratio and fill the whole rectangle, cropping what sticks out.</summary>
+    public bool Cover { get; set; }
+
+    /// <summary>
+    /// Texture offset, in texture widths and heights: the picture slides left as X grows and repeats
+    /// (mirrored every other time, so any picture runs on without a seam).
+    /// </summary>
+    public float TextureOffsetX { get; set; }
+    public float TextureOffsetY { get; set; }
 }

@@ -5,18 +5,16 @@ public sealed class InputField : Component
 {
     private string _text = "";
 
+    /// <summary>
+    /// The text. Code may set any text (a stored name longer than the limit is shown whole, never cut);
+    /// <see cref="CharacterLimit"/> holds back only what is typed.
+    /// </summary>
     public string Text
     {
         get => _text;
         set
         {
             var v = value ?? "";
-            if (CharacterLimit > 0 && v.Length > CharacterLimit)
-            {
-                var cut = CharacterLimit;
-                if (char.IsHighSurrogate(v[cut - 1])) cut--; // keep a pair whole or drop it whole
-                v = v[..cut];
-            }
             if (v == _text) return;
             _text = v;
             Version++;
@@ -28,6 +26,20 @@ public sealed class InputField : Component
     public string Placeholder { get; set; } = "";
     public bool IsPassword { get; set; }
     public int CharacterLimit { get; set; }
+
+    /// <summary>
+    /// The field's own background, which the host draws under the text: tints meant for the entry
+    /// (an error, a locked entry) go here, not on an image behind it that the field covers.
+    /// </summary>
+    public Color Background { get; set; } = DefaultBackground;
+
+    public static readonly Color DefaultBackground = Color.White.WithAlpha(0.95f);
+
+    /// <summary>True once the text holds <see cref="CharacterLimit"/> characters.</summary>
+    public bool AtLimit => CharacterLimit > 0 && _text.Length >= CharacterLimit;
+
+    /// <summary>How many typed inputs the limit has cut short; the host flashes the field when it grows.</summary>
+    public int Refused { get; private set; }
     public bool Interactable { get; set; } = true;
     public bool Focused { get; internal set; }
 
@@ -41,8 +53,11 @@ public sealed class InputField : Component
 
     public void Type(string chars)
     {
-        if (!Interactable) return;
-        Text += chars;
+        if (!Interactable || chars.Length == 0) return;
+        var take = CharacterLimit > 0 ? Math.Clamp(CharacterLimit - _text.Length, 0, chars.Length) : chars.Length;
+        if (take > 0 && take < chars.Length && char.IsHighSurrogate(chars[take - 1])) take--; // a pair goes in whole or not at all
+        if (take < chars.Length) Refused++;
+        if (take > 0) Text = _text + chars[..take];
     }
 
     public void Backspace()

@@ -6,6 +6,13 @@ public sealed class Scene
     private readonly List<View> _roots = [];
     internal readonly List<Behaviour> Behaviours = [];
     internal readonly List<Behaviour> Pending = [];
+    internal readonly List<LayoutGroup> LayoutGroups = [];
+    internal readonly List<View> Resized = [];
+    internal readonly List<FillWindow> WindowFillers = [];
+    private readonly List<Camera> _cameras = [];
+
+    /// <summary>The cameras of the scene, for the host to render before it draws the views.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
 
     internal Scene(string name, SceneEngine engine)
     {
@@ -78,6 +85,13 @@ public sealed class Scene
         foreach (var c in v.Children) WalkFrom(c, visit);
     }
 
+    private static bool IsWithin(View v, View ancestor)
+    {
+        for (var p = v; p is not null; p = p.Parent)
+            if (ReferenceEquals(p, ancestor)) return true;
+        return false;
+    }
+
     public void Focus(InputField? field)
     {
         if (FocusedField is not null) FocusedField.Focused = false;
@@ -88,7 +102,18 @@ public sealed class Scene
     internal void OnComponentAdded(Component c)
     {
         if (c is Behaviour b && !Behaviours.Contains(b) && !Pending.Contains(b)) Pending.Add(b);
+        if (c is LayoutGroup g && !LayoutGroups.Contains(g)) LayoutGroups.Add(g);
+        if (c is FillWindow f && !WindowFillers.Contains(f)) WindowFillers.Add(f);
+        if (c is Camera cam && !_cameras.Contains(cam)) _cameras.Add(cam);
+        if (c is IResizeListener && !c.View.ResizeQueued)
+        {
+            // a listener hears about its view's size once when it joins the scene
+            c.View.ResizeQueued = true;
+            Resized.Add(c.View);
+        }
     }
+
+    internal void QueueResized(View view) => Resized.Add(view);
 
     /// <summary>Removes a view from the tree and ends its behaviours.</summary>
     public void Destroy(View view)
@@ -101,6 +126,10 @@ public sealed class Scene
         // Ended behaviours leave the per-frame list, so scenes that replace views all game stay small.
         Behaviours.RemoveAll(static b => b.Destroyed);
         Pending.RemoveAll(static b => b.Destroyed);
+        LayoutGroups.RemoveAll(g => IsWithin(g.View, view));
+        Resized.RemoveAll(v => IsWithin(v, view));
+        WindowFillers.RemoveAll(f => IsWithin(f.View, view));
+        _cameras.RemoveAll(c => IsWithin(c.View, view));
         if (FocusedField is { } field)
             for (var v = field.View; v is not null; v = v.Parent)
                 if (ReferenceEquals(v, view)) { Focus(null); break; }

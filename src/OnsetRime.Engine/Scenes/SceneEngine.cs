@@ -11,7 +11,7 @@ public sealed class SceneEngine
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Behaviour> _updating = [];
-    private readonly List<GridLayout> _grids = [];
+    private readonly List<View> _resized = [];
     private string? _pendingScene;
 
     public SceneEngine(PreferenceStore prefs, Logger log, IClock clock, RandomSource random, IAudioOutput audio)
@@ -53,6 +53,15 @@ public sealed class SceneEngine
     public float CanvasWidth { get; private set; } = 1280;
     public float CanvasHeight { get; private set; } = 720;
 
+    /// <summary>
+    /// The window's rectangle in canvas coordinates: wider or taller than the canvas when the window's
+    /// shape differs from it. Backgrounds with <see cref="FillWindow"/> cover it.
+    /// </summary>
+    public float WindowX { get; private set; }
+    public float WindowY { get; private set; }
+    public float WindowWidth { get; private set; } = 1280;
+    public float WindowHeight { get; private set; } = 720;
+
     public event Action<Scene>? SceneLoaded;
 
     public void Register(string sceneName, Action<Scene> builder) => _builders[sceneName] = builder;
@@ -75,13 +84,19 @@ public sealed class SceneEngine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Sets the canvas; the window is taken to be exactly the canvas until <see cref="SetWindow"/> says otherwise.</summary>
     public void SetCanvas(float width, float height)
     {
         if (width == CanvasWidth && height == CanvasHeight) return;
         CanvasWidth = width;
         CanvasHeight = height;
+        (WindowX, WindowY, WindowWidth, WindowHeight) = (0, 0, width, height);
         ActiveScene?.Relayout?.Invoke(width, height);
     }
+
+    /// <summary>The window's rectangle in canvas coordinates (see <see cref="WindowX"/>).</summary>
+    public void SetWindow(float x, float y, float width, float height) =>
+        (WindowX, WindowY, WindowWidth, WindowHeight) = (x, y, width, height);
 
     public bool Portrait => CanvasWidth < CanvasHeight;
 
@@ -145,23 +160,55 @@ public sealed class SceneEngine
         }
     }
 
+    /// <summary>
+    /// The layout phase: tells resize listeners about views whose size changed, then runs the passes of
+    /// every dirty layout group. Nothing runs when nothing changed, so a still frame costs a list scan.
+    /// </summary>
     private void Layout(Scene scene)
     {
-        _grids.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectGrids(roots[i]);
-        foreach (var g in _grids) g.Apply();
+        // a layout can resize views that have listeners or groups of their own: go round until all is still
+        var fillers = scene.WindowFillers;
+        for (var i = 0; i < fillers.Count; i++)
+            if (fillers[i].Enabled) fillers[i].Apply(this);
+        for (var round = 0; round < MaxLayoutRounds; round++)
+        {
+            var worked = NotifyResized(scene);
+            var groups = scene.LayoutGroups;
+            for (var i = 0; i < groups.Count; i++)
+            {
+                var g = groups[i];
+                if (!g.IsDirty || !g.Enabled || !g.View.ActiveInHierarchy) continue;
+                worked = true;
+                try
+                {
+                    g.Rebuild();
+                }
+                catch (NotImplementedException e)
+                {
+                    Log.Error($"Layout of '{g.View.Name}' failed: {e.Message}");
+                }
+            }
+            if (!worked) return;
+        }
     }
 
-    private void CollectGrids(View v)
+    private const int MaxLayoutRounds = 4;
+
+    private bool NotifyResized(Scene scene)
     {
-        if (!v.ActiveSelf) return;
-        // Indexed loops: enumerating the read-only list views would box an enumerator per view every frame.
-        var components = v.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is GridLayout { Enabled: true } g) _grids.Add(g);
-        var children = v.Children;
-        for (var i = 0; i < children.Count; i++) CollectGrids(children[i]);
+        if (scene.Resized.Count == 0) return false;
+        _resized.Clear();
+        _resized.AddRange(scene.Resized);
+        scene.Resized.Clear();
+        for (var i = 0; i < _resized.Count; i++)
+        {
+            var v = _resized[i];
+            v.ResizeQueued = false;
+            var components = v.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is IResizeListener { } l && components[k].Enabled) l.OnRectResized();
+        }
+        return true;
     }
 
     private void ApplyPendingScene()

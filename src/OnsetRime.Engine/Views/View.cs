@@ -9,6 +9,9 @@ public sealed class View
     private readonly List<View> _children = [];
     private readonly List<Component> _components = [];
     private bool _active = true;
+    private float _width, _height;
+    private int _resizeListeners;
+    internal bool ResizeQueued;
 
     public View(string name, string tag = "")
     {
@@ -26,8 +29,21 @@ public sealed class View
     /// <summary>Left and top edge in the parent's coordinates (y grows downwards).</summary>
     public float X { get; set; }
     public float Y { get; set; }
-    public float Width { get; set; }
-    public float Height { get; set; }
+
+    public float Width
+    {
+        get => _width;
+        set { if (_width != value) { _width = value; Resized(); } }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { if (_height != value) { _height = value; Resized(); } }
+    }
+
+    /// <summary>The first layout group on this view, which lays out its children.</summary>
+    public LayoutGroup? LayoutGroup { get; private set; }
 
     /// <summary>Depth hint kept for copies placed in front; drawing follows the tree order.</summary>
     public float Z { get; set; }
@@ -59,7 +75,28 @@ public sealed class View
         }
     }
 
-    public void SetActive(bool active) => _active = active;
+    public void SetActive(bool active)
+    {
+        if (_active == active) return;
+        _active = active;
+        Parent?.LayoutGroup?.SetDirty();
+    }
+
+    private void Resized()
+    {
+        LayoutGroup?.SetDirty();
+        if (_resizeListeners > 0 && !ResizeQueued && Scene is { } scene)
+        {
+            ResizeQueued = true;
+            scene.QueueResized(this);
+        }
+    }
+
+    private void Registered(Component component)
+    {
+        if (component is LayoutGroup group) LayoutGroup ??= group;
+        if (component is IResizeListener) _resizeListeners++;
+    }
 
     public float WorldX => Parent is null ? X : Parent.WorldX + X;
     public float WorldY => Parent is null ? Y : Parent.WorldY + Y;
@@ -89,16 +126,19 @@ public sealed class View
 
     public View Add(View child)
     {
-        child.Parent?._children.Remove(child);
+        if (child.Parent is { } old && old._children.Remove(child)) old.LayoutGroup?.SetDirty();
         child.Parent = this;
         _children.Add(child);
+        LayoutGroup?.SetDirty();
         child.AttachTo(Scene);
         return child;
     }
 
     public void Remove(View child)
     {
-        if (_children.Remove(child)) child.Parent = null;
+        if (!_children.Remove(child)) return;
+        child.Parent = null;
+        LayoutGroup?.SetDirty();
     }
 
     /// <summary>Creates a child with the given name and rectangle.</summary>
@@ -113,6 +153,8 @@ public sealed class View
     {
         component.View = this;
         _components.Add(component);
+        Registered(component);
+        if (component is LayoutElement) Parent?.LayoutGroup?.SetDirty();
         Scene?.OnComponentAdded(component);
         return component;
     }
@@ -178,6 +220,7 @@ public sealed class View
         {
             var cc = c.CloneFor(copy);
             copy._components.Add(cc);
+            copy.Registered(cc);
         }
         foreach (var child in _children) copy.Add(child.Clone());
         return copy;

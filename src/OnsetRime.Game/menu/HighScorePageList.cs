@@ -13,6 +13,7 @@ public sealed class HighScorePageList : Behaviour
 {
     public const string TableName = "offline_table";
     private const float Top = 100, Side = 32, Bottom = 72;
+    public const float RankColumnWidth = 104;
 
     public View page = null!;
     public DataTable table = null!;
@@ -34,6 +35,8 @@ public sealed class HighScorePageList : Behaviour
         table.SelectedRowColor = palette.Accent;
         table.ScrollThumbColor = palette.PanelText.WithAlpha(0.6f);
         table.HeaderHeight = 52;
+        // The rank column is defined 40 wide, too narrow for its title at this size.
+        table.MinColumnWidth = RankColumnWidth;
         table.Templates[Example.RichHeaderElement] = Header(palette);
         table.Templates[Example.RichCellElement] = Cell();
 

@@ -6,8 +6,8 @@ namespace OnsetRime.Game.Menu;
 public sealed partial class MainMenuController
 {
     /// <summary>
-    /// The day's number in local time: the day of the year in a common year (1 to 365), one less
-    /// in a leap year (0 to 365), so every date from 1 March on has the same number each year.
+    /// Counts back from 31 December (always 365) rather than up from 1 January, which is why leap
+    /// years start at 0 and a date from March on keeps its number from year to year.
     /// </summary>
     public static int DailyNumberOf(DateTime localDate, Action<string>? log = null)
     {

@@ -67,7 +67,8 @@ public sealed partial class MainMenuController
     {
         if (Prefs.Has(Keys.FirstRun)) return;
         Prefs.Set(Keys.FirstRun, 1);
-        dialogs.ShowTwoButtons("first run", "choose difficulty level", "hard", "easy", onOk: ChoseHard, onCancel: ChoseEasy);
+        dialogs.ShowTwoButtons("first run", "choose difficulty level", "hard", "easy",
+            onOk: () => { ChoseHard(); ShowFirstRunHelp(); }, onCancel: () => { ChoseEasy(); ShowFirstRunHelp(); });
     }
 
     private void ChoseEasy()

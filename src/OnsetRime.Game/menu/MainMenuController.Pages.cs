@@ -21,6 +21,7 @@ public sealed partial class MainMenuController
         profilePage.SetActive(false);
         loginPage.SetActive(false);
         emailPage.SetActive(false);
+        helpPageObject.SetActive(false);
         SetFooter();
     }
 

@@ -5,12 +5,14 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Menu;
 
 /// <summary>
-/// The controller of the "MainMenu" scene: its pages, the footer counters, the difficulty, the
-/// volume and jingle, the language, the daily challenge and the buttons that start a game. Its
-/// views, pictures and sounds are assigned by the scene; it never creates them.
+/// Menu controller, split into partial files by concern (start-up, pages, difficulty, language,
+/// sound, daily, themes, account). <see cref="MainMenuScene"/> builds the views and wires them in here.
 /// </summary>
 public sealed partial class MainMenuController : Behaviour
 {
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public MainMenuViews views = null!;
+
     // State
     public bool proMode = true;
     public bool volume = true;

@@ -65,6 +65,7 @@ public static class MainMenuLayout
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
         ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
+        HelpLayout.Apply(v.canvas, w, h);
     }
 
     private static void PageFrame(PageViews page, float pageW)

@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Platform;
+using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -114,10 +115,11 @@ public static partial class MainMenuScene
         menu.loginType = look.Text(profile, "login_type_text", "", 28);
         o.loginType = menu.loginType.View;
         o.usernameCaption = Caption(profile, "username_caption", "user name", look);
-        // Long enough for an e-mail address, which stands as the name of an e-mail account.
+        // An e-mail account's name is its address, set by code and shown whole; a name the player
+        // types is held to the one limit for names.
         o.usernameFrame = Ui.Rect(profile, "profile_username_frame", Color.White, 22);
         o.usernameField = v.profileUsername = o.usernameFrame.AddChild("profile_username");
-        menu.profileUsernameText = o.usernameField.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 254 });
+        menu.profileUsernameText = o.usernameField.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = PlayerNames.MaxLength });
         menu.profileUsernameText.Submitted += _ => menu.saveUsername();
         o.save = look.BigButton(profile, "save_username_button", "save", menu.saveUsername);
         o.signOut = look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);

@@ -23,7 +23,9 @@ public static partial class MainMenuScene
         var canvas = scene.AddRoot("canvas");
         var views = look.Views;
         views.canvas = canvas;
-        views.background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+        views.background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
+        // the moving background: a layer of soft motes drifting one picture width a minute
+        Ui.Backdrop(canvas, "background_drift", ThemeArt.Drift[theme]).Add<Scroll>().speed = 1f / 60;
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();
@@ -46,11 +48,13 @@ public static partial class MainMenuScene
         BuildThemesFrame(canvas, menu, look);
         BuildHighScoresFrame(canvas, menu, look);
         BuildSignInFrames(canvas, menu, look);
+        BuildHelpPage(canvas, menu, look);
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
         BuildThemeSkin(canvas, menu, look);
 
         views.Check(scene.Name);
+        menu.views = views;
         controllerView.Add<PageFade>().pages = [views.menuPage, .. views.PagesUnderLogo.Select(p => p.panel), .. views.CentredPages.Select(p => p.panel)];
         scene.Relayout = (w, h) => MainMenuLayout.Apply(views, w, h);
     }

@@ -1,8 +1,8 @@
 namespace OnsetRime.Game.Online;
 
 /// <summary>
-/// The first key of the jewel and trophy updates: the menu sends "id", the game-over page and the
-/// theme page send "user_id". Each caller keeps its own form.
+/// How an update request names the account. The menu and the other pages have always used
+/// different keys and the server reads both, so each call site says which one it sends.
 /// </summary>
 public enum IdKey
 {

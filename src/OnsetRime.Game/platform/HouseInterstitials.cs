@@ -49,7 +49,7 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
     {
         var palette = ThemePalette.For(theme);
         var root = new View(RootName) { BlocksPointer = true };
-        root.AddComponent(new Image { Sprite = ThemeArt.Background[theme] });
+        Ui.Backdrop(root, "interstitial_backdrop", ThemeArt.Background[theme]).BlocksPointer = true;
         var card = Ui.ImageView(root, "interstitial_card", ThemeArt.Panel[theme]);
         card.BlocksPointer = true;
         var name = Ui.Text(card, "interstitial_title", ThemePalette.Names[theme], 56, palette.PanelText, bold: true);

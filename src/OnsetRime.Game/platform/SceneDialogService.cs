@@ -41,7 +41,11 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
         var palette = ThemePalette.For(theme);
 
         var root = new View(RootName) { BlocksPointer = true };
-        root.AddComponent(new Image { Color = Color.Black.WithAlpha(0.55f) });
+        // the dimmed backdrop covers the whole window, not just the canvas
+        var backdrop = root.AddChild("dialog_backdrop");
+        backdrop.AddComponent(new Image { Color = Color.Black.WithAlpha(0.55f) });
+        backdrop.AddComponent(new FillWindow());
+        backdrop.BlocksPointer = true;
         var card = Ui.ImageView(root, "dialog_card", ThemeArt.Panel[theme]);
         card.BlocksPointer = true;
         var titleLabel = Ui.Text(card, "dialog_title", title, 40, palette.PanelText, bold: true);

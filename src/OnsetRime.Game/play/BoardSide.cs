@@ -60,9 +60,9 @@ public sealed class BoardSide
     public string Join(string own, string other) => IsOnset ? own + other : other + own;
 
     /// <summary>Fails at scene start, naming the slot, if the builder left one out.</summary>
-    internal void CheckSlots()
+    internal void CheckSlots(string scene)
     {
         for (var n = 1; n <= SlotNames.Count; n++)
-            if (Tiles[n] is null) throw new MissingViewException("Game", kind.SlotViews[n]);
+            if (Tiles[n] is null) throw new MissingViewException(scene, kind.SlotViews[n]);
     }
 }

@@ -234,6 +234,8 @@ public sealed class GameEffects : Behaviour
             particles[i].SetActive(true);
         }
         _burstAge = 0;
+        // the confetti filmed into the effect's texture, from the same edge
+        gen.levelUpParticles?.BurstAround(GameGen.LevelUpParticles, banner);
     }
 
     private void ClockFrame(float dt)

@@ -58,6 +58,7 @@ public sealed partial class GameGen
         (jewelObject.Parent ?? jewelStart.Parent!).Add(copy);
         copy.SetWorldPosition(jewelStart.WorldX, jewelStart.WorldY);
         copy.Z = 1;
+        jewelParticles?.Burst(JewelParticles);
     }
 
     public const string JewelCopyName = "jewel_copy";

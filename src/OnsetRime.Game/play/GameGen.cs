@@ -5,8 +5,8 @@ using OnsetRime.Game.Themes;
 namespace OnsetRime.Game.Play;
 
 /// <summary>
-/// The controller of the game scene: the values of one game, the selection, the clock, hints
-/// and rewards. Its views, pictures and sounds are assigned by the scene; it never creates them.
+/// Game controller, one partial file per concern (picking, words, tiles, hints, clock, rewards).
+/// <see cref="GameScene"/> builds the board and hands it every view, picture and clip it uses.
 /// </summary>
 public sealed partial class GameGen : Behaviour
 {
@@ -49,6 +49,9 @@ public sealed partial class GameGen : Behaviour
     public View[] rimesList = [];
     public View scoreTextObj = null!, timeTextObj = null!;
     public Label scoreText = null!, timeText = null!;
+
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public GameViews views = null!;
 
     // Scene references: components
     public WordList wordList = null!;
@@ -106,8 +109,8 @@ public sealed partial class GameGen : Behaviour
 
     public override void Start()
     {
-        onsets.CheckSlots();
-        rimes.CheckSlots();
+        onsets.CheckSlots(Scene.Name);
+        rimes.CheckSlots(Scene.Name);
         greenOnset.SetActive(false);
         greenRime.SetActive(false);
         redOnset.SetActive(false);

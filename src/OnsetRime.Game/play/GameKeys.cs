@@ -65,7 +65,7 @@ public sealed class GameKeys : Behaviour
         FocusSlot();
     }
 
-    private void FocusSlot() => Focus(Scene.Get(_rime ? SlotNames.Rime[_slot] : SlotNames.Onset[_slot]).GetRequired<Button>());
+    private void FocusSlot() => Focus((_rime ? gameGen.rimes : gameGen.onsets).Views[_slot].GetRequired<Button>());
 
     private static bool Take(PointerInput input, Key key)
     {

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Play;
 
@@ -48,8 +49,11 @@ public static class GameLayout
 
         foreach (var grid in (ReadOnlySpan<View>)[v.onsetGrid, v.rimeGrid])
         {
+            // the cells take the tile height; their width fills the grid for the column count, now and on every resize
             var layout = grid.GetRequired<GridLayout>();
             layout.ConstraintCount = portrait ? 2 : 3;
+            layout.CellHeight = tileH;
+            grid.GetRequired<AdjustGridLayoutCellSize>().OnValidate();
             layout.Apply();
             foreach (var tile in grid.Children) LayoutTile(tile);
         }
@@ -67,6 +71,7 @@ public static class GameLayout
         v.banner.SetRect((w - 560) / 2, boardTop + Math.Max(0, tileH - 120) / 2, 560, Math.Min(120, tileH + 16));
         v.jewelObject.SetRect(0, 0, 56, 56);
         v.jewelStart.SetRect(w / 2 - 28, h - footerH - 70, 56, 56);
+        ParticleEffects.Layout(v.canvas, v.banner, v.jewelStart);
     }
 
     /// <summary>Letters centred at about 55% of the tile's height; the points badge in the lower-right corner.</summary>

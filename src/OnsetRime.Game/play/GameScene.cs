@@ -23,7 +23,7 @@ public static class GameScene
         var ink = palette.Text;
 
         var canvas = scene.AddRoot("canvas");
-        var views = new GameViews { canvas = canvas, background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]) };
+        var views = new GameViews { canvas = canvas, background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]) };
 
         var controller = canvas.AddChild("GameGen", tag: "GameGen");
         var gen = controller.Add<GameGen>();
@@ -78,9 +78,10 @@ public static class GameScene
         views.rimeTop = Preview(gen.rimes, Tile(board, "rime_top", "", ThemeArt.RimeTile[0], "", "", ink), gen.RimesNotHeld);
 
         var onsetGrid = views.onsetGrid = board.AddChild("onset_grid");
-        gen.onsetGrid = onsetGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        gen.onsetGrid = BoardGrid(onsetGrid);
         var rimeGrid = views.rimeGrid = board.AddChild("rime_grid");
-        gen.rimeGrid = rimeGrid.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, FitCells = true });
+        gen.rimeGrid = BoardGrid(rimeGrid);
+        rimeGrid.Add<RimeGridTest>();
         var onsetTaps = gen.TapHandlers(TileSide.Onset);
         var rimeTaps = gen.TapHandlers(TileSide.Rime);
         for (var n = 1; n <= SlotNames.Count; n++)
@@ -132,6 +133,7 @@ public static class GameScene
         gen.jewelObject.SetActive(false);
         gen.jewelStart = views.jewelStart = canvas.AddChild("jewel_start");
         GameEffectsViews.Build(canvas, controller, gen, palette, theme);
+        ParticleEffects.Build(canvas, gen, palette);
 
         // Sounds and pictures
         var sound = canvas.AddChild("sound");
@@ -141,6 +143,7 @@ public static class GameScene
         AssignThemedAssets(gen);
 
         views.Check(scene.Name);
+        gen.views = views;
         scene.Relayout = (w, h) => GameLayout.Apply(views, w, h);
     }
 
@@ -196,6 +199,16 @@ public static class GameScene
         side.topImg = tile.GetRequired<Image>();
         Ui.Clickable(tile, release);
         return tile;
+    }
+
+    /// <summary>A grid of tiles: the cells fill the grid's width for its column count, their height is set by the layout.</summary>
+    private static GridLayout BoardGrid(View view)
+    {
+        var grid = view.AddComponent(new GridLayout { ConstraintCount = 3, SpacingX = 12, SpacingY = 10, ChildAlignment = TextAnchor.MiddleCenter });
+        view.AddComponent(new AdjustGridLayoutCellSize { expand = AdjustGridLayoutCellSize.Axis.X, ratioMode = AdjustGridLayoutCellSize.RatioMode.Free });
+        // sized from a design-time preview only; in the running app it leaves the cells to the line above
+        view.Add<ScaleGrid>().widthPercentage = 0.3f;
+        return grid;
     }
 
     private static View Frame(View parent, string name, Color color)

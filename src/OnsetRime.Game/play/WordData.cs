@@ -1,14 +1,12 @@
 namespace OnsetRime.Game.Play;
 
 /// <summary>
-/// The game's fixed vocabulary: the onset and rime groups that tiles are drawn from, the onset
-/// and rime mixes whose indices name a game, and the full word list that every pair is checked
-/// against. A tile's points are the number of the group it came from. These tables never change;
-/// treat every array as read-only.
+/// The built-in word data as literal tables, shared by every game in the process: never write to
+/// these arrays. Seeded tests and daily games rely on the exact order of every entry.
 /// </summary>
 public static class WordData
 {
-    // Onset groups 1-7 in stored order (64 distinct onsets, none in two groups).
+    // Onset groups 1-7; a tile is worth its group's number.
     public static readonly string[] OnsetList1 = ["b", "p", "m", "r", "l", "h", "d", "s", "t", "st"];
     public static readonly string[] OnsetList2 = ["f", "w", "g", "c", "sl", "br", "gr", "sh", "cr", "sp"];
     public static readonly string[] OnsetList3 = ["fl", "tr", "cl", "n", "ch", "bl", "dr", "j", "sw", "pl"];
@@ -20,8 +18,8 @@ public static class WordData
     public static readonly string[][] OnsetGroups =
         [OnsetList1, OnsetList2, OnsetList3, OnsetList4, OnsetList5, OnsetList6, OnsetList7];
 
-    // Rime groups 1-7 in stored order (301 distinct rimes). Group 3 holds "ool" twice, at its
-    // 17th and 39th entries, so a draw from it favours "ool"; "is" sits in groups 6 and 7.
+    // Rime groups 1-7, repeats kept as they are ("ool" twice in group 3, "is" in both 6 and 7):
+    // removing one would shift every later draw of a seeded game.
     public static readonly string[] RimeList1 = ["ay", "ill", "ow", "it", "ew", "at", "ap", "ip", "ash", "ag", "ick", "ack", "ank", "ot", "am", "ink", "ain", "ee", "op", "an", "ine", "ail", "ock", "ore", "ad", "ug", "one", "are", "in", "ab", "ake", "eed", "unk", "y", "ear", "ob", "uck", "ave", "eak", "ed", "ing", "og", "ump", "ate", "ell", "ove", "um", "eat", "aw", "ang"];
     public static readonly string[] RimeList2 = ["ut", "ale", "out", "est", "ight", "ung", "ush", "et", "ite", "own", "ar", "ub", "all", "ead", "ent", "id", "ied", "ig", "od", "uff", "ame", "im", "int", "ice", "ade", "eer", "ive", "ook", "end", "atch", "eep", "ide", "ier", "oke", "ope", "amp", "and", "art", "en", "eal", "un", "aze", "oot", "ose", "ough", "ull", "ace", "ant", "ape", "ark"];
     public static readonly string[] RimeList3 = ["ire", "ole", "ane", "eek", "eet", "ile", "ime", "ist", "ood", "oop", "orn", "ass", "itch", "o", "ard", "ench", "ool", "oon", "ouse", "ust", "eel", "oat", "ess", "een", "ong", "oom", "oss", "udge", "ue", "a", "age", "old", "eam", "ean", "eck", "elt", "ilt", "oe", "ool", "ort", "ound", "unt", "aid", "air", "as", "each", "oil", "ey", "ib", "ift"];
@@ -33,7 +31,8 @@ public static class WordData
     public static readonly string[][] RimeGroups =
         [RimeList1, RimeList2, RimeList3, RimeList4, RimeList5, RimeList6, RimeList7];
 
-    // Onset mixes: each a permutation of the positions 0-9 of a ten-entry onset group.
+    // Onset mixes. The deal only looks at whether entries are 0 or more, so in practice a mix is
+    // just the index that becomes the first digit of the game number.
     public static readonly int[] OnsetMix0 = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
     public static readonly int[] OnsetMix1 = [9, 8, 7, 6, 5, 4, 3, 2, 1, 0];
     public static readonly int[] OnsetMix2 = [7, 4, 3, 6, 8, 0, 5, 1, 9, 2];
@@ -50,8 +49,7 @@ public static class WordData
         OnsetMix0, OnsetMix1, OnsetMix2, OnsetMix3, OnsetMix4, OnsetMix5, OnsetMix6, OnsetMix7, OnsetMix8, OnsetMix9,
     ];
 
-    // Rime mixes: each a permutation of the positions 0-49 of a fifty-entry rime group.
-    // Row 00 is ascending; rows 03-99 are fixed shuffles (their order affects no board).
+    // Rime mixes, likewise only their index (the game number's last two digits) matters.
     public static readonly int[] RimeMix00 = [0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28, 29, 30, 31, 32, 33, 34, 35, 36, 37, 38, 39, 40, 41, 42, 43, 44, 45, 46, 47, 48, 49];
     public static readonly int[] RimeMix01 = [6, 36, 27, 16, 11, 31, 10, 5, 25, 0, 37, 45, 20, 23, 9, 39, 8, 19, 33, 21, 13, 14, 17, 30, 35, 24, 1, 18, 48, 49, 26, 7, 42, 3, 34, 46, 32, 2, 22, 4, 28, 44, 29, 38, 40, 43, 41, 47, 12, 15];
     public static readonly int[] RimeMix02 = [13, 42, 17, 43, 44, 31, 38, 30, 37, 21, 10, 2, 23, 33, 47, 4, 14, 36, 1, 29, 45, 26, 34, 41, 6, 39, 9, 49, 7, 40, 32, 20, 35, 19, 5, 15, 27, 24, 11, 0, 28, 12, 22, 48, 16, 8, 46, 18, 3, 25];
@@ -167,8 +165,7 @@ public static class WordData
         RimeMix90, RimeMix91, RimeMix92, RimeMix93, RimeMix94, RimeMix95, RimeMix96, RimeMix97, RimeMix98, RimeMix99,
     ];
 
-    // The full word list, 3473 entries in stored order. 3451 are distinct; 22 words appear
-    // twice, which does not affect the word check.
+    // The full word list, duplicates and all (the check goes through a set, so they cost nothing).
     public static readonly string[] Words =
     [
         // 1–100

@@ -5,8 +5,8 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Play;
 
 /// <summary>
-/// The game scene's vocabulary: the word list every pair is tested against, the tile groups and
-/// the mixes whose indices name a game. Fills the word list and deals the first board at scene start.
+/// Per-game copy of the word data and the opening deal. The list fields stay as other code reads
+/// them; a hash set beside the word list keeps the per-tap word check cheap.
 /// </summary>
 public sealed class WordList : Behaviour
 {
@@ -30,7 +30,6 @@ public sealed class WordList : Behaviour
     public string[]? selectedOnsets;
     public string[]? selectedRimes;
 
-    // Beside the list, for the word test; the list stays the word list of record.
     private readonly HashSet<string> _wordSet = new(StringComparer.Ordinal);
 
     /// <summary>True when the child-safe switch is on: blocked words count as no word.</summary>
@@ -111,9 +110,9 @@ public sealed class WordList : Behaviour
     }
 
     /// <summary>
-    /// Reads the daily game string: one digit of onset mix and two of rime mix; anything after the
-    /// third character is not looked at. Daily numbers below 100 are stored without leading zeros, so
-    /// shorter strings are read as if padded ("7" is mix 0, 07).
+    /// Splits a daily number into its onset mix (first digit) and rime mix (next two). The menu
+    /// stores small numbers without leading zeros, so short strings are padded on the left; a
+    /// longer string is read by its first three characters alone.
     /// </summary>
     public static bool ParseDailyGame(string text, out int onsetMix, out int rimeMix)
     {

@@ -61,7 +61,7 @@ public static class GameOverLayout
         NameEntry(v, 24, inputTop, pw - 48);
     }
 
-    /// <summary>The two counts side by side, each an icon beside its number over a caption.</summary>
+    /// <summary>The two counts side by side.</summary>
     private static void Counts(GameOverViews v, float x, float y, float width, float height)
     {
         var each = width / 2;
@@ -70,15 +70,16 @@ public static class GameOverLayout
         Count(v.right, x + each, y, each, height);
     }
 
+    /// <summary>One count as a centred column: the icon, its number under it, the caption under both.</summary>
     private static void Count(GameOverViews.CountViews c, float x, float y, float each, float height)
     {
         c.group.SetRect(x, y, each, height);
-        var icon = Math.Min(72, height * 0.45f);
-        var numberW = Math.Min(each - icon - 16, 200);
-        var startX = (each - icon - 12 - numberW) / 2;
-        c.icon.SetRect(startX, 8, icon, icon);
-        c.number.SetRect(startX + icon + 12, 8, numberW, icon);
-        c.caption.SetRect(0, icon + 20, each, 40);
+        var icon = Math.Min(64, height * 0.34f);
+        var numberH = Math.Min(56, height * 0.3f);
+        c.icon.SetRect((each - icon) / 2, 4, icon, icon);
+        c.number.SetRect(0, icon + 8, each, numberH);
+        c.number.GetRequired<Label>().FontSize = numberH;
+        c.caption.SetRect(0, icon + 12 + numberH, each, 36);
     }
 
     private static void NameEntry(GameOverViews v, float x, float y, float width)

@@ -19,8 +19,6 @@ public sealed class GameOverMatchPage : Behaviour
     public HighScoreManager highScoreManager = null!;
     public Button saveOfflineButton = null!;
 
-    private Image NameBackground => nameInput.View.GetRequired<Image>();
-
     public override void Start()
     {
         nameInput.Changed += _ => resetField();
@@ -39,7 +37,7 @@ public sealed class GameOverMatchPage : Behaviour
         buttonImage.Color = buttonImage.Color.WithAlpha(OfflineSave.DimmedAlpha);
     }
 
-    public void resetField() => NameBackground.Color = Color.White;
+    public void resetField() => nameInput.Background = Color.White;
 
     /// <summary>To the match menu; while the app has no such scene, to the main menu.</summary>
     public void GoToMenu()

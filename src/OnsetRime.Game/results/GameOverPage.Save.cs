@@ -8,8 +8,6 @@ public sealed partial class GameOverPage
     public static readonly Color ErrorTint = OfflineSave.ErrorTint;
     public const float DimmedAlpha = OfflineSave.DimmedAlpha;
 
-    private Image NameBackground => nameInput.View.GetRequired<Image>();
-
     public void SaveScoreOffline()
     {
         if (!OfflineSave.TrySave(nameInput, saveOfflineButton, scoreText.Text, highScoreManager, Log)) return;
@@ -17,5 +15,5 @@ public sealed partial class GameOverPage
     }
 
     /// <summary>Editing the name clears the red tint of a refused save.</summary>
-    public void resetField() => NameBackground.Color = Color.White;
+    public void resetField() => nameInput.Background = Color.White;
 }

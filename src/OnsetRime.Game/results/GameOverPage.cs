@@ -5,14 +5,16 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Results;
 
 /// <summary>
-/// The controller of the "Game Over" scene: shows the score, the words made and the jewels (after a
-/// daily game: the trophies) that the game just wrote, reports the counts and the score to the game
-/// server, saves the score locally under a name and leads back to the menu or into a new game.
+/// Game-over controller. Everything it shows comes from the keys the game scene wrote before
+/// loading this one; the server calls live in the .Requests part and the local save in .Save.
 /// </summary>
 public sealed partial class GameOverPage : Behaviour
 {
     public const string Title = "your score was:";
     public const string PreviousBestPrefix = "your previous high score was: ";
+
+    /// <summary>The views the scene's layout places, as the builder made them.</summary>
+    public GameOverViews views = null!;
 
     // Views and pictures, assigned by the scene.
     public View inputObject = null!;

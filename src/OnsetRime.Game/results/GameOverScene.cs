@@ -20,7 +20,7 @@ public static class GameOverScene
 
         var canvas = scene.AddRoot("canvas");
         // Classic's pictures until the theme skin puts the current theme's on
-        var views = new GameOverViews { canvas = canvas, background = Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[ThemeTable.Classic]) };
+        var views = new GameOverViews { canvas = canvas, background = Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[ThemeTable.Classic]) };
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
 
@@ -45,8 +45,8 @@ public static class GameOverScene
 
         page.inputObject = views.inputObject = panel.AddChild("input_object");
         var name = views.nameInput = page.inputObject.AddChild("name_input");
-        name.AddComponent(new Image { Color = Color.White, CornerRadius = 16, Outset = 5 });
-        page.nameInput = name.AddComponent(new InputField { Placeholder = "your name", CharacterLimit = 16 });
+        // The field draws its own background, which carries the tints of the save.
+        page.nameInput = name.AddComponent(new InputField { Placeholder = "your name", CharacterLimit = PlayerNames.MaxLength });
         // The field draws its own text; this label mirrors it for whoever reads the typed name.
         page.nameInputText = name.AddChild("name_input_text").AddComponent(new Label { Enabled = false });
         page.nameInput.TextLabel = page.nameInputText;
@@ -73,6 +73,7 @@ public static class GameOverScene
         Ui.Clickable(again, skin.NewGame);
 
         views.Check(scene.Name);
+        page.views = views;
         scene.Relayout = (w, h) => GameOverLayout.Apply(views, w, h);
     }
 
@@ -82,7 +83,7 @@ public static class GameOverScene
         var group = views.group = panel.AddChild($"count_{side}");
         var icon = Ui.ImageView(group, $"icon_{side}", ThemeArt.Jewel).GetRequired<Image>();
         icon.PreserveAspect = true;
-        var number = Ui.Text(group, side == "left" ? "game_jewels_text" : "jewels_text", "0", 56, ink, bold: true, align: TextAlign.Left);
+        var number = Ui.Text(group, side == "left" ? "game_jewels_text" : "jewels_text", "0", 56, ink, bold: true);
         var caption = Ui.Text(group, $"text_{side}", "", 26, ink.WithAlpha(0.8f));
         (views.icon, views.number, views.caption) = (icon.View, number.View, caption.View);
         return (icon, number, caption);

@@ -6,6 +6,7 @@ namespace OnsetRime.Game.Results;
 /// <summary>
 /// The local save of both game-over pages: refused with a red tint and the keyboard on an empty
 /// name, otherwise written once into the local table, after which the entry is dimmed and locked.
+/// The tints go on the field's own background, which is what the player sees of the entry.
 /// </summary>
 internal static class OfflineSave
 {
@@ -16,11 +17,10 @@ internal static class OfflineSave
     public static bool TrySave(InputField nameInput, Button saveButton, string scoreText, HighScoreManager table, Logger log)
     {
         if (!nameInput.Interactable || !saveButton.Interactable) return false;
-        var background = nameInput.View.GetRequired<Image>();
         var name = nameInput.Text;
         if (name.Length == 0)
         {
-            background.Color = ErrorTint;
+            nameInput.Background = ErrorTint;
             nameInput.Focus();
             return false;
         }
@@ -33,7 +33,7 @@ internal static class OfflineSave
 
         nameInput.Interactable = false;
         saveButton.Interactable = false;
-        background.Color = background.Color.WithAlpha(DimmedAlpha);
+        nameInput.Background = nameInput.Background.WithAlpha(DimmedAlpha);
         nameInput.View.Scene?.Focus(null);
         return true;
     }

@@ -1,8 +1,8 @@
 namespace OnsetRime.Game.State;
 
 /// <summary>
-/// Every preference key the scenes share, with its type. Scenes hand the game's mode, its result
-/// and the player's progress to each other only through these.
+/// The typed preference keys. Scenes hold no references to one another, so this list is the whole
+/// of what they pass between them. Each key carries the one type every writer uses for it.
 /// </summary>
 public static class Keys
 {

@@ -32,6 +32,9 @@ public static class ThemeArt
     public static readonly Sprite Lock = new("lock");
     public static readonly Sprite ArrowNext = new("arrow_next"), ArrowPrevious = new("arrow_previous");
 
+    /// <summary>The menu's moving layer of soft motes, over the still background.</summary>
+    public static readonly Sprite[] Drift = Themed("drift");
+
     public static readonly Sprite Jewel = new("jewel");
     public static readonly Sprite BlueJewel = new("blue_jewel");
     public static readonly Sprite Trophy = new("trophy");
@@ -47,6 +50,7 @@ public static class ThemeArt
     public static readonly Sprite Badge = new("badge");
     public static readonly Sprite Particle = new("particle");
     public static readonly Sprite Back = new("back");
+    public static readonly Sprite Forward = new("forward");
     public static readonly Sprite Close = new("close");
     public static readonly Sprite White = new("white");
 

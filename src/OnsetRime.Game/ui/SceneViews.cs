@@ -11,6 +11,21 @@ namespace OnsetRime.Game.UI;
 /// </summary>
 public abstract class SceneViews
 {
+    /// <summary>Every view of the set and of the sets inside it, with the field that holds it.</summary>
+    public IEnumerable<(string Field, View View)> All()
+    {
+        foreach (var field in GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var value = field.GetValue(this);
+            if (value is View view) yield return (field.Name, view);
+            if (value is View[] views)
+                for (var i = 1; i < views.Length; i++)
+                    if (views[i] is { } slot) yield return ($"{field.Name}[{i}]", slot);
+            if (value is SceneViews inner)
+                foreach (var (name, v) in inner.All()) yield return ($"{field.Name}.{name}", v);
+        }
+    }
+
     public void Check(string scene)
     {
         foreach (var field in GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))

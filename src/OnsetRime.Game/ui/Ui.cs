@@ -12,6 +12,15 @@ public static class Ui
         return v;
     }
 
+    /// <summary>A full-window background: the picture covers the whole window, beyond the canvas, keeping its aspect.</summary>
+    public static View Backdrop(View parent, string name, Sprite sprite)
+    {
+        var v = parent.AddChild(name);
+        v.AddComponent(new Image { Sprite = sprite, Cover = true });
+        v.AddComponent(new FillWindow());
+        return v;
+    }
+
     public static View Rect(View parent, string name, Color color, float cornerRadius = 0)
     {
         var v = parent.AddChild(name);

@@ -1,6 +1,10 @@
+using System.Reflection;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Text;
 using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.Online;
+using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using static Raylib_cs.Raylib;
 
@@ -11,8 +15,9 @@ namespace OnsetRime.Desktop.Tests.Art;
 public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
 {
     private readonly Dictionary<string, ArtPiece> _art;
+    private readonly TextMasks _text;
 
-    public ArtCatalogTests(Painted painted) => _art = painted.Pieces;
+    public ArtCatalogTests(Painted painted) => (_art, _text) = (painted.Pieces, painted.Text);
 
     public sealed class Painted
     {
@@ -31,20 +36,52 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
 
     public static TheoryData<int> Themes => new() { 0, 1, 2, 3, 4, 5 };
 
+    /// <summary>
+    /// Every sprite the game's code can hand a view: each static sprite (or set of sprites) of the game
+    /// assembly with its tall variant, and every sprite on a view of the three scenes as built, in both
+    /// orientations and in each theme.
+    /// </summary>
+    public static IEnumerable<Sprite> SpritesTheGameNames()
+    {
+        var sprites = new List<Sprite>();
+        foreach (var type in typeof(ThemeArt).Assembly.GetTypes())
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+            {
+                if (field.FieldType == typeof(Sprite) && field.GetValue(null) is Sprite one) sprites.Add(one);
+                if (field.FieldType == typeof(Sprite[]) && field.GetValue(null) is Sprite[] set) sprites.AddRange(set);
+            }
+        foreach (var theme in Enumerable.Range(0, ThemeArt.ThemeCount))
+            foreach (var portrait in new[] { false, true })
+                foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.Game, SceneNames.GameOver })
+                {
+                    var prefs = new PreferenceStore();
+                    prefs.Set(Keys.CurTheme, theme);
+                    prefs.Set(Keys.FirstRun, 1);
+                    using var host = new HeadlessHost(prefs);
+                    host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+                    OnsetRimeApp.Register(host.Engine);
+                    if (portrait) host.Engine.SetCanvas(720, 1280);
+                    host.Load(scene);
+                    host.Frame();
+                    foreach (var root in host.Scene.Roots) Collect(root, sprites);
+                }
+        return sprites.SelectMany(s => s.TallVariant is { } tall ? [s, tall] : new[] { s }).Distinct();
+    }
+
+    private static void Collect(View view, List<Sprite> into)
+    {
+        if (view.GetComponent<Image>()?.Sprite is { } sprite) into.Add(sprite);
+        foreach (var child in view.Children) Collect(child, into);
+    }
+
     [Fact]
     public void EverySpriteTheGameNames_IsPainted()
     {
-        string[] themed = { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "button", "panel", "preview", "bottom" };
-        string[] plain =
-        {
-            "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-            "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "close", "white",
-            "icon_play_white", "icon_play_black", "icon_scores_white", "icon_scores_black", "lock", "arrow_next", "arrow_previous",
-        };
+        var named = SpritesTheGameNames().Select(s => s.Id).ToArray();
 
-        var expected = themed.SelectMany(k => Enumerable.Range(0, 6).Select(t => $"{k}.{t}")).Concat(plain);
-
-        Assert.All(expected, id => Assert.True(_art.ContainsKey(id), id));
+        Assert.Contains("flag_cn", named);          // the menu's own art is found too
+        Assert.Contains("background_portrait.3", named);
+        Assert.All(named, id => Assert.True(_art.ContainsKey(id), $"the game names \"{id}\" but nothing paints it"));
     }
 
     [Fact]
@@ -119,11 +156,56 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
         Assert.True(r.Get(r.Width / 2, 12).A is > 0f and < 0.6f, "a soft glow inside the outline");
     }
 
-    [Fact]
-    public void Tags_SpellTheirWords()
+    [Theory]
+    [InlineData("free_tag", TextMasks.EasyWord, "#FFFFFF")]
+    [InlineData("pro_tag", TextMasks.ProWord, "#FFD166")]
+    public void Tags_CarryTheirWordsLettering_InTheirInk(string id, string word, string ink)
     {
-        Assert.True(_art["free_tag"].Raster.Width > _art["pro_tag"].Raster.Width, "EASY is longer than PRO");
-        Assert.InRange(_art["free_tag"].Raster.Width, 96, 220);
+        var mask = id == "free_tag" ? _text.Easy : _text.Pro;
+        var r = _art[id].Raster;
+        var inkColour = Color.FromHex(ink);
+
+        // The lettering is the word: one blob of ink per letter.
+        Assert.Equal(word.Length, Blobs(mask));
+        // Drawn centred on the tag: fully covered pixels are ink, uncovered ones inside the edge are not.
+        int ox = (r.Width - mask.Width) / 2, oy = (r.Height - mask.Height) / 2;
+        int inked = 0, clear = 0;
+        for (var y = 0; y < mask.Height; y++)
+            for (var x = 0; x < mask.Width; x++)
+            {
+                var c = r.Get(ox + x, oy + y);
+                if (mask[x, y] > 0.95f) { Assert.True(Distance(c, inkColour) < 0.05f, $"{id} ({x},{y}) {c}"); inked++; }
+                else if (mask[x, y] == 0 && oy + y is > 6 and < 50) { Assert.True(Distance(c, inkColour) > 0.3f, $"{id} ink outside the letters at ({x},{y})"); clear++; }
+            }
+        Assert.True(inked > 100 && clear > 100, $"{id}: {inked} inked, {clear} clear");
+    }
+
+    // Connected runs of covered pixels (4-neighbours), ignoring specks.
+    private static int Blobs(Mask m)
+    {
+        var seen = new bool[m.Width, m.Height];
+        var blobs = 0;
+        for (var y0 = 0; y0 < m.Height; y0++)
+            for (var x0 = 0; x0 < m.Width; x0++)
+            {
+                if (seen[x0, y0] || m[x0, y0] < 0.5f) continue;
+                var size = 0;
+                var stack = new Stack<(int, int)>([(x0, y0)]);
+                seen[x0, y0] = true;
+                while (stack.Count > 0)
+                {
+                    var (x, y) = stack.Pop();
+                    size++;
+                    foreach (var (nx, ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
+                        if (nx >= 0 && ny >= 0 && nx < m.Width && ny < m.Height && !seen[nx, ny] && m[nx, ny] >= 0.5f)
+                        {
+                            seen[nx, ny] = true;
+                            stack.Push((nx, ny));
+                        }
+                }
+                if (size > 8) blobs++;
+            }
+        return blobs;
     }
 
     [Fact]

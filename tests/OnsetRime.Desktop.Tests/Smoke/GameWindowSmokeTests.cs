@@ -20,14 +20,16 @@ public class GameWindowSmokeTests
         Assert.Equal(1280, shot.Width);
         Assert.Equal(720, shot.Height);
         Assert.True(shot.DistinctColours() > 200, "the screenshot looks blank");
-        // The onset grid (left half) and the rime grid (right half) both hold drawn tiles and letters.
-        Assert.True(shot.DistinctColours(40, 250, 560, 380) > 40, "no onset tiles drawn");
-        Assert.True(shot.DistinctColours(680, 250, 560, 380) > 40, "no rime tiles drawn");
+        // The onset grid and the rime grid both hold drawn tiles and letters.
+        var (onsets, rimes) = (SmokeLayout.Of("Game", "onset_grid"), SmokeLayout.Of("Game", "rime_grid"));
+        Assert.True(shot.DistinctColours(onsets.X, onsets.Y, onsets.W, onsets.H) > 40, "no onset tiles drawn");
+        Assert.True(shot.DistinctColours(rimes.X, rimes.Y, rimes.W, rimes.H) > 40, "no rime tiles drawn");
 
         Assert.True(app.WaitFor(() => app.StoredInt("volume") == 1), "volume was not stored on");
-        app.Click(132, 48);
+        var volume = SmokeLayout.Of("Game", "volume_button");
+        app.Click(volume);
         Assert.True(app.WaitFor(() => app.StoredInt("volume") == 0), "the volume click did not reach the stored file");
-        app.Click(132, 48);
+        app.Click(volume);
         Assert.True(app.WaitFor(() => app.StoredInt("volume") == 1), "the second volume click did not turn sound back on");
 
         Assert.Equal(0, app.Stop());
@@ -41,8 +43,8 @@ public class GameWindowSmokeTests
         app.WaitForWindow();
         SmokeNavigation.OpenGame(app);
 
-        app.Click(117, 268); // onset slot 1, always "qu"
-        app.Click(765, 268); // rime slot 1, always "ick"
+        app.Click(SmokeLayout.Of("Game", "onset_1")); // always "qu"
+        app.Click(SmokeLayout.Of("Game", "rime_1"));  // always "ick"
 
         app.WaitForLog("Word Made: quick");
         Assert.Equal(0, app.Stop());

@@ -15,16 +15,17 @@ public class MenuWindowSmokeTests
             File.WriteAllText(Path.Combine(folder, "preferences.json"), $$"""{ "firstrun": 1, "proMode": 0, "lang": {{lang}} }"""));
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: MainMenu");
-        Thread.Sleep(500);
-
-        var shot = new ScreenshotCheck(app.Screenshot());
+        // The stacked buttons in the centre carry their labels once the menu is drawn.
+        var (top, bottom) = (SmokeLayout.Of("MainMenu", "play_button"), SmokeLayout.Of("MainMenu", "themes_button"));
+        var buttons = new SmokeLayout.Box(top.X, top.Y, top.W, bottom.Y + bottom.H - top.Y);
+        ScreenshotCheck shot = null!;
+        Assert.True(app.WaitFor(() => (shot = new ScreenshotCheck(app.Screenshot())).DistinctColours(buttons.X, buttons.Y, buttons.W, buttons.H) > 30),
+            "no buttons drawn");
         var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(app.Log.Split("Screenshot saved: ")[^1].Split('\n')[0].Trim(), Path.Combine(keep, $"menu-{lang}.png"), true);
         Assert.True(shot.DistinctColours() > 200, "the menu screenshot looks blank");
-        // The stacked buttons in the centre carry their labels.
-        Assert.True(shot.DistinctColours(460, 230, 360, 380) > 30, "no buttons drawn");
 
-        app.Click(640, 267);
+        app.Click(top);
         app.WaitForLog("Scene loaded: Game");
         Assert.Equal(0, app.Stop());
     }

@@ -30,6 +30,19 @@ public sealed class ScreenshotCheck
 
     public Color At(int x, int y) => _pixels[x, y];
 
+    /// <summary>Pixels of a region that differ clearly between this screenshot and <paramref name="other"/>.</summary>
+    public int CountDiffering(ScreenshotCheck other, int x0, int y0, int w, int h)
+    {
+        var count = 0;
+        for (var y = Math.Max(0, y0); y < Math.Min(Height, y0 + h); y++)
+            for (var x = Math.Max(0, x0); x < Math.Min(Width, x0 + w); x++)
+            {
+                Color a = _pixels[x, y], b = other._pixels[x, y];
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 48) count++;
+            }
+        return count;
+    }
+
     /// <summary>Distinct colours in a region, sampled every few pixels.</summary>
     public int DistinctColours(int x0 = 0, int y0 = 0, int w = -1, int h = -1, int step = 2)
     {

@@ -3,17 +3,30 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 /// <summary>Steps through the app's screens in the window, in landscape 1280 x 720.</summary>
 public static class SmokeNavigation
 {
-    /// <summary>From the first screen to a running game.</summary>
+    /// <summary>From the first screen to a running game whose board takes taps.</summary>
     public static void OpenGame(DesktopProcess app)
     {
         var scene = app.WaitForLog("Scene loaded: ");
         if (scene.Contains("MainMenu"))
         {
-            app.Click(640, 267); // the play button, first in the stack under the logo
+            app.Click(SmokeLayout.Of("MainMenu", "play_button"));
             app.WaitForLog("Scene loaded: Game");
         }
         app.WaitForLog("Scene loaded: Game");
-        Thread.Sleep(5500); // past the intro count, with room for slow frames
+        WaitForBoard(app);
+    }
+
+    /// <summary>
+    /// Waits until the intro's dark overlay has left the board: a tile, dimmed to 40 % under it,
+    /// comes out at least half again as bright.
+    /// </summary>
+    public static void WaitForBoard(DesktopProcess app, int timeoutMs = 30000)
+    {
+        var tile = SmokeLayout.Of("Game", "onset_1");
+        var underOverlay = new ScreenshotCheck(app.Screenshot()).Brightness(tile);
+        var lit = 0.0;
+        Assert.True(app.WaitFor(() => (lit = new ScreenshotCheck(app.Screenshot()).Brightness(tile)) > underOverlay * 1.5 + 8, timeoutMs),
+            $"the board stayed dark: {underOverlay:F0} then {lit:F0}");
     }
 
     /// <summary>

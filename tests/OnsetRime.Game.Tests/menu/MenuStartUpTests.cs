@@ -86,7 +86,7 @@ public class MenuStartUpTests
     [Theory]
     [InlineData(Key.Enter, 1)]
     [InlineData(Key.Escape, 0)]
-    public void FirstRunDialog_AnswersFromTheKeyboard_WithoutLeavingTheHomePage(Key key, int proMode)
+    public void FirstRunDialog_AnswersFromTheKeyboard_ThenTheHelpPicturesLeadHome(Key key, int proMode)
     {
         var prefs = new PreferenceStore();
         using var host = MenuStory.Open(prefs);
@@ -95,8 +95,29 @@ public class MenuStartUpTests
 
         Assert.Equal(proMode, prefs.GetInt("proMode"));
         Assert.Equal(0, host.OpenDialogs());
+        Assert.True(host.Shown("help_page"));
+        Assert.True(host.Shown("help_picture_1"));
+        Assert.False(host.Shown("menu_page"));
+
+        Assert.True(host.Tap("help_page_back"));
         Assert.True(host.Shown("menu_page"));
+        Assert.False(host.Shown("help_page"));
         Assert.False(host.InGame());
+    }
+
+    [Fact]
+    public void HelpPictures_AreShownOnlyOnce_NotOnTheNextStart()
+    {
+        var prefs = new PreferenceStore();
+        using (var first = MenuStory.Open(prefs))
+        {
+            first.Press(Key.Escape);
+            Assert.True(first.Shown("help_page"));
+        }
+        using var second = MenuStory.Open(prefs);
+        Assert.Equal(0, second.OpenDialogs());
+        Assert.True(second.Shown("menu_page"));
+        Assert.False(second.Shown("help_page"));
     }
 
     [Fact]

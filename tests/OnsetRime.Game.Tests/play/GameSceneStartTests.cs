@@ -96,6 +96,49 @@ public class GameSceneStartTests
         Assert.NotEqual(Color.White, host.Label("onset_2_text").Color);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    public void PreviewLetters_AreWhiteInTheNightThemeOnly(int theme, bool white)
+    {
+        var prefs = new PreferenceStore();
+        prefs.SetInt("cur_theme", theme);
+        using var host = GameHost.LoadGame(prefs);
+
+        foreach (var name in new[] { "onset_top_text", "rime_top_text" })
+            Assert.Equal(white, host.Label(name).Color == Color.White);
+    }
+
+    [Theory]
+    // hard, daily: the home button mid-game keeps none of what the game earned
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void HomeButton_MidGame_DropsTheGamesScoreJewelsAndTrophies(bool hard, bool daily)
+    {
+        var mode = new GameMode(hard, false, daily);
+        var prefs = mode.Prefs(jewels: "12", trophies: "5");
+        using var host = PlayStory.Load(mode, prefs: prefs);
+        host.RunThroughTick(1);
+        var gen = host.Gen();
+        gen.score = 48;
+        host.SetTile("onset", 2, "b", "1");
+        host.SetTile("rime", 5, "at", "2");
+        host.Attempt(2, 5); // 51 points: level 1, with its jewels or trophy
+        Assert.Equal(1, gen.curLevel);
+        Assert.True(gen.numJewels > 0);
+
+        host.Tap("home_button");
+
+        Assert.Equal(SceneNames.MainMenu, host.Scene.Name);
+        Assert.Equal(1, prefs.GetInt("exit"));
+        Assert.Equal(("12", "5", "0"), (prefs.GetString("jewels"), prefs.GetString("trophies"), prefs.GetString("curTrophies")));
+        Assert.False(prefs.Has(Keys.TempScore));
+        Assert.False(prefs.Has(Keys.TempScoreInt));
+        Assert.False(prefs.Has(Keys.NumJewels));
+        Assert.False(prefs.Has(Keys.WordsMade));
+    }
+
     [Fact]
     public void HomeButton_DuringTheIntro_WritesExitAndOpensTheMenu()
     {

@@ -27,7 +27,7 @@ public sealed class GameOverMatchPageTests
         var buttonLabel = host.View("save").GetRequired<Label>();
 
         page.SaveScoreOffline();
-        var tint = host.View("name").GetRequired<Image>().Color;
+        var tint = page.nameInput.Background;
         host.Type("Kim");
         page.SaveScoreOffline();
         page.SaveScoreOffline();

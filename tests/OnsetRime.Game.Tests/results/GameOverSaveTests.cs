@@ -12,13 +12,12 @@ public sealed class GameOverSaveTests
     {
         using var host = GameOverStory.Open(GameOverStory.AfterGame(GameKind.Timed, 64));
         var field = host.NameInput();
-        var background = host.View("name_input").GetRequired<Image>();
         host.Scene.Focus(null);
 
         host.Tap("save_offline_button");
-        var refused = (background.Color, Focused: field.Focused, Table: host.Prefs.Has(Keys.HighScoreScore(1)));
+        var refused = (field.Background, Focused: field.Focused, Table: host.Prefs.Has(Keys.HighScoreScore(1)));
         host.Type("Ann");
-        var afterEdit = background.Color;
+        var afterEdit = field.Background;
         host.Press(Key.Enter);
         var tappedAgain = host.Tap("save_offline_button");
         host.Press(Key.Enter);
@@ -29,7 +28,7 @@ public sealed class GameOverSaveTests
         Assert.False(host.Prefs.Has(Keys.HighScoreScore(2)));
         Assert.False(tappedAgain);
         Assert.False(field.Interactable);
-        Assert.Equal(Color.White.WithAlpha(0.5f), background.Color);
+        Assert.Equal(Color.White.WithAlpha(0.5f), field.Background);
         Assert.Equal(0.5f, host.View("save_offline_button").GetRequired<Label>().Color.A);
         host.Type("x");
         Assert.Equal("Ann", field.Text);

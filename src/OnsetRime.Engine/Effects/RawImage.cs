@@ -1,0 +1,8 @@
+namespace OnsetRime.Engine;
+
+/// <summary>Shows a <see cref="RenderTexture"/> stretched over its view, tinted by a colour.</summary>
+public sealed class RawImage : Component
+{
+    public RenderTexture? Texture { get; set; }
+    public Color Color { get; set; } = Color.White;
+}

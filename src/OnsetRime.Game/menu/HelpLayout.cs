@@ -1,0 +1,59 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>Places the help page: the picture in the middle, the arrows beside it (below it on a tall canvas), caption and dots under it.</summary>
+public static class HelpLayout
+{
+    public const float Dot = 16;
+    private const float Arrow = 80;
+
+    public static void Apply(View canvas, float w, float h)
+    {
+        var page = canvas.FindInChildren("help_page");
+        if (page is null) return;
+        var portrait = w < h;
+        float pw = w * 0.8f, ph = h * 0.8f;
+        page.SetRect((w - pw) / 2, h * 0.1f, pw, ph);
+        View Get(string name) => page.FindInChildren(name) ?? throw new InvalidOperationException(name);
+        Get("help_page_title").SetRect(96, 20, pw - 192, 64);
+        Get("help_page_back").SetRect(20, 20, 64, 64);
+        Get("help_page_back_icon").SetRect(14, 14, 36, 36);
+
+        float picX, picW, picY = 96, picH;
+        if (portrait)
+        {
+            picX = 24;
+            picW = pw - 48;
+            picH = ph - picY - 250;
+        }
+        else
+        {
+            picX = 24 + Arrow + 16;
+            picW = pw - 2 * picX;
+            picH = ph - picY - 150;
+        }
+        var pictures = Get("help_pictures");
+        pictures.SetRect(picX, picY, picW, picH);
+        foreach (var picture in pictures.Children) HelpPictures.Layout(picture, picW, picH);
+
+        var captionY = picY + picH + 8;
+        Get("help_caption").SetRect(32, captionY, pw - 64, portrait ? 110 : 72);
+        float arrowY = portrait ? ph - Arrow - 28 : picY + (picH - Arrow) / 2;
+        Disc(Get("help_left_arrow"), 24, arrowY);
+        Disc(Get("help_right_arrow"), pw - 24 - Arrow, arrowY);
+        // on the last picture "OK" takes the forward arrow's corner of the page
+        Get("help_done_button").SetRect(pw - 24 - 150, portrait ? arrowY : ph - 24 - Arrow, 150, Arrow);
+        var dotsY = portrait ? arrowY + (Arrow - Dot) / 2 : ph - 24 - Dot - 8;
+        Get("help_dots").SetRect(0, dotsY, pw, Dot);
+
+        var settings = canvas.FindInChildren("settings_page");
+        settings?.FindInChildren("settings_help_button")?.SetRect(settings.Width - 84, 20, 64, 64);
+    }
+
+    private static void Disc(View disc, float x, float y)
+    {
+        disc.SetRect(x, y, Arrow, Arrow);
+        disc.Children[0].SetRect(18, 18, Arrow - 36, Arrow - 36);
+    }
+}

@@ -1,0 +1,79 @@
+using System.Runtime.InteropServices;
+using OnsetRime.Desktop.Art;
+using OnsetRime.Desktop.Rendering;
+using OnsetRime.Desktop.Text;
+using OnsetRime.Engine;
+using Raylib_cs;
+
+namespace OnsetRime.Desktop.Tests.Smoke;
+
+/// <summary>
+/// A window on a virtual screen, in this process, that draws scenes of a headless host with the app's
+/// own renderer, art and fonts. For pages a smoke run cannot reach quickly by clicking (the game-over
+/// page needs a whole game first); the pixels come from the real drawing all the same.
+/// </summary>
+public sealed class SceneWindow : IDisposable
+{
+    private readonly FontBank _fonts;
+    private readonly ArtBank _art;
+    private readonly ViewRenderer _renderer;
+    private readonly string _shots = Directory.CreateTempSubdirectory("onsetrime-scene-").FullName;
+    private int _count;
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnv(string name, string value, int overwrite);
+
+    public SceneWindow(VirtualScreen screen, int width = 1280, int height = 720)
+    {
+        // The native window library reads the display from the process environment, not .NET's copy.
+        SetEnv("DISPLAY", screen.Display, 1);
+        Width = width;
+        Height = height;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "OnsetRime scene test");
+        _fonts = new FontBank();
+        _fonts.LoadAll();
+        _art = new ArtBank(_fonts);
+        _art.LoadAll();
+        _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
+    public ScreenshotCheck Draw(HeadlessHost host, string name)
+    {
+        var fit = CanvasFit.For(Width, Height);
+        host.Frame();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
+        Rlgl.DrawRenderBatchActive();
+        var shot = Raylib.LoadImageFromScreen();
+        var path = Path.Combine(_shots, $"{++_count:00}-{name}.png");
+        Raylib.ExportImage(shot, path);
+        Raylib.UnloadImage(shot);
+        Raylib.EndDrawing();
+        var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
+        return new ScreenshotCheck(path);
+    }
+
+    /// <summary>Whether <paramref name="label"/>'s text fits its view at the size it asks for, in the real font.</summary>
+    public bool FitsUnshrunk(Label label)
+    {
+        var layout = new TextLayout();
+        var v = label.View;
+        layout.Build(_fonts.For(label.Text, label.Bold), label.Text, label.FontSize, v.Width, v.Height, label.Wrap, true);
+        return layout.FittedSize >= label.FontSize;
+    }
+
+    public void Dispose()
+    {
+        _art.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+        try { Directory.Delete(_shots, true); } catch (IOException) { }
+    }
+}
