@@ -3,6 +3,7 @@ using OnsetRime.Desktop.Hosting;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
+using OnsetRime.Game.Themes;
 
 var sinceLaunch = Stopwatch.StartNew();
 var dataFolder = DataFolder.Default();
@@ -23,6 +24,12 @@ var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), 
 // The game server starts while the window opens and the art is drawn; the first scene waits for it.
 var server = Task.Run(() => ServerBootstrap.StartAsync(canSave ? dataFolder : null, log));
 OnsetRimeApp.Register(engine);
+if (canSave)
+{
+    var themeFiles = new ThemeFiles(dataFolder);
+    themeFiles.EnsureShipped(log);
+    engine.Provide(themeFiles);
+}
 engine.LoadScene(OnsetRimeApp.FirstScene);
 if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 

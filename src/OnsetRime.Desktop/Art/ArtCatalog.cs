@@ -7,17 +7,30 @@ namespace OnsetRime.Desktop.Art;
 /// <summary>Every sprite id and how to paint it. Pure managed code; painting runs in parallel.</summary>
 public static class ArtCatalog
 {
-    public const int Themes = 6;
+    public const int Themes = ThemeTable.Count;
 
     private static readonly string[] ThemedKinds =
-        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "drift" };
+        { "onset_tile", "rime_tile", "header", "footer", "logo", "background", "background_portrait", "button", "panel", "preview", "bottom", "drift" };
 
     private static readonly string[] Plain =
     {
         "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
         "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         "flag_en", "flag_fr", "flag_cn",
+        "icon_play_white", "icon_play_black", "icon_daily_white", "icon_daily_black", "icon_themes_white", "icon_themes_black",
+        "icon_scores_white", "icon_scores_black", "icon_login_white", "icon_login_black", "apple_white", "apple_black",
+        "lock", "arrow_next", "arrow_previous",
     };
+
+    /// <summary>The ids of one theme's art ("kind.T"), so a painter can paint one theme at a time.</summary>
+    public static IReadOnlyList<string> ThemeIds(int theme) => ThemedKinds.Select(k => $"{k}.{ThemeTable.Valid(theme)}").ToArray();
+
+    /// <summary>The theme index of a themed id, or -1 for the theme-free pictures.</summary>
+    public static int ThemeOf(string id)
+    {
+        int dot = id.LastIndexOf('.');
+        return dot > 0 && int.TryParse(id.AsSpan(dot + 1), out int t) && ThemeTable.IsTheme(t) ? t : -1;
+    }
 
     /// <summary>All sprite ids: per theme "kind.T" for T in 0..5, then the theme-free ones.</summary>
     public static IReadOnlyList<string> Ids { get; } =
@@ -47,7 +60,7 @@ public static class ArtCatalog
     private static ArtPiece Paint(string id, LogoArt.Shared shared)
     {
         int dot = id.LastIndexOf('.');
-        if (dot > 0 && int.TryParse(id.AsSpan(dot + 1), out int t))
+        if (dot > 0 && int.TryParse(id.AsSpan(dot + 1), out int t) && ThemeTable.IsTheme(t))
         {
             var p = ThemePalette.For(t);
             return id[..dot] switch
@@ -61,7 +74,8 @@ public static class ArtCatalog
                 "background_portrait" => new ArtPiece(BackgroundArt.Paint(p, t, 720, 1280)),
                 "button" => TileArt.Button(p, t),
                 "panel" => TileArt.Panel(p, t),
-                "preview" => LogoArt.Preview(p, t),
+                "preview" => PreviewArt.Paint(p, t, shared.Text),
+                "bottom" => BandArt.Bottom(p, t),
                 "drift" => DriftArt.Paint(p, t),
                 _ => throw new ArgumentException(id),
             };
@@ -89,6 +103,15 @@ public static class ArtCatalog
             "flag_en" => FlagArt.English(),
             "flag_fr" => FlagArt.French(),
             "flag_cn" => FlagArt.Chinese(),
+            "icon_play_white" or "icon_play_black" => MenuIconArt.Play(id.EndsWith("white", StringComparison.Ordinal)),
+            "icon_daily_white" or "icon_daily_black" => MenuIconArt.Daily(id.EndsWith("white", StringComparison.Ordinal)),
+            "icon_themes_white" or "icon_themes_black" => MenuIconArt.Themes(id.EndsWith("white", StringComparison.Ordinal)),
+            "icon_scores_white" or "icon_scores_black" => MenuIconArt.HighScores(id.EndsWith("white", StringComparison.Ordinal)),
+            "icon_login_white" or "icon_login_black" => MenuIconArt.Login(id.EndsWith("white", StringComparison.Ordinal)),
+            "apple_white" or "apple_black" => MenuIconArt.Apple(id.EndsWith("white", StringComparison.Ordinal)),
+            "lock" => MenuIconArt.Lock(),
+            "arrow_next" => MenuIconArt.Arrow(next: true),
+            "arrow_previous" => MenuIconArt.Arrow(next: false),
             _ => throw new ArgumentException(id),
         };
     }

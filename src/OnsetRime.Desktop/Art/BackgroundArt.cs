@@ -103,7 +103,10 @@ internal static class BackgroundArt
             if (rng.NextDouble() < 0.08) ras.SoftCircle(x, y, r, 4 * s, Color.White.Alpha(a * 0.3f));
             ras.FillCircle(x, y, r, Color.White.Alpha(a));
         }
-        float mx = ras.Width - 170 * s, my = 150 * s, mr = 56 * s;
+        // The moon keeps to a corner no control covers in either orientation: beside the logo under the
+        // corner buttons in landscape, above the first onset column of the board in portrait.
+        bool tall = ras.Height > ras.Width;
+        float mx = (tall ? 100 : 70) * s, my = (tall ? 246 : 165) * s, mr = (tall ? 34 : 40) * s;
         ras.SoftCircle(mx, my, mr, 30 * s, moon.Alpha(0.22f));
         float ox = mx + 26 * s, oy = my - 16 * s, or = mr * 0.9f;
         ras.Shape(mx - mr, my - mr, mx + mr, my + mr,

@@ -15,7 +15,8 @@ public static class FontMasks
         var starts = new int[TextMasks.LogoWord.Length + 1];
         for (int i = 1; i <= TextMasks.LogoWord.Length; i++)
             starts[i] = (int)MathF.Round(MeasureTextEx(bold, TextMasks.LogoWord[..i], logoSize, Spacing).X);
-        return new TextMasks(logo, starts, starts[5], Text(bold, TextMasks.EasyWord, 34), Text(bold, TextMasks.ProWord, 34));
+        var small = PreviewArt.Words.Distinct().ToDictionary(w => w, w => Text(bold, w, PreviewArt.LetterSize));
+        return new TextMasks(logo, starts, starts[5], Text(bold, TextMasks.EasyWord, 34), Text(bold, TextMasks.ProWord, 34)) { Small = small };
     }
 
     /// <summary>The coverage of a text drawn at a size; an empty one-pixel mask if the font gives nothing.</summary>

@@ -3,7 +3,7 @@ using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Art;
 
-/// <summary>The "OnsetRime" logo in each theme's treatment, the theme preview cards and the difficulty tags.</summary>
+/// <summary>The "OnsetRime" logo in each theme's treatment, and the difficulty tags.</summary>
 internal static class LogoArt
 {
     public const int LogoWidth = 640, LogoHeight = 160;
@@ -81,38 +81,6 @@ internal static class LogoArt
                         ras.Erase(x, y, 0.25f);
                 break;
         }
-        return new ArtPiece(ras);
-    }
-
-    /// <summary>A small card showing a mini board in the theme, for the theme page.</summary>
-    public static ArtPiece Preview(ThemePalette p, int theme)
-    {
-        const int w = 320, h = 200, r = 14;
-        var card = BackgroundArt.Paint(p, theme, w, h);
-        card.Paint(0, 0, w, 28, (_, _) => 1, (_, _) => p.PanelFill.Alpha(0.85f));
-        card.Paint(0, 27, w, 29, (_, _) => 1, (_, _) => p.Accent);
-        card.FillRoundedRect(w / 2 - 30, 9, 60, 10, 5, p.Text.Alpha(0.8f));
-        const float tw = 42, th = 32, gap = 7, top = 44;
-        float tileR = MathF.Max(2, p.CornerRadius * 0.3f);
-        for (int side = 0; side < 2; side++)
-            for (int row = 0; row < 4; row++)
-                for (int col = 0; col < 3; col++)
-                {
-                    float x = (side == 0 ? 12 : w / 2 + 12) + col * (tw + gap), y = top + row * (th + gap);
-                    var fill = side == 0 ? p.OnsetFill : p.RimeFill;
-                    var edge = side == 0 ? p.OnsetBorder : p.RimeBorder;
-                    TileArt.Surface(card, theme is 2 or 5 ? theme : -1, x, y, tw, th, tileR, fill, edge);
-                    float bar = 10 + (row * 3 + col * 5 + side * 7) % 12;
-                    card.FillRoundedRect(x + tw / 2 - bar / 2, y + th / 2 - 3, bar, 6, 3, p.Text);
-                }
-        // round the card's corners
-        var ras = new Raster(w, h);
-        ras.Paint(0, 0, w, h, (px, py) => Raster.Edge(Sdf.RoundedRect(px, py, 0, 0, w, h, r)), (px, py) =>
-        {
-            var c = card.Get(Math.Min((int)px, w - 1), Math.Min((int)py, h - 1));
-            return c with { A = 1 };
-        });
-        ras.StrokeRoundedRect(1, 1, w - 2, h - 2, r - 1, 2, p.Accent);
         return new ArtPiece(ras);
     }
 

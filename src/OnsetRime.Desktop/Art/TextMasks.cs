@@ -9,4 +9,7 @@ public sealed record TextMasks(Mask Logo, int[] LogoLetterStarts, int LogoSplit,
     public const string LogoWord = "OnsetRime";
     public const string EasyWord = "EASY";
     public const string ProWord = "PRO";
+
+    /// <summary>The small words of the theme previews' miniature boards, by text; missing ones are left out of the picture.</summary>
+    public IReadOnlyDictionary<string, Mask> Small { get; init; } = new Dictionary<string, Mask>();
 }

@@ -23,7 +23,7 @@ internal static class TileArt
         const int w = 360, h = 88;
         float r = theme == 3 ? 40 : p.CornerRadius + 4;
         var ras = new Raster(w, h);
-        var edge = theme switch { 0 => p.ButtonFill.Darker(0.35f), 1 => Tints.Hex("#6B4F2A"), 4 => p.Accent, _ => p.Accent };
+        var edge = theme switch { 0 => p.ButtonFill.Darker(0.35f), 1 => p.ButtonFill.Darker(0.4f), 4 => p.Accent, _ => p.Accent };
         if (theme == 3) edge = Tints.Hex("#1B1B3A");
         Surface(ras, theme, 0, 0, w, h, r, p.ButtonFill, edge);
         int border = (int)MathF.Min(MathF.Max(r + 8, 24), 42);

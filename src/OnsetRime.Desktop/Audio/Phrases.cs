@@ -105,6 +105,33 @@ internal static class Phrases
         }
     }
 
+    /// <summary>The theme page's taste of a theme: a short motif in its voice, about a second long.</summary>
+    public static void Preview(Mixer m, int theme)
+    {
+        var v = Voices[theme];
+        switch (theme)
+        {
+            case 0: Sequence(m, v, 0.14, (C5, 1), (E5, 1), (G5, 1), (C6, 3)); break;
+            case 1: Sequence(m, v, 0.12, (D5, 1), (E5, 1), (A5, 1), (B5, 1), (A5, 3)); break;
+            case 2:
+                m.Note(Voice.Saw, 0, Mixer.Midi(B4), 0.3, 0.7f, glideTo: Mixer.Midi(E5));
+                Sequence(m, v, 0.1, (E5, 3), (G5, 1), (B5, 1), (E6, 3));
+                break;
+            case 3: Sequence(m, v, 0.11, (G5, 1), (C6, 1), (G5, 1), (E6, 2), (C6, 2)); break;
+            case 4:
+                Sequence(m, v, 0.22, (E5, 1), (C5, 1), (A4, 3));
+                m.Note(v, 0.66, A5, 0.4, 0.4f);
+                break;
+            default:
+                const double beat = 60.0 / 128;
+                m.Note(Voice.Kick, 0, 0, 0.18, 1.2f);
+                m.Note(Voice.Kick, beat, 0, 0.18, 1.2f);
+                m.Note(Voice.Hat, beat / 2, 0, 0.03, 0.6f);
+                Sequence(m, v, 0.06, (Fs5, 1), (As5, 1), (Cs6, 1), (Fs6, 2), (Cs6, 1), (Fs6, 3));
+                break;
+        }
+    }
+
     private static void TwoNotes(Mixer m, Voice v, int a, int b, double step, double last)
     {
         m.Note(v, 0, a, step);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Audio;
 
@@ -10,11 +11,11 @@ public static class Synth
     /// <summary>Loudest sample of any clip, as a fraction of full scale (about −6.9 dBFS; the ceiling is −6).</summary>
     public const float Peak = 0.45f;
 
-    private static readonly string[] Kinds = { "word_made", "word_failed", "level_up", "jingle" };
+    private static readonly string[] Kinds = { "word_made", "word_failed", "level_up", "jingle", "theme_preview" };
 
-    /// <summary>Every clip id the game plays: four per theme (".0" to ".5"), then "beep" and "click".</summary>
+    /// <summary>Every clip id the game plays: five per theme (".0" to ".5"), then "beep" and "click".</summary>
     public static IReadOnlyList<string> ClipIds { get; } =
-        Kinds.SelectMany(k => Enumerable.Range(0, 6).Select(t => $"{k}.{t}")).Append("beep").Append("click").ToArray();
+        Kinds.SelectMany(k => Enumerable.Range(0, ThemeTable.Count).Select(t => $"{k}.{t}")).Append("beep").Append("click").ToArray();
 
     /// <summary>The WAV file of a clip id; throws <see cref="ArgumentException"/> for an unknown id.</summary>
     public static byte[] Clip(string clipId) => Wav(Render(clipId));
@@ -35,7 +36,7 @@ public static class Synth
         }
 
         int dot = clipId.LastIndexOf('.');
-        if (dot < 0 || !int.TryParse(clipId.AsSpan(dot + 1), out int theme) || theme is < 0 or > 5)
+        if (dot < 0 || !int.TryParse(clipId.AsSpan(dot + 1), out int theme) || !ThemeTable.IsTheme(theme))
             throw new ArgumentException($"Unknown clip: {clipId}", nameof(clipId));
         var kind = clipId[..dot];
         switch (kind)
@@ -44,6 +45,7 @@ public static class Synth
             case "word_failed": Phrases.WordFailed(mix, theme); break;
             case "level_up": Phrases.LevelUp(mix, theme); break;
             case "jingle": Phrases.Jingle(mix, theme); break;
+            case "theme_preview": Phrases.Preview(mix, theme); break;
             default: throw new ArgumentException($"Unknown clip: {clipId}", nameof(clipId));
         }
         return mix.Finish(Peak);

@@ -78,8 +78,8 @@ public sealed class HighScorePageList : Behaviour
     {
         var v = new View("header");
         v.AddComponent(new Image { Color = palette.Accent, CornerRadius = 8 });
-        var ink = Color.Contrast(palette.Accent, Color.White) >= Color.Contrast(palette.Accent, palette.PanelText) ? Color.White : palette.PanelText;
-        v.AddComponent(new Label { FontSize = 28, Bold = true, Color = ink });
+        v.AddComponent(new Label { FontSize = 28, Bold = true, Color = palette.AccentText });
+        ThemeColour.Mark(v, text: PaletteRole.AccentText, fill: PaletteRole.Accent);
         v.AddComponent(new Button());
         return v;
     }

@@ -1,18 +1,27 @@
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Menu;
 
 // The menu's side of the theme page: the theme page skins the menu; the menu asks it to.
 public sealed partial class MainMenuController
 {
-    /// <summary>Applies a theme to the menu through the theme page (which is not in the scene yet).</summary>
-    private void SetTheme(int theme) { }
+    /// <summary>The theme page's controller, which skins the menu.</summary>
+    public MenuThemes? menuThemes;
+
+    /// <summary>Applies a theme to the menu through the theme page, and readies its jingle for the end of the start-up.</summary>
+    private void SetTheme(int theme)
+    {
+        if (menuThemes is null) return;
+        menuThemes.SetTheme(theme);
+        menuThemes.LoadJingle();
+    }
 
     /// <summary>Wears the stored theme when it is owned, else Classic.</summary>
     public void CheckExistingTheme()
     {
         var current = Prefs.Get(Keys.CurTheme);
-        if (current == 0) SetTheme(0);
-        else if (current is >= 1 and <= 5) SetTheme(Prefs.GetText(Keys.ThemeOwnedKey(current)) == "true" ? current : 0);
+        if (!ThemeTable.IsTheme(current)) SetTheme(ThemeTable.Classic);
+        else SetTheme(ThemeTable.For(current).IsOwned(Prefs) ? current : ThemeTable.Classic);
     }
 }

@@ -65,6 +65,7 @@ public static class MainMenuLayout
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
         HelpLayout.Apply(v.canvas, w, h);
+        ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
     }
 
     private static void PageFrame(PageViews page, float pageW)
@@ -129,10 +130,6 @@ public static class MainMenuLayout
 
     private static void LayoutFrames(MainMenuViews v, float pw, float ph)
     {
-        v.themesJewelIcon.SetRect(pw - 180, 28, 48, 48);
-        v.themesJewelsText.SetRect(pw - 124, 24, 100, 56);
-        v.themesPriceJewelIcon.SetRect((pw - 48) / 2, ph - 80, 48, 48);
-        v.themesLoginText.SetRect(24, ph - 40, pw - 48, 32);
         // Under the title: the bottom row holds the three list buttons.
         v.highscoresGcText.SetRect(24, 80, pw - 48, 22);
     }

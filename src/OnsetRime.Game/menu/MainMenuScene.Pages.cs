@@ -69,26 +69,7 @@ public static partial class MainMenuScene
         menu.dailyPlayText = v.dailyPlayButton.GetRequired<Label>();
     }
 
-    // Frames that the theme page, the online lists and sign-in fill in.
-
-    private static void BuildThemesFrame(View canvas, MainMenuController menu, Look look)
-    {
-        var v = look.Views;
-        var (page, title) = v.themesPage = look.Page(canvas, "themes_page", MenuTexts.ThemesPageTitle[0], menu.HomeButtonPressed);
-        menu.themesPageObject = page;
-        menu.themesPageTitleText = title;
-        v.themesJewelIcon = Ui.ImageView(page, "themes_jewel_icon", ThemeArt.Jewel);
-        menu.jewelThemesImage = v.themesJewelIcon.GetRequired<Image>();
-        menu.jewelThemesImage.PreserveAspect = true;
-        menu.jewelsTextThemes = look.Text(page, "themes_jewels_text", "0", 34, bold: true);
-        menu.jewelsTextThemes.Align = TextAlign.Left;
-        v.themesJewelsText = menu.jewelsTextThemes.View;
-        v.themesPriceJewelIcon = Ui.ImageView(page, "themes_price_jewel_icon", ThemeArt.Jewel);
-        menu.jewelThemesImage2 = v.themesPriceJewelIcon.GetRequired<Image>();
-        menu.jewelThemesImage2.PreserveAspect = true;
-        menu.themesLoginText = look.Text(page, "themes_login_text", "", 24);
-        v.themesLoginText = menu.themesLoginText.View;
-    }
+    // Frames that the online lists and sign-in fill in.
 
     private static void BuildHighScoresFrame(View canvas, MainMenuController menu, Look look)
     {

@@ -10,7 +10,8 @@ namespace OnsetRime.Game.Menu;
 // platform services they use.
 public static partial class MainMenuScene
 {
-    private static readonly Color FacebookBlue = Color.FromHex("#1877F2");
+    // a shade darker than the brand blue, so its white caption keeps 4.5:1
+    private static readonly Color FacebookBlue = Color.FromHex("#1466D8");
     private static readonly Color AppleBlack = Color.FromHex("#111111");
 
     private static void AssignOnlineServices(SceneEngine engine, MainMenuController menu)

@@ -51,6 +51,7 @@ public static partial class MainMenuScene
         BuildHelpPage(canvas, menu, look);
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
+        BuildThemeSkin(canvas, menu, look);
 
         views.Check(scene.Name);
         menu.views = views;

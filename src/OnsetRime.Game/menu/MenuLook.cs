@@ -14,6 +14,7 @@ public sealed record Look(int Theme, ThemePalette Palette)
     {
         var v = Ui.ImageView(parent, name, ThemeArt.Button[Theme]);
         v.AddComponent(new Label { Text = text, FontSize = 40, Bold = true, Color = Palette.ButtonText });
+        ThemeColour.Mark(v, text: PaletteRole.ButtonText);
         Ui.Clickable(v, onClick);
         return v;
     }
@@ -24,21 +25,27 @@ public sealed record Look(int Theme, ThemePalette Palette)
         var page = Ui.ImageView(canvas, name, ThemeArt.Panel[Theme]);
         page.BlocksPointer = true;
         var titleLabel = Ui.Text(page, name + "_title", title, 44, Palette.PanelText, bold: true);
+        ThemeColour.Mark(titleLabel.View, text: PaletteRole.PanelText);
         var icon = DiscButton(page, name + "_back", ThemeArt.Back, back).View;
         page.SetActive(false);
         return new PageViews { panel = page, title = titleLabel.View, back = icon.Parent!, backIcon = icon };
     }
 
-    /// <summary>A round button in the button colour with a white icon "<paramref name="name"/>_icon" on it.</summary>
+    /// <summary>A round button in the button colour with an icon "<paramref name="name"/>_icon" on it in the caption colour.</summary>
     public Image DiscButton(View parent, string name, Sprite icon, Action onClick)
     {
-        var disc = Ui.Rect(parent, name, Palette.ButtonFill, 36);
+        var disc = ThemeColour.Mark(Ui.Rect(parent, name, Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
         Ui.Clickable(disc, onClick);
-        var image = Ui.ImageView(disc, name + "_icon", icon).GetRequired<Image>();
+        // the white icon takes the caption colour, dark on the light buttons of Classic and Kids
+        var image = ThemeColour.Mark(Ui.ImageView(disc, name + "_icon", icon, Palette.ButtonText), fill: PaletteRole.ButtonText).GetRequired<Image>();
         image.PreserveAspect = true;
         return image;
     }
 
-    public Label Text(View parent, string name, string text, float size, bool bold = false) =>
-        Ui.Text(parent, name, text, size, Palette.PanelText, bold);
+    public Label Text(View parent, string name, string text, float size, bool bold = false)
+    {
+        var label = Ui.Text(parent, name, text, size, Palette.PanelText, bold);
+        ThemeColour.Mark(label.View, text: PaletteRole.PanelText);
+        return label;
+    }
 }

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Online;
 
@@ -41,12 +42,16 @@ public static partial class GameServer
     /// <summary>Reports theme 1 (Bamboo) to 5 (Techno) as bought.</summary>
     public static RequestTask UpdateTheme(Behaviour owner, int theme, string account, Action<string>? onAnswer = null)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(theme, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(theme, 5);
+        if (!ThemeTable.IsTheme(theme) || ThemeTable.For(theme).IsFree) throw new ArgumentOutOfRangeException(nameof(theme), theme, "not a theme for sale");
         return ServerCall.Send(owner, new(Prefix.Login, ThemeUpdatePath(theme), QueryValue.Account("user_id", account)), onAnswer);
     }
 
-    public static string ThemeUpdatePath(int theme) => $"user_update_theme_{theme}.php";
+    /// <summary>The script of a theme's ownership report, from the theme table ("user_update_theme_1.php" for Bamboo).</summary>
+    public static string ThemeUpdatePath(int theme)
+    {
+        var report = ThemeTable.For(theme).ReportPath ?? throw new ArgumentOutOfRangeException(nameof(theme), theme, "Classic is never reported");
+        return report[..report.IndexOf('?', StringComparison.Ordinal)];
+    }
 
     // Online lists
 

@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Online;
 
@@ -7,7 +8,8 @@ namespace OnsetRime.Game.Online;
 public static class ServerAnswers
 {
     public const char ListSeparator = '≠';
-    public const int ThemeCount = 5;
+    /// <summary>The themes that are bought: 1 (Bamboo) to 5 (Techno).</summary>
+    public const int ThemeCount = ThemeTable.Count - 1;
 
     public static bool Contains(string answer, string value) => answer.Contains(value, StringComparison.Ordinal);
 

@@ -12,6 +12,7 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
 {
     public const string RootName = "interstitial";
     public const string CloseButtonName = "interstitial_close_button";
+    public const string ShowButtonName = "interstitial_show_button";
 
     private View? _shown;
     private int _featured;
@@ -24,12 +25,15 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
     /// <summary>The theme index the loaded (or last shown) card shows off, 1 (Bamboo) to 5 (Techno).</summary>
     public int FeaturedTheme => _featured;
 
+    /// <summary>Opens the theme page on a theme; set by the menu, so the card can lead to the theme it shows off.</summary>
+    public Action<int>? ShowTheme { get; set; }
+
     public void Initialize() => IsInitialized = true;
 
     public void Load()
     {
         if (!IsInitialized || IsLoaded) return;
-        _featured = _featured % 5 + 1;
+        _featured = _featured % (ThemeTable.Count - 1) + 1; // the themes for sale in turn
         IsLoaded = true;
     }
 
@@ -65,6 +69,14 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
         }
 
         Ui.Clickable(close, Close);
+        var show = Ui.ImageView(card, ShowButtonName, ThemeArt.Button[theme]);
+        show.AddComponent(new Label { Text = "show me", FontSize = 34, Bold = true, Color = palette.ButtonText });
+        Ui.Clickable(show, () =>
+        {
+            Close();
+            ShowTheme?.Invoke(theme);
+        });
+        show.SetActive(ShowTheme is not null);
         root.AddComponent(new OverlayKeys
         {
             OnEnter = Close,
@@ -77,7 +89,9 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
                 card.SetRect((w - cardW) / 2, (h - cardH) / 2, cardW, cardH);
                 name.View.SetRect(24, 24, cardW - 48, 72);
                 preview.SetRect(48, 108, cardW - 96, cardH - 108 - 140);
-                pitch.View.SetRect(48, cardH - 124, cardW - 96, 96);
+                var showW = ShowTheme is null ? 0 : 240;
+                pitch.View.SetRect(48, cardH - 124, cardW - 96 - showW - (showW > 0 ? 24 : 0), 96);
+                show.SetRect(cardW - 48 - 240, cardH - 112, 240, 72);
                 close.SetRect(w - 24 - 72, 24, 72, 72);
                 cross.SetRect(18, 18, 36, 36);
             },

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Play;
 
@@ -147,13 +148,12 @@ public sealed partial class GameGen
 
     /// <summary>
     /// Plays a clip of the sound set: the theme in "cur_sound", or the current theme when that is
-    /// no theme; when neither is, the player keeps the clip it had.
+    /// no theme; when neither is, Classic's.
     /// </summary>
     private void PlayThemed(AudioSource source, AudioClip[] clips)
     {
         var sound = Prefs.Get(Keys.CurSound);
-        if (sound is >= 0 and <= 5) source.Clip = clips[sound];
-        else if (curTheme is >= 0 and <= 5) source.Clip = clips[curTheme];
+        source.Clip = clips[ThemeTable.IsTheme(sound) ? sound : ThemeTable.Valid(curTheme)];
         if (volume_on) source.Play();
     }
 }

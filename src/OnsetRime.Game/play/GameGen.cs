@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Play;
 
@@ -9,8 +10,6 @@ namespace OnsetRime.Game.Play;
 /// </summary>
 public sealed partial class GameGen : Behaviour
 {
-    public const int NightTheme = 4;
-
     // Mode and settings
     public int curTheme;
     public bool volume_on;
@@ -96,7 +95,7 @@ public sealed partial class GameGen : Behaviour
     private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
     private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
-    private bool IsNight => Prefs.Get(Keys.CurTheme) == NightTheme;
+    private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
 
     public GameGen()
@@ -189,7 +188,7 @@ public sealed partial class GameGen : Behaviour
         rimesList = Scene.FindAllWithTag("rime");
         curTheme = Prefs.Get(Keys.CurTheme);
 
-        if (curTheme is >= 0 and <= 5)
+        if (ThemeTable.IsTheme(curTheme))
         {
             SkinTiles(onsetsList, topOnsetImg, OnsetTileImages[curTheme]);
             SkinTiles(rimesList, topRimeImg, RimeTileImages[curTheme]);

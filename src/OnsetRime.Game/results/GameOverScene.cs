@@ -14,16 +14,17 @@ public static class GameOverScene
 {
     public static void Build(Scene scene)
     {
-        var theme = ThemeArt.Clamp(scene.Engine.Prefs.Get(Keys.CurTheme));
+        var theme = ThemeTable.Current(scene.Engine.Prefs).Index;
         var palette = ThemePalette.For(theme);
         var ink = palette.PanelText;
 
         var canvas = scene.AddRoot("canvas");
-        var views = new GameOverViews { canvas = canvas, background = Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[theme]) };
+        // Classic's pictures until the theme skin puts the current theme's on; the backdrop fills the whole window
+        var views = new GameOverViews { canvas = canvas, background = Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[ThemeTable.Classic]) };
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
 
-        var panel = views.panel = Ui.ImageView(canvas, "gameover_panel", ThemeArt.Panel[theme]);
+        var panel = views.panel = Ui.ImageView(canvas, "gameover_panel", ThemeArt.Panel[ThemeTable.Classic]);
         page.titleText = Ui.Text(panel, "title_text", "", 40, ink);
         page.scoreText = Ui.Text(panel, "score_text", "", 180, ink, bold: true);
         page.scoreSubText = Ui.Text(panel, "score_sub_text", "", 28, palette.Accent.Lerp(ink, 0.35f), bold: true);
@@ -54,13 +55,22 @@ public static class GameOverScene
         save.AddComponent(new Label { Text = "save", FontSize = 34, Bold = true, Color = palette.ButtonText });
         page.saveOfflineButton = Ui.Clickable(save, page.SaveScoreOffline);
 
-        var bottom = views.bottomBand = Ui.ImageView(canvas, "bottom_image", ThemeArt.Footer[theme]);
+        var bottom = views.bottomBand = Ui.ImageView(canvas, "bottom_image", ThemeArt.Bottom[ThemeTable.Classic]);
         var menu = views.menuButton = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
         menu.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
         Ui.Clickable(menu, page.GoToMenu);
         var again = views.newGameButton = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
-        again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = Readable(palette.Accent, palette) });
-        Ui.Clickable(again, page.NewGame);
+        again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = palette.AccentText });
+
+        var skin = canvas.AddChild("GameOverThemeManager").Add<GameOverThemeManager>();
+        skin.saveOfflineBtn = save;
+        skin.usernameText = page.nameInputText;
+        skin.bgTileObj = views.background;
+        (skin.containerClassic, skin.containerBamboo, skin.containerFuture, skin.containerKids, skin.containerNight, skin.containerTechno) = Six(ThemeArt.Panel);
+        (skin.bottomClassic, skin.bottomBamboo, skin.bottomFuture, skin.bottomKids, skin.bottomNight, skin.bottomTechno) = Six(ThemeArt.Bottom);
+        (skin.bgClassic, skin.bgBamboo, skin.bgFuture, skin.bgKids, skin.bgNight, skin.bgTechno) = Six(ThemeArt.Background);
+        save.GetRequired<Button>().OnClick(skin.TrySaveOffline);
+        Ui.Clickable(again, skin.NewGame);
 
         views.Check(scene.Name);
         page.views = views;
@@ -79,7 +89,5 @@ public static class GameOverScene
         return (icon, number, caption);
     }
 
-    /// <summary>White or the panel ink on a fill, whichever stands out more.</summary>
-    private static Color Readable(Color fill, ThemePalette palette) =>
-        Color.Contrast(fill, Color.White) >= Color.Contrast(fill, palette.PanelText) ? Color.White : palette.PanelText;
+    private static (T, T, T, T, T, T) Six<T>(T[] a) => (a[0], a[1], a[2], a[3], a[4], a[5]);
 }

@@ -8,7 +8,7 @@ namespace OnsetRime.Game.Themes;
 /// </summary>
 public static class ThemeArt
 {
-    public const int ThemeCount = 6;
+    public const int ThemeCount = ThemeTable.Count;
 
     public static readonly Sprite[] OnsetTile = Themed("onset_tile");
     public static readonly Sprite[] RimeTile = Themed("rime_tile");
@@ -20,6 +20,17 @@ public static class ThemeArt
     public static readonly Sprite[] Button = Themed("button");
     public static readonly Sprite[] Panel = Themed("panel");
     public static readonly Sprite[] Preview = Themed("preview");
+    public static readonly Sprite[] Bottom = Themed("bottom");
+
+    // The menu's icons in their white and their black version
+    public static readonly Sprite PlayWhite = new("icon_play_white"), PlayBlack = new("icon_play_black");
+    public static readonly Sprite DailyWhite = new("icon_daily_white"), DailyBlack = new("icon_daily_black");
+    public static readonly Sprite ThemesWhite = new("icon_themes_white"), ThemesBlack = new("icon_themes_black");
+    public static readonly Sprite HighScoresWhite = new("icon_scores_white"), HighScoresBlack = new("icon_scores_black");
+    public static readonly Sprite LoginWhite = new("icon_login_white"), LoginBlack = new("icon_login_black");
+    public static readonly Sprite AppleWhite = new("apple_white"), AppleBlack = new("apple_black");
+    public static readonly Sprite Lock = new("lock");
+    public static readonly Sprite ArrowNext = new("arrow_next"), ArrowPrevious = new("arrow_previous");
 
     /// <summary>The menu's moving layer of soft motes, over the still background.</summary>
     public static readonly Sprite[] Drift = Themed("drift");
@@ -47,10 +58,12 @@ public static class ThemeArt
     public static readonly AudioClip[] WordFailed = ThemedClips("word_failed");
     public static readonly AudioClip[] LevelUp = ThemedClips("level_up");
     public static readonly AudioClip[] Jingle = ThemedClips("jingle");
+    public static readonly AudioClip[] PreviewSound = ThemedClips("theme_preview");
     public static readonly AudioClip Beep = new("beep");
     public static readonly AudioClip Click = new("click");
 
-    public static int Clamp(int theme) => theme is >= 0 and < ThemeCount ? theme : 0;
+    /// <summary>The theme index itself when it names a theme, else Classic.</summary>
+    public static int Clamp(int theme) => ThemeTable.Valid(theme);
 
     private static Sprite[] Themed(string kind) =>
         Enumerable.Range(0, ThemeCount).Select(t => new Sprite($"{kind}.{t}")).ToArray();

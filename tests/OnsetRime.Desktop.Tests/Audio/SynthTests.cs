@@ -11,14 +11,14 @@ public class SynthTests
     public static TheoryData<string> ClipIds => new(Synth.ClipIds);
 
     [Fact]
-    public void ClipIds_CoverFourKindsPerThemePlusBeepAndClick()
+    public void ClipIds_CoverFiveKindsPerThemePlusBeepAndClick()
     {
-        foreach (var kind in new[] { "word_made", "word_failed", "level_up", "jingle" })
+        foreach (var kind in new[] { "word_made", "word_failed", "level_up", "jingle", "theme_preview" })
             for (int t = 0; t < 6; t++)
                 Assert.Contains($"{kind}.{t}", Synth.ClipIds);
         Assert.Contains("beep", Synth.ClipIds);
         Assert.Contains("click", Synth.ClipIds);
-        Assert.Equal(26, Synth.ClipIds.Count);
+        Assert.Equal(32, Synth.ClipIds.Count);
     }
 
     [Theory]

@@ -21,7 +21,7 @@ public class MenuStartUpTests
         for (var t = 1; t <= 5; t++) Assert.Equal("false", prefs.GetString($"theme_{t}"));
         Assert.Equal(0, prefs.GetInt("lang"));
         Assert.True(prefs.HasKey("lang"));
-        Assert.False(prefs.HasKey("cur_theme"));
+        Assert.Equal(0, prefs.GetInt("cur_theme")); // the theme page applies Classic
         Assert.False(host.Menu().proMode);
         Assert.Equal("en", host.Menu().curLang);
 

@@ -205,7 +205,7 @@ public class WordCheckTests
     [InlineData(null, 0, 1, "word_made.0,word_made.0")]
     [InlineData(2, 0, 1, "word_made.2,word_made.2")]
     [InlineData(9, 3, 1, "word_made.3,word_made.3")]
-    [InlineData(9, 9, 1, "")]
+    [InlineData(9, 9, 1, "word_made.0,word_made.0")] // neither names a theme: Classic
     [InlineData(1, 0, 0, "")]
     public void SoundSet_FollowsCurSoundThenTheTheme(int? curSound, int curTheme, int volume, string expected)
     {
