@@ -48,15 +48,31 @@ internal static class FrameBench
         var images = renderer.ImagesDrawn;
         var texts = renderer.TextsDrawn;
 
-        var game = Measure(frames, Frame);
-        Console.WriteLine($"game scene: {images} images and {texts} texts per frame");
+        var timeText = engine.ActiveScene!.Get("time_text").GetComponent<Label>()!;
+        var ticks = 0;
+        var shown = timeText.Text;
+        var game = Measure(frames, () =>
+        {
+            Frame();
+            if (!ReferenceEquals(shown, timeText.Text)) ticks++;
+            shown = timeText.Text;
+        });
+        Console.WriteLine($"game scene: {images} images and {texts} texts per frame, {ticks} clock ticks among the {frames} measured frames");
         Report("game scene (update + draw)", game);
 
+        // An independent bare loop: as many rounded rectangles and labels, made once, drawn straight.
+        var font = fonts.For("abc", true);
+        var labels = Enumerable.Range(0, texts).Select(i => $"label {i}").ToArray();
+        for (var i = 0; i < WarmUp; i++) BareFrame(images, labels, font);
+        var bare = Measure(frames, () => BareFrame(images, labels, font));
+        Report($"bare raylib loop ({images} rectangles, {texts} labels)", bare);
+
         var draws = recorded.ToArray();
-        var bare = Measure(frames, () => Replay(draws));
-        Report("bare raylib (the same draws replayed)", bare);
-        Console.WriteLine($"CPU ratio game/bare: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2}");
-        Console.WriteLine($"wall ratio game/bare: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}");
+        var replay = Measure(frames, () => Replay(draws));
+        Report("bare raylib (the game's own draws replayed)", replay);
+        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.2); game/replay {game.CpuMsPerFrame / replay.CpuMsPerFrame:F2}");
+        Console.WriteLine($"wall ratio game/bare loop: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}; game/replay {game.WallMsPerFrame / replay.WallMsPerFrame:F2}");
+        Console.WriteLine($"steady frames allocating: {game.Frames - game.ZeroFrames} of {game.Frames} (goal 0)");
 
         art.Dispose();
         fonts.Dispose();

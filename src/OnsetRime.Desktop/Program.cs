@@ -19,16 +19,14 @@ if (!DesktopApp.DisplayAvailable())
 
 var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log);
 var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
-// The game server starts while the window opens and the art is drawn; the first scene waits for it.
-var server = Task.Run(() => ServerBootstrap.StartAsync(dataFolder, log));
+// The game server starts while the window opens and the art is drawn; requests wait for it, the window does not.
+var server = ServerBootstrap.Begin(dataFolder, log);
+engine.Provide(new GameServerEndpoint(server.BaseUrl));
+engine.Requests.Http = server.Http;
 OnsetRimeApp.Register(engine);
 engine.LoadScene(OnsetRimeApp.FirstScene);
 
-using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
-{
-    var (serverUrl, _) = await server;
-    engine.Provide(new GameServerEndpoint(serverUrl));
-});
+using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);
 try
 {
@@ -37,6 +35,6 @@ try
 finally
 {
     foreach (var s in signals) s.Dispose();
-    if ((await server).embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
+    if (await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }
 return 0;

@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Hosting;
 using OnsetRime.Engine;
 using OnsetRime.Game.Online;
 using OnsetRime.Server.Hosting;
@@ -15,6 +18,69 @@ public static class ServerBootstrap
 
     /// <summary>Where requests go when the embedded server could not start: a name that never resolves.</summary>
     public static readonly Uri Unreachable = new("http://game-server.invalid/");
+
+    /// <summary>
+    /// Like <see cref="StartAsync"/>, but the address is known at once: the embedded server's port is chosen
+    /// here and the server starts in the background. Requests sent through <see cref="ServerStart.Http"/> wait
+    /// for it to listen, so the window need not wait for the server before its first frame.
+    /// </summary>
+    public static ServerStart Begin(string dataFolder, Logger log, IHttpGet? http = null)
+    {
+        http ??= new HttpClientGet();
+        if (ServerSettings.ReadBaseUrl(dataFolder, log) is { } configured)
+        {
+            log.Debug($"Game server: {configured.AbsoluteUri}");
+            return new ServerStart(configured, http, Task.FromResult<IAsyncDisposable?>(null));
+        }
+
+        var folder = Path.Combine(dataFolder, EmbeddedFolderName);
+        int port;
+        try
+        {
+            port = FreeLoopbackPort();
+        }
+        catch (SocketException e)
+        {
+            log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+            return new ServerStart(Unreachable, http, Task.FromResult<IAsyncDisposable?>(null));
+        }
+        var baseUrl = new Uri($"http://127.0.0.1:{port}/");
+        var started = Task.Run(async () =>
+        {
+            try
+            {
+                var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/')));
+                log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
+                return (IAsyncDisposable?)server;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The game still plays; every request then fails in transport and changes nothing.
+                log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+                return null;
+            }
+        });
+        return new ServerStart(baseUrl, new AfterStart(http, started), started);
+    }
+
+    // The port is free now; the server binds it a moment later (should another program take it first,
+    // the server fails to start and the game plays offline, as when it cannot start at all).
+    private static int FreeLoopbackPort()
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.LocalEndPoint!).Port;
+    }
+
+    /// <summary>Sends each request once the embedded server's start has finished (whether it started or not).</summary>
+    private sealed class AfterStart(IHttpGet inner, Task started) : IHttpGet
+    {
+        public async Task<string> GetStringAsync(string url, CancellationToken cancel)
+        {
+            await started.WaitAsync(cancel).ConfigureAwait(false);
+            return await inner.GetStringAsync(url, cancel).ConfigureAwait(false);
+        }
+    }
 
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
     public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string dataFolder, Logger log)
@@ -40,3 +106,6 @@ public static class ServerBootstrap
         }
     }
 }
+
+/// <summary>The game server's address, the GET client to reach it with, and the embedded server once started (null when none).</summary>
+public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded);
