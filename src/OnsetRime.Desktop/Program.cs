@@ -6,10 +6,11 @@ using OnsetRime.Game.Online;
 
 var sinceLaunch = Stopwatch.StartNew();
 var dataFolder = DataFolder.Default();
-Directory.CreateDirectory(dataFolder);
+var canSave = DataFolder.TryPrepare(dataFolder, out var folderProblem);
 
 using var log = new Logger { WriteToConsole = true };
-log.OpenFile(DataFolder.LogFile(dataFolder));
+if (canSave) log.OpenFile(DataFolder.LogFile(dataFolder));
+else log.Error($"The data folder {dataFolder} cannot be used ({folderProblem}); playing without saving");
 
 if (!DesktopApp.DisplayAvailable())
 {
@@ -17,14 +18,15 @@ if (!DesktopApp.DisplayAvailable())
     return 1;
 }
 
-var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log);
+var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
 var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
 // The game server starts while the window opens and the art is drawn; requests wait for it, the window does not.
-var server = ServerBootstrap.Begin(dataFolder, log);
+var server = ServerBootstrap.Begin(canSave ? dataFolder : null, log, engine.Requests.Http);
 engine.Provide(new GameServerEndpoint(server.BaseUrl));
 engine.Requests.Http = server.Http;
 OnsetRimeApp.Register(engine);
 engine.LoadScene(OnsetRimeApp.FirstScene);
+if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 
 using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);

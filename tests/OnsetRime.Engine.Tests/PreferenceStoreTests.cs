@@ -128,13 +128,9 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         { "garbage bytes", [0x00, 0xFF, 0x13, 0x37, 0xC3, 0x28, 0x7B] },
         { "a JSON array", Encoding.UTF8.GetBytes("[1, 2, 3]") },
-        { "a value that is an object", Encoding.UTF8.GetBytes("{\"volume\": 1, \"a\": {\"b\": 1}}") },
-        { "a value that is null", Encoding.UTF8.GetBytes("{\"a\": null}") },
-        { "a fraction", Encoding.UTF8.GetBytes("{\"a\": 1.5}") },
-        { "a number beyond 32 bits", Encoding.UTF8.GetBytes("{\"a\": 4294967296}") },
         { "a truncated object", Encoding.UTF8.GetBytes("{\"volume\": 1, \"jew") },
         { "an empty file", [] },
-        { "invalid UTF-8 inside a text", [.. "{\"a\": \""u8, 0xFF, 0xFE, .. "\"}"u8] },
+        { "a byte-order mark and nothing else", [0xEF, 0xBB, 0xBF] },
     };
 
     [Theory]
@@ -173,16 +169,124 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Save_WhenTheFileCannotBeReplaced_ReportsAndStaysDirty()
+    public void Save_WhenTheFolderCannotBeMade_ReportsOnceAndKeepsTheChangesInMemory()
     {
-        Directory.CreateDirectory(StorePath); // a folder where the file should be
+        var blocker = _temp.File("not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var store = PreferenceStore.Open(Path.Combine(blocker, "preferences.json"), _log);
+        store.SetInt("a", 1);
+
+        var saves = Enumerable.Range(0, 3).Select(_ => store.Save()).ToArray();
+
+        Assert.Equal([false, false, false], saves);
+        Assert.True(store.Dirty);
+        Assert.Equal(1, store.GetInt("a"));
+        Assert.Single(_log.ErrorLines);
+    }
+
+    [Fact]
+    public void AFolderWhereTheFileBelongs_IsMovedAside_AndSavesWorkAgain()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside.txt"), "kept");
+
         var store = Open();
         store.SetInt("a", 1);
 
-        var saved = store.Save();
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("a"));
+        var aside = Assert.Single(Directory.GetDirectories(_temp.Path, "preferences.json.corrupt-*"));
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside.txt")));
+        Assert.Single(_log.ErrorLines);
+    }
 
-        Assert.False(saved);
+    // Each file keeps "volume" and "lang" and holds one value of another type under "bad".
+    public static TheoryData<string, string> WrongTypedValues => new()
+    {
+        { "a fraction", "2.5" },
+        { "a number beyond 32 bits", "4294967296" },
+        { "null", "null" },
+        { "an object", "{\"b\": 1}" },
+        { "an array", "[1, 2]" },
+        { "a boolean", "true" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypedValues))]
+    public void AValueOfAnotherType_IsDroppedAlone_WithALineNamingIt_AndTheOriginalKept(string what, string badJson)
+    {
+        var original = Encoding.UTF8.GetBytes($"{{\"volume\": 1, \"bad\": {badJson}, \"lang\": \"fr\"}}");
+        File.WriteAllBytes(StorePath, original);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("volume"));
+        Assert.Equal("fr", store.GetString("lang"));
+        Assert.False(store.HasKey("bad"), what);
+        var error = Assert.Single(_log.ErrorLines);
+        Assert.Contains("\"bad\"", error);
+        var copy = Assert.Single(Directory.GetFiles(_temp.Path, "preferences.json.corrupt-*"));
+        Assert.Equal(original, File.ReadAllBytes(copy));
+
         Assert.True(store.Dirty);
+        store.Save();
+        var reopened = Open();
+        Assert.Equal(["lang", "volume"], reopened.Keys.Order());
+        Assert.Single(_log.ErrorLines); // the rewritten file is clean
+    }
+
+    [Fact]
+    public void ATextThatIsNotUtf8_IsDroppedAlone()
+    {
+        File.WriteAllBytes(StorePath, [.. "{\"volume\": 1, \"a\": \""u8, 0xFF, 0xFE, .. "\"}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("volume"));
+        Assert.False(store.HasKey("a"));
+        Assert.Contains("\"a\"", Assert.Single(_log.ErrorLines));
+    }
+
+    [Fact]
+    public void AByteOrderMark_IsAccepted()
+    {
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. "{\"volume\": 1, \"lang\": \"cn\"}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("volume"));
+        Assert.Equal("cn", store.GetString("lang"));
+        Assert.Empty(_log.ErrorLines);
+    }
+
+    [Fact]
+    public void AHugeFile_IsSetAsideUnread()
+    {
+        using (var fs = new FileStream(StorePath, FileMode.CreateNew))
+            fs.SetLength(300L * 1024 * 1024); // sparse: costs no disk, and a read of it would cost 300 MB
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var store = Open();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(StorePath));
+        Assert.Single(Directory.GetFiles(_temp.Path, "preferences.json.corrupt-*"));
+        Assert.True(allocated < 1024 * 1024, $"{allocated} bytes allocated");
+        Assert.Contains("bytes long", Assert.Single(_log.ErrorLines));
+    }
+
+    [Fact]
+    public async Task ANamedPipeWhereTheFileBelongs_IsSetAsideWithoutWaitingOnIt()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath)) mkfifo.WaitForExit();
+        Assert.True(File.Exists(StorePath));
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(10)); // throws when the open waits on the pipe
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, Open().GetInt("a"));
         Assert.Single(_log.ErrorLines);
     }
 

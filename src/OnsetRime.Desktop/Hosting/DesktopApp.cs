@@ -101,14 +101,23 @@ internal sealed class DesktopApp : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         var folder = Path.Combine(_dataFolder, "screenshots");
-        Directory.CreateDirectory(folder);
 #pragma warning disable RS0030 // screenshot files are named by the wall time
         var path = Path.Combine(folder, $"onsetrime-{DateTime.Now:yyyyMMdd-HHmmss}-{++_screenshots}.png");
 #pragma warning restore RS0030
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Screenshot not saved: {folder} cannot be made ({e.Message})");
+            return;
+        }
         var shot = Raylib.LoadImageFromScreen();
-        Raylib.ExportImage(shot, path);
+        var saved = Raylib.ExportImage(shot, path);
         Raylib.UnloadImage(shot);
-        _log.Debug($"Screenshot saved: {path}");
+        if (saved) _log.Debug($"Screenshot saved: {path}");
+        else _log.Error($"Screenshot not saved: {path} cannot be written");
     }
 
     public void Dispose()

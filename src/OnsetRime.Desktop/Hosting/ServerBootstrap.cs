@@ -24,14 +24,22 @@ public static class ServerBootstrap
     /// here and the server starts in the background. Requests sent through <see cref="ServerStart.Http"/> wait
     /// for it to listen, so the window need not wait for the server before its first frame.
     /// </summary>
-    public static ServerStart Begin(string dataFolder, Logger log, IHttpGet? http = null)
+    /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
+    /// <param name="http">The client that sends the requests (wrapped so that they wait for the embedded server).</param>
+    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http)
     {
-        http ??= new HttpClientGet();
-        if (ServerSettings.ReadBaseUrl(dataFolder, log) is { } configured)
+        var none = Task.FromResult<IAsyncDisposable?>(null);
+        if (dataFolder is null)
+        {
+            log.Debug("Game server: none, the data folder cannot be written; playing offline");
+            return new ServerStart(Unreachable, http, none);
+        }
+        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
         {
             log.Debug($"Game server: {configured.AbsoluteUri}");
-            return new ServerStart(configured, http, Task.FromResult<IAsyncDisposable?>(null));
+            return new ServerStart(configured, http, none);
         }
+        if (refused) return new ServerStart(Unreachable, http, none);
 
         var folder = Path.Combine(dataFolder, EmbeddedFolderName);
         int port;
@@ -42,7 +50,7 @@ public static class ServerBootstrap
         catch (SocketException e)
         {
             log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
-            return new ServerStart(Unreachable, http, Task.FromResult<IAsyncDisposable?>(null));
+            return new ServerStart(Unreachable, http, none);
         }
         var baseUrl = new Uri($"http://127.0.0.1:{port}/");
         var started = Task.Run(async () =>
@@ -83,13 +91,20 @@ public static class ServerBootstrap
     }
 
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
-    public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string dataFolder, Logger log)
+    /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
+    public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string? dataFolder, Logger log)
     {
-        if (ServerSettings.ReadBaseUrl(dataFolder, log) is { } configured)
+        if (dataFolder is null)
+        {
+            log.Debug("Game server: none, the data folder cannot be written; playing offline");
+            return (Unreachable, null);
+        }
+        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
         {
             log.Debug($"Game server: {configured.AbsoluteUri}");
             return (configured, null);
         }
+        if (refused) return (Unreachable, null);
 
         var folder = Path.Combine(dataFolder, EmbeddedFolderName);
         try

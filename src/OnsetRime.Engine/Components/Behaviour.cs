@@ -7,6 +7,17 @@ namespace OnsetRime.Engine;
 public abstract class Behaviour : Component
 {
     public bool Destroyed { get; internal set; }
+    private CancellationTokenSource? _ended;
+
+    /// <summary>Cancelled when this behaviour ends; its requests stop waiting then.</summary>
+    public CancellationToken EndedToken => Destroyed ? new CancellationToken(true) : (_ended ??= new()).Token;
+
+    internal void SignalEnded()
+    {
+        _ended?.Cancel();
+        _ended?.Dispose();
+        _ended = null;
+    }
     internal bool Awoken;
     internal bool Started;
 
@@ -38,11 +49,13 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string operationName) => Engine.Scheduler.IsPending(this, operationName);
 
     /// <summary>Sends a GET request; the answer is handled on the main thread unless this behaviour ended first.</summary>
-    public RequestTask Request(string url, Action<string> onAnswer) => Engine.Requests.Start(this, url, onAnswer);
+    public RequestTask Request(string url, Action<string> onAnswer, Func<string, string>? maskForLog = null) =>
+        Engine.Requests.Start(this, url, onAnswer, maskForLog);
 
     protected override void OnCloned()
     {
         Destroyed = false;
+        _ended = null;
         Awoken = false;
         Started = false;
     }

@@ -31,30 +31,52 @@ public sealed class RequestRunner
 
     public IHttpGet Http { get; set; } = new HttpClientGet();
 
+    /// <summary>How long an exchange may take before it counts as failed; a server that never answers must not hold a request for ever.</summary>
+    public TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Failure texts are cut to this length in the log.</summary>
+    public const int MaxErrorLength = 300;
+
     /// <summary>Requests sent but not yet handled or dropped.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
-    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer)
+    /// <param name="maskForLog">Masks secrets (passwords, tokens) in a failure text before it is logged.</param>
+    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null)
     {
         var task = new RequestTask(owner, url);
         Interlocked.Increment(ref _inFlight);
-        _ = RunAsync(task, onAnswer);
+        _ = RunAsync(task, owner.EndedToken, onAnswer, maskForLog);
         return task;
     }
 
-    private async Task RunAsync(RequestTask task, Action<string> onAnswer)
+    private async Task RunAsync(RequestTask task, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
     {
-        string answer;
+        string answer = "";
         string? error = null;
+        var timeout = Timeout;
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(ownerEnded);
+        cancel.CancelAfter(timeout);
         try
         {
-            answer = await Http.GetStringAsync(task.Url, CancellationToken.None).ConfigureAwait(false);
+            // WaitAsync ends the wait even for a client that ignores its token.
+            answer = await Http.GetStringAsync(task.Url, cancel.Token).WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
+        }
+        catch (Exception) when (ownerEnded.IsCancellationRequested)
+        {
+            // the owner ended: the answer would be dropped anyway
+        }
+        catch (Exception e) when (e is TimeoutException || (e is OperationCanceledException && cancel.IsCancellationRequested))
+        {
+            error = $"The request timed out after {timeout.TotalSeconds:0.###} s";
         }
         catch (Exception e)
         {
             // Whatever the client throws, the owner gets its answer ("") and the request stops counting as in flight.
-            answer = "";
-            error = e.Message;
+            error = ForLog(e.Message, task.Url, maskForLog);
+        }
+        finally
+        {
+            cancel.Cancel(); // a client still working after a timeout stops here
         }
         _engine.MainThread.Post(() =>
         {
@@ -66,9 +88,22 @@ public sealed class RequestRunner
                 return;
             }
             task.Error = error;
-            task.Answer = answer;
+            task.Answer = error is null ? answer : "";
             if (error is not null) _engine.Log.Debug(error);
-            onAnswer(answer);
+            onAnswer(task.Answer);
         });
+    }
+
+    /// <summary>A failure text fit for the log: no query values (they may hold a password), secrets masked, and short.</summary>
+    internal static string ForLog(string error, string url, Func<string, string>? maskForLog)
+    {
+        var query = url.IndexOf('?');
+        if (query >= 0)
+        {
+            error = error.Replace(url, url[..query] + "?…", StringComparison.Ordinal);
+            if (query + 1 < url.Length) error = error.Replace(url[(query + 1)..], "…", StringComparison.Ordinal);
+        }
+        if (maskForLog is not null) error = maskForLog(error);
+        return error.Length <= MaxErrorLength ? error : error[..MaxErrorLength] + "…";
     }
 }

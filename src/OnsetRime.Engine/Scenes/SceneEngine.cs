@@ -189,6 +189,7 @@ public sealed class SceneEngine
         if (b.Destroyed) return;
         b.Destroyed = true;
         Scheduler.CancelAll(b);
+        b.SignalEnded();
         if (b.Awoken) b.OnDestroy();
     }
 }

@@ -19,4 +19,26 @@ public static class DataFolder
 
     public static string PreferencesFile(string folder) => Path.Combine(folder, "preferences.json");
     public static string LogFile(string folder) => Path.Combine(folder, "onsetrime.log");
+
+    /// <summary>
+    /// Makes the folder and proves a file can be written in it. False, with the reason, when it cannot: the app
+    /// then plays without saving rather than failing to start.
+    /// </summary>
+    public static bool TryPrepare(string folder, out string problem)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, $".write-test-{Environment.ProcessId}");
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            problem = e.Message;
+            return false;
+        }
+    }
 }

@@ -34,7 +34,11 @@ public sealed class PreferenceStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <summary>Opens the store file; a corrupt file is moved aside and the store starts empty.</summary>
+    /// <summary>
+    /// Opens the store file. A file that cannot be read as a whole (not JSON, too large, not a regular file) is
+    /// moved aside and the store starts empty; values of another type are dropped one by one, with a copy of
+    /// the original kept beside it.
+    /// </summary>
     public static PreferenceStore Open(string path, Logger? log = null)
     {
         var store = new PreferenceStore(path, log);
@@ -83,26 +87,41 @@ public sealed class PreferenceStore
         Dirty = true;
     }
 
-    /// <summary>Writes everything to the file (temporary file, flush, rename). Returns false when it could not.</summary>
+    /// <summary>Files larger than this are never read: no real preference file comes near it.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    private bool _saveFailureReported;
+
+    /// <summary>
+    /// Writes everything to the file (temporary file, flush, rename, flush of the folder). Returns false when it
+    /// could not; the first failure in a row is reported, the rest are retried quietly.
+    /// </summary>
     public bool Save()
     {
         if (FilePath is null) { Dirty = false; return true; }
         var tmp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(folder);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(Serialize());
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
+            // Without this a power cut can bring the old file back even though the rename returned.
+            FolderSync.Flush(folder);
             Dirty = false;
+            if (_saveFailureReported) _log?.Debug($"Preferences saved to {FilePath} again");
+            _saveFailureReported = false;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            if (!_saveFailureReported)
+                _log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}; playing on, changes are kept in memory");
+            _saveFailureReported = true;
             DirtySince = Now(); // try again a second later
             return false;
         }
@@ -132,44 +151,121 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        if (FilePath is null) return;
+        if (Directory.Exists(FilePath))
+        {
+            // Nothing could ever be saved while a folder sits where the file belongs.
+            MoveAside("a folder, not a file", Directory.Move);
+            return;
+        }
+        if (!File.Exists(FilePath)) return;
+
+        // Pipes, devices and sockets report no length; reading one could block for ever.
+        var length = new FileInfo(FilePath).Length;
+        if (length == 0) { MoveAside("empty or not a regular file"); return; }
+        if (length > MaxFileBytes) { MoveAside($"{length} bytes long, more than preferences ever take"); return; }
+
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            bytes = ReadAtMost(FilePath, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside($"unreadable ({e.Message})");
             return;
         }
+        if (bytes.Length > MaxFileBytes) { MoveAside("growing past the size preferences ever take"); return; }
+
+        var dropped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            var json = bytes.AsSpan();
+            if (json.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
+            using var doc = JsonDocument.Parse(json.ToArray());
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) _values[p.Name] = i;
-                else if (p.Value.ValueKind == JsonValueKind.String) _values[p.Name] = p.Value.GetString()!;
-                else throw new JsonException($"key '{p.Name}' holds neither an integer nor a text");
+                if (TryRead(p.Value) is { } value) _values[p.Name] = value;
+                else dropped.Add(p.Name);
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        catch (JsonException e)
         {
-            // InvalidOperationException: a text that is not valid UTF-8.
             _values.Clear();
             MoveAside($"corrupt ({e.Message})");
+            return;
+        }
+
+        if (dropped.Count == 0) return;
+        // Keep what could be read; the original stays beside it, so a hand edit can be put right.
+        var copy = CopyAside();
+        foreach (var key in dropped)
+            _log?.Error($"Preference \"{key}\" in {FilePath} holds neither an integer nor a text and was dropped{(copy is null ? "" : $"; the original file is kept as {copy}")}");
+        MarkDirty();
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    /// <summary>An integer, a text, or null for anything else (fractions, numbers past 32 bits, objects, invalid UTF-8).</summary>
+    private static object? TryRead(JsonElement value)
+    {
+        if (value.ValueKind == JsonValueKind.Number) return value.TryGetInt32(out var i) ? i : null;
+        if (value.ValueKind != JsonValueKind.String) return null;
+        try
+        {
+            return value.GetString();
+        }
+        catch (InvalidOperationException)
+        {
+            return null; // a text that is not valid UTF-8
         }
     }
 
-    private void MoveAside(string why)
+    private static byte[] ReadAtMost(string path, long limit)
+    {
+        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var ms = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = fs.Read(buffer)) > 0)
+        {
+            ms.Write(buffer, 0, read);
+            if (ms.Length > limit) break;
+        }
+        return ms.ToArray();
+    }
+
+    private string AsideName()
     {
 #pragma warning disable RS0030 // the set-aside copy is named by the wall time so a person can find it
-        var aside = $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{Guid.NewGuid().ToString("N")[..6]}";
+        return $"{FilePath}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}-{Guid.NewGuid().ToString("N")[..6]}";
 #pragma warning restore RS0030
+    }
+
+    private string? CopyAside()
+    {
+        var aside = AsideName();
         try
         {
-            File.Move(FilePath!, aside);
+            File.Copy(FilePath!, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Error($"Preferences file {FilePath} could not be copied aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private void MoveAside(string why) => MoveAside(why, (from, to) => File.Move(from, to));
+
+    private void MoveAside(string why, Action<string, string> move)
+    {
+        var aside = AsideName();
+        try
+        {
+            move(FilePath!, aside);
             _log?.Error($"Preferences file {FilePath} was {why}; moved to {aside}; starting with empty preferences");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -11,6 +11,9 @@ public static class ServerCall
 {
     public const string ResultPrefix = "resultString: ";
 
+    /// <summary>Answers are logged up to this length; the protocol's answers are far shorter.</summary>
+    public const int MaxLoggedAnswer = 200;
+
     public static RequestTask Send(Behaviour owner, ServerRequest request, Action<string>? onAnswer = null)
     {
         var baseUrl = owner.Engine.Service<GameServerEndpoint>().BaseUrl;
@@ -18,8 +21,11 @@ public static class ServerCall
         log.Debug(request.LogLine(baseUrl));
         return owner.Request(request.Url(baseUrl), answer =>
         {
-            log.Debug(ResultPrefix + request.MaskAnswer(answer));
+            log.Debug(ResultPrefix + Shortened(request.MaskAnswer(answer)));
             onAnswer?.Invoke(answer);
-        });
+        }, request.MaskAnswer);
     }
+
+    private static string Shortened(string answer) =>
+        answer.Length <= MaxLoggedAnswer ? answer : answer[..MaxLoggedAnswer] + $"… ({answer.Length} characters)";
 }

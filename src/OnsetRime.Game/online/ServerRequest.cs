@@ -25,13 +25,15 @@ public sealed class ServerRequest
     /// <summary>The debug-log line written before the request goes out.</summary>
     public string LogLine(Uri baseUrl) => LogPrefix + LogUrl(baseUrl);
 
-    /// <summary>An answer made fit for the debug log: any secret the server echoes back is masked.</summary>
+    /// <summary>An answer or failure text made fit for the debug log: any secret it echoes back is masked.</summary>
     public string MaskAnswer(string answer)
     {
         foreach (var value in Query)
         {
-            if (value.IsSecret && answer.Contains(value.Value, StringComparison.Ordinal))
-                answer = answer.Replace(value.Value, QueryValue.MaskText, StringComparison.Ordinal);
+            if (!value.IsSecret) continue;
+            // as sent (percent-encoded) and as typed
+            answer = answer.Replace(Uri.EscapeDataString(value.Value), QueryValue.MaskText, StringComparison.Ordinal)
+                .Replace(value.Value, QueryValue.MaskText, StringComparison.Ordinal);
         }
         return answer;
     }

@@ -15,8 +15,12 @@ public static class ServerSettings
     public static string FilePath(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>The configured base address, or null when none is set or the file cannot be used (reported on the error log).</summary>
-    public static Uri? ReadBaseUrl(string dataFolder, Logger log)
+    public static Uri? ReadBaseUrl(string dataFolder, Logger log) => ReadBaseUrl(dataFolder, log, out _);
+
+    /// <param name="refused">True when an address is set but refused as unsafe (plain http to another machine): the app then plays offline.</param>
+    public static Uri? ReadBaseUrl(string dataFolder, Logger log, out bool refused)
     {
+        refused = false;
         var path = FilePath(dataFolder);
         string json;
         try
@@ -29,12 +33,15 @@ public static class ServerSettings
             log.Error($"{path} could not be read ({e.Message}); no game server address is set");
             return null;
         }
-        return Parse(json, path, log);
+        return Parse(json, path, log, out refused);
     }
 
     /// <summary>Reads the base address out of the settings text; <paramref name="source"/> names it in error lines.</summary>
-    public static Uri? Parse(string json, string source, Logger log)
+    public static Uri? Parse(string json, string source, Logger log) => Parse(json, source, log, out _);
+
+    public static Uri? Parse(string json, string source, Logger log, out bool refused)
     {
+        refused = false;
         JsonElement value;
         try
         {
@@ -63,6 +70,14 @@ public static class ServerSettings
         if (!Uri.TryCreate(text, UriKind.Absolute, out var url) || !IsUsableBaseUrl(url))
         {
             log.Error($"\"{BaseUrlKey}\" in {source} is \"{text}\", not an absolute http or https address; no game server address is set");
+            return null;
+        }
+        if (url.Scheme == Uri.UriSchemeHttp && !url.IsLoopback)
+        {
+            // Sign-in requests carry the password in the query: it must never cross a network in the clear.
+            refused = true;
+            var shown = url.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+            log.Error($"\"{BaseUrlKey}\" in {source} is {shown}, plain http to another machine; a remote game server must use https. Playing offline");
             return null;
         }
         return WithTrailingSlash(url);

@@ -10,7 +10,10 @@ public sealed class DesktopProcess : IDisposable
     private readonly VirtualScreen _screen;
     private readonly string _home;
 
-    public DesktopProcess(VirtualScreen screen, Action<string>? prepareDataFolder = null)
+    private readonly System.Text.StringBuilder _output = new();
+
+    /// <param name="dataHome">Overrides XDG_DATA_HOME (the data folder is "OnsetRime" below it).</param>
+    public DesktopProcess(VirtualScreen screen, Action<string>? prepareDataFolder = null, Func<string, string>? dataHome = null)
     {
         _screen = screen;
         _home = Directory.CreateTempSubdirectory("onsetrime-smoke-").FullName;
@@ -27,11 +30,11 @@ public sealed class DesktopProcess : IDisposable
             WorkingDirectory = _home,
         };
         psi.Environment["DISPLAY"] = screen.Display;
-        psi.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
+        psi.Environment["XDG_DATA_HOME"] = dataHome?.Invoke(_home) ?? Path.Combine(_home, "data");
         psi.Environment["HOME"] = _home;
         _process = Process.Start(psi)!;
-        _process.OutputDataReceived += (_, _) => { };
-        _process.ErrorDataReceived += (_, _) => { };
+        _process.OutputDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
+        _process.ErrorDataReceived += (_, e) => { lock (_output) _output.AppendLine(e.Data); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
     }
@@ -43,10 +46,17 @@ public sealed class DesktopProcess : IDisposable
 
     public string Log => File.Exists(LogPath) ? ReadShared(LogPath) : "";
 
+    /// <summary>What the app printed on its console (the log lines, also when it has no log file).</summary>
+    public string Output
+    {
+        get { lock (_output) return _output.ToString(); }
+    }
+
     /// <summary>Waits for the first drawn frame and finds the window.</summary>
     public void WaitForWindow(int timeoutMs = 60000)
     {
-        WaitForLog("First frame after", timeoutMs);
+        if (!WaitFor(() => _process.HasExited || (Log + Output).Contains("First frame after", StringComparison.Ordinal), timeoutMs) || _process.HasExited)
+            throw new TimeoutException($"No first frame; log:\n{Log}\nconsole:\n{Output}");
         WindowId = _screen.XDoTool("search --sync --name \"^OnsetRime$\"").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
     }
 
@@ -74,6 +84,11 @@ public sealed class DesktopProcess : IDisposable
     /// </summary>
     public void Click(int x, int y) =>
         _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.15 mousedown 1 sleep 0.35 mouseup 1 sleep 0.1");
+
+    public bool Running => !_process.HasExited;
+
+    /// <summary>Presses F12 once (where the shot goes, or why it failed, is in the log).</summary>
+    public void PressF12() => _screen.XDoTool($"keydown --window {WindowId} F12 sleep 0.1 keyup --window {WindowId} F12");
 
     public void Key(string key) => _screen.XDoTool($"key --window {WindowId} --delay 80 {key}");
 

@@ -97,6 +97,35 @@ public sealed class GameServerRequestTests : IDisposable
         Assert.DoesNotContain(_host.Log.Lines, l => l.Text.Contains(Token, StringComparison.Ordinal));
     }
 
+    // A client whose failure text echoes the address and the values themselves, as some proxies and stacks do.
+    [Theory]
+    [InlineData("EmailLogin", "pa ss")]
+    [InlineData("EmailRegister", "pa ss")]
+    [InlineData("AppleGetUser", Token)]
+    [InlineData("AppleRegister", Token)]
+    public void AFailedExchange_LogsNoPasswordOrToken(string operation, string secret)
+    {
+        _host.Engine.Requests.Http = new EchoingFailureHttp();
+        var caller = _host.Scene.Get("caller").GetRequired<Caller>();
+
+        var task = Operations[operation](caller);
+        _host.WaitForRequests();
+
+        Assert.NotNull(task.Error);
+        Assert.DoesNotContain(_host.Log.Lines, l => l.Text.Contains(secret, StringComparison.Ordinal)
+            || l.Text.Contains(Uri.EscapeDataString(secret), StringComparison.Ordinal));
+    }
+
+    private sealed class EchoingFailureHttp : IHttpGet
+    {
+        public Task<string> GetStringAsync(string url, CancellationToken cancel)
+        {
+            var query = url[(url.IndexOf('?') + 1)..];
+            var values = string.Join(", ", query.Split('&').Select(p => Uri.UnescapeDataString(p)));
+            throw new HttpRequestException($"Failed {url} with {values}");
+        }
+    }
+
     /// <summary>Answers every request at once with an empty text, keeping the addresses asked for.</summary>
     private sealed class RecordingHttp : IHttpGet
     {

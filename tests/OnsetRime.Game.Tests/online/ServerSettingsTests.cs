@@ -21,6 +21,10 @@ public sealed class ServerSettingsTests : IDisposable
     [InlineData("""{"serverBaseUrl": "https://game.example.org/"}""", "https://game.example.org/", false)]
     [InlineData("""{"serverBaseUrl": "https://game.example.org/onsetrime"}""", "https://game.example.org/onsetrime/", false)]
     [InlineData("""{"serverBaseUrl": "http://127.0.0.1:5080"}""", "http://127.0.0.1:5080/", false)]
+    [InlineData("""{"serverBaseUrl": "http://localhost:5080/"}""", "http://localhost:5080/", false)]
+    [InlineData("""{"serverBaseUrl": "http://[::1]:5080/"}""", "http://[::1]:5080/", false)]
+    [InlineData("""{"serverBaseUrl": "http://game.example.org/"}""", null, true)]
+    [InlineData("""{"serverBaseUrl": "http://192.168.1.20:5080/"}""", null, true)]
     [InlineData("""{"serverBaseUrl": ""}""", null, false)]
     [InlineData("""{"other": 1}""", null, false)]
     [InlineData("""{"serverBaseUrl": "game.example.org"}""", null, true)]
@@ -45,5 +49,22 @@ public sealed class ServerSettingsTests : IDisposable
     {
         Assert.Null(ServerSettings.ReadBaseUrl(_folder, _log));
         Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("http://game.example.org/", true)]
+    [InlineData("http://user:hunter2@10.0.0.5:5080/", true)]
+    [InlineData("https://game.example.org/", false)]
+    [InlineData("http://127.0.0.1:5080/", false)]
+    [InlineData("not an address", false)]
+    public void PlainHttpToAnotherMachine_IsRefused_SaidClearly_WithoutItsCredentials(string address, bool refused)
+    {
+        File.WriteAllText(ServerSettings.FilePath(_folder), $$"""{"serverBaseUrl": "{{address}}"}""");
+
+        ServerSettings.ReadBaseUrl(_folder, _log, out var wasRefused);
+
+        Assert.Equal(refused, wasRefused);
+        if (refused) Assert.Contains("must use https", Assert.Single(_log.ErrorLines));
+        Assert.DoesNotContain(_log.Lines, l => l.Text.Contains("hunter2", StringComparison.Ordinal));
     }
 }
