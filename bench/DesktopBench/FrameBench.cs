@@ -60,18 +60,21 @@ internal static class FrameBench
         Console.WriteLine($"game scene: {images} images and {texts} texts per frame, {ticks} clock ticks among the {frames} measured frames");
         Report("game scene (update + draw)", game);
 
-        // An independent bare loop: as many rounded rectangles and labels, made once, drawn straight.
+        // The anchor: a bare loop of plain raylib calls, no engine, no renderer, drawing the same rectangles
+        // (the same sizes, places and pictures) and the same labels as one game frame.
+        var draws = recorded.ToArray();
+        for (var i = 0; i < WarmUp; i++) Replay(draws);
+        var bare = Measure(frames, () => Replay(draws));
+        Report($"bare raylib loop, the same {images} rectangles and {texts} labels", bare);
+
+        // For scale: as many small plain rounded rectangles and labels (far less to fill).
         var font = fonts.For("abc", true);
         var labels = Enumerable.Range(0, texts).Select(i => $"label {i}").ToArray();
         for (var i = 0; i < WarmUp; i++) BareFrame(images, labels, font);
-        var bare = Measure(frames, () => BareFrame(images, labels, font));
-        Report($"bare raylib loop ({images} rectangles, {texts} labels)", bare);
-
-        var draws = recorded.ToArray();
-        var replay = Measure(frames, () => Replay(draws));
-        Report("bare raylib (the game's own draws replayed)", replay);
-        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.2); game/replay {game.CpuMsPerFrame / replay.CpuMsPerFrame:F2}");
-        Console.WriteLine($"wall ratio game/bare loop: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}; game/replay {game.WallMsPerFrame / replay.WallMsPerFrame:F2}");
+        var small = Measure(frames, () => BareFrame(images, labels, font));
+        Report($"bare raylib loop, {images} small plain rectangles and {texts} labels", small);
+        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.2); game/small shapes {game.CpuMsPerFrame / small.CpuMsPerFrame:F2}");
+        Console.WriteLine($"wall ratio game/bare loop: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}; game/small shapes {game.WallMsPerFrame / small.WallMsPerFrame:F2}");
         Console.WriteLine($"steady frames allocating: {game.Frames - game.ZeroFrames} of {game.Frames} (goal 0)");
 
         art.Dispose();

@@ -53,12 +53,6 @@ public sealed class ArtBank : IDisposable
     /// <summary>The sprites uploaded so far.</summary>
     public IReadOnlyCollection<string> Ids => _textures.Keys;
 
-    /// <summary>True while background painting is queued or running.</summary>
-    public bool Painting
-    {
-        get { lock (_gate) return _working || _waiting.Count > 0; }
-    }
-
     /// <summary>Raised on the main thread each time the background work has run dry and the garbage was collected.</summary>
     public event Action? Settled;
 
@@ -130,14 +124,14 @@ public sealed class ArtBank : IDisposable
         if (theme >= 0)
         {
             if (id == ArtCatalog.PortraitId(theme)) return ArtCatalog.Themes + theme;
-            return ArtCatalog.ThemeIds(theme).Contains(id) ? theme : null;
+            return ArtCatalog.LandscapeIds(theme).Contains(id) ? theme : null;
         }
         return ArtCatalog.PlainIds.Contains(id) ? PlainUnit : null;
     }
 
     private static IReadOnlyList<string> IdsOf(int unit) =>
         unit == PlainUnit ? ArtCatalog.PlainIds
-        : unit < ArtCatalog.Themes ? ArtCatalog.ThemeIds(unit)
+        : unit < ArtCatalog.Themes ? ArtCatalog.LandscapeIds(unit)
         : [ArtCatalog.PortraitId(unit - ArtCatalog.Themes)];
 
     private void Ask(int unit, bool urgent)
@@ -233,7 +227,7 @@ public sealed class ArtBank : IDisposable
         if (_disposed) return;
         foreach (var r in ready)
             if (!_textures.ContainsKey(r.Id)) _textures[r.Id] = Upload(r);
-        if (!FirstReady && IsUploaded(ArtCatalog.ThemeIds(_firstTheme)[0]) && IsUploaded(ArtCatalog.PlainIds[0]))
+        if (!FirstReady && IsUploaded(ArtCatalog.LandscapeIds(_firstTheme)[0]) && IsUploaded(ArtCatalog.PlainIds[0]))
         {
             FirstReady = true;
             FirstReadyMilliseconds = _sinceStart.Elapsed.TotalMilliseconds;

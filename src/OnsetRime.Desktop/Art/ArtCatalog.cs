@@ -27,7 +27,7 @@ public static class ArtCatalog
     public static IReadOnlyList<string> PlainIds => Plain;
 
     /// <summary>A theme's sprites for a landscape window: every themed kind but the portrait background.</summary>
-    public static IReadOnlyList<string> ThemeIds(int theme) => ThemeSets[theme];
+    public static IReadOnlyList<string> LandscapeIds(int theme) => ThemeSets[theme];
 
     /// <summary>A theme's background for windows taller than wide, painted only once one is shown.</summary>
     public static string PortraitId(int theme) => PortraitIds[theme];

@@ -10,7 +10,7 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 public class ArtLoadingSmokeTests
 {
     private static int LandscapeCount =>
-        ArtCatalog.PlainIds.Count + Enumerable.Range(0, ArtCatalog.Themes).Sum(t => ArtCatalog.ThemeIds(t).Count);
+        ArtCatalog.PlainIds.Count + Enumerable.Range(0, ArtCatalog.Themes).Sum(t => ArtCatalog.LandscapeIds(t).Count);
 
     [WindowFact]
     public void OtherThemesFollowTheFirstFrame_AndAPortraitBackgroundIsPaintedOnFirstUse()
