@@ -10,10 +10,10 @@ public static class EmailEndpoints
     public static IEndpointRouteBuilder MapEmailAccounts(this IEndpointRouteBuilder app)
     {
         app.MapGet("/email_get_user.php", GetUser);
-        app.MapGet("/email_register_user.php", Register);
-        app.MapGet("/email_send_user.php", SendVerification);
+        app.MapGet("/email_register_user.php", Register).LimitedAs(RateLimitGroup.SignUp);
+        app.MapGet("/email_send_user.php", SendVerification).LimitedAs(RateLimitGroup.Mail);
         app.MapGet("/check_email_verified.php", CheckVerified);
-        app.MapGet("/email_login_user.php", SignIn);
+        app.MapGet("/email_login_user.php", SignIn).LimitedAs(RateLimitGroup.SignIn);
         return app;
     }
 
@@ -42,6 +42,11 @@ public static class EmailEndpoints
         VerifyLinks links, ILogger<VerificationTokens> logger, CancellationToken ct)
     {
         var email = request.Get("email");
+        if (!links.IsOwnHost(request))
+        {
+            logger.LogWarning("Verification mail refused: the request's Host {Host} is not one of this server's names (set OnsetRime:PublicBaseUrl)", request.Host.Value);
+            return Answers.BadRequest("unknown host");
+        }
         var account = email.Length > 0 ? await accounts.FindEmailAccountAsync(email, ct) : null;
         if (account is null)
             return Answers.Empty;
@@ -51,7 +56,7 @@ public static class EmailEndpoints
         var token = await tokens.IssueAsync(account.Id, ct);
         try
         {
-            await mailer.SendAsync(email, links.For(request, token), ct);
+            await mailer.SendAsync(email, links.For(request, token)!, ct);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
@@ -73,19 +78,20 @@ public static class EmailEndpoints
     {
         var email = context.Request.Get("email");
         var password = context.Request.Get("password");
-        if (guard.CheckLocked(email) is { } locked)
+        var (attempt, retryAfter) = await guard.BeginAsync(email, ClientAddress.Of(context), ct);
+        if (attempt is null)
         {
-            using (locked)
-                await RateLimiting.Reject(context, locked);
+            await RateLimiting.Reject(context, retryAfter);
             return Results.Empty;
         }
 
         var account = email.Length > 0 ? await accounts.FindEmailAccountAsync(email, ct) : null;
         var passwordRight = account?.PasswordHash is { } hash && PasswordHasher.Verify(password, hash);
         if (passwordRight && account!.IsVerified)
+        {
+            await guard.SucceededAsync(attempt, CancellationToken.None);
             return Answers.Text(Answers.Success);
-
-        guard.RecordFailure(email);
+        }
         return Answers.Text(passwordRight ? "pending" : "denied");
     }
 }

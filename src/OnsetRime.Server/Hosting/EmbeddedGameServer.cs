@@ -29,7 +29,7 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
     public static async Task<EmbeddedGameServer> StartAsync(string dataFolder, Action<WebApplicationBuilder>? configure, CancellationToken ct = default)
     {
         var folder = Path.GetFullPath(dataFolder);
-        Directory.CreateDirectory(folder);
+        Storage.PrivateFiles.CreateFolder(folder);
         var app = GameServerApp.Build(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory }, builder =>
         {
             builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>

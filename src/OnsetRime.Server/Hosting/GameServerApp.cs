@@ -25,7 +25,11 @@ public static class GameServerApp
         configure?.Invoke(builder);
 
         var app = builder.Build();
+        app.UseForwardedHeaders();
         app.UseMaskedRequestLogging();
+        app.UsePlainServerErrors();
+        app.UseRouting();
+        app.UseUnknownPathAs404();
         app.UsePlainHttpGuard();
         app.UseQueryLimits();
         app.UseGameRateLimits();

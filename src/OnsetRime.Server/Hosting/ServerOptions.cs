@@ -14,10 +14,14 @@ public sealed class ServerOptions
     /// <summary>Allows plain HTTP on addresses other than loopback (for a TLS-terminating proxy in front).</summary>
     public bool AllowPlainHttp { get; set; }
 
+    /// <summary>Addresses or networks of the load balancers whose X-Forwarded-For is believed; none by default.</summary>
+    public string? Balancers { get; set; }
+
     public DatabaseOptions Database { get; set; } = new();
     public MailOptions Mail { get; set; } = new();
     public AppleOptions Apple { get; set; } = new();
     public RateLimitOptions RateLimits { get; set; } = new();
+    public ConnectionOptions Connections { get; set; } = new();
 
     public string ResolveDataFolder() =>
         string.IsNullOrWhiteSpace(DataFolder)
@@ -67,7 +71,12 @@ public sealed class AppleOptions
 
 public sealed class RateLimitOptions
 {
-    public int FailedSignInsPerAddress { get; set; } = 5;
+    /// <summary>Failed sign-ins per e-mail address from one client before that client is refused for the address.</summary>
+    public int FailedSignInsPerAddressAndClient { get; set; } = 5;
+
+    /// <summary>Failed sign-ins per e-mail address from all clients together before every client is refused.</summary>
+    public int FailedSignInsPerAddress { get; set; } = 50;
+
     public TimeSpan FailedSignInWindow { get; set; } = TimeSpan.FromMinutes(10);
     public int SignUpsPerAddress { get; set; } = 5;
     public TimeSpan SignUpWindow { get; set; } = TimeSpan.FromHours(1);
@@ -77,4 +86,19 @@ public sealed class RateLimitOptions
     /// <summary>Requests per client address to each of sign-in, sign-up and verification mail.</summary>
     public int PerClient { get; set; } = 30;
     public TimeSpan PerClientWindow { get; set; } = TimeSpan.FromMinutes(1);
+}
+
+public sealed class ConnectionOptions
+{
+    /// <summary>Open connections at once; more are closed as soon as they are accepted. Lowered to fit the open-file limit.</summary>
+    public int MaxConnections { get; set; } = 10_000;
+
+    /// <summary>Connections upgraded to another protocol (the game uses none).</summary>
+    public int MaxUpgradedConnections { get; set; } = 100;
+
+    /// <summary>How long a connection may sit without a request, before its first one too.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
 }

@@ -32,7 +32,11 @@ public static class ServiceSetup
         services.AddSingleton(sp => ActivatorUtilities.CreateInstance<JwksCache>(sp,
             new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(10) }));
         services.AddSingleton<AppleTokenValidator>();
-        services.AddGameRateLimits();
+        services.AddSingleton<ILimitCounter>(sp => sp.GetRequiredService<Database>() is PostgresDatabase
+            ? ActivatorUtilities.CreateInstance<PostgresLimitCounter>(sp)
+            : ActivatorUtilities.CreateInstance<MemoryLimitCounter>(sp));
+        services.AddBalancers();
+        services.AddConnectionLimits();
         return services;
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Options;
 using OnsetRime.Server.Hosting;
+using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Mail;
 
@@ -12,9 +13,13 @@ public sealed class OutboxMailer(IOptions<ServerOptions> options, TimeProvider c
 
     public async Task SendAsync(string to, Uri verifyLink, CancellationToken ct)
     {
-        Directory.CreateDirectory(Folder);
+        PrivateFiles.CreateFolder(Folder);
         var message = VerificationMessage.Create(options.Value.Mail.From, to, verifyLink);
-        var name = $"{clock.GetUtcNow():yyyyMMdd-HHmmssfff}-{Guid.NewGuid():N}.eml";
-        await message.WriteToAsync(Path.Combine(Folder, name), ct);
+        var name = $"{clock.GetUtcNow():yyyyMMdd-HHmmssfff}-{Guid.NewGuid():N}";
+        // Written under another name first, so whoever picks up *.eml never reads half a mail.
+        var partial = Path.Combine(Folder, name + ".part");
+        await using (var file = PrivateFiles.CreateNew(partial))
+            await message.WriteToAsync(file, ct);
+        File.Move(partial, Path.Combine(Folder, name + ".eml"));
     }
 }

@@ -31,5 +31,14 @@ internal static class Migrations
             );
             CREATE INDEX ix_verification_tokens_account ON verification_tokens (account_id);
             """,
+        // Rate-limit windows; only the PostgreSQL provider counts here (SQLite counts in its one process).
+        _ => """
+            CREATE TABLE rate_limits (
+                limit_key TEXT NOT NULL PRIMARY KEY,
+                hits INTEGER NOT NULL,
+                window_ends BIGINT NOT NULL
+            );
+            CREATE INDEX ix_rate_limits_window_ends ON rate_limits (window_ends);
+            """,
     ];
 }

@@ -17,8 +17,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     public SqliteDatabase(string connectionString)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true, DefaultTimeout = 30 };
-        if (Path.GetDirectoryName(Path.GetFullPath(builder.DataSource)) is { } folder)
-            Directory.CreateDirectory(folder);
+        CreatePrivately(builder.DataSource);
         _connectionString = builder.ToString();
         using (var connection = Open())
         {
@@ -27,6 +26,19 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             wal.ExecuteNonQuery();
         }
         _writer = new SqliteWriter(() => new SqliteSession(Open()));
+    }
+
+    /// <summary>SQLite gives its -wal and -shm files the mode of the database file, so making that one 0600 covers all three.</summary>
+    private static void CreatePrivately(string dataSource)
+    {
+        if (dataSource.Length == 0 || dataSource == ":memory:" || dataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+            return;
+        var file = Path.GetFullPath(dataSource);
+        if (Path.GetDirectoryName(file) is { } folder)
+            PrivateFiles.CreateFolder(folder);
+        PrivateFiles.EnsurePrivateFile(file);
+        PrivateFiles.Restrict(file + "-wal");
+        PrivateFiles.Restrict(file + "-shm");
     }
 
     public static SqliteDatabase InFolder(string dataFolder) =>
@@ -69,9 +81,10 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // WAL keeps the file consistent with NORMAL; FULL would sync on every commit. The writer
-        // checkpoints on its own schedule rather than inside whichever commit crosses the threshold.
-        command.CommandText = "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
+        // FULL syncs the log at every commit, so a write answered as done survives a power loss; the writer
+        // batches its writes into one commit, so that is one flush per batch. The writer checkpoints on its
+        // own schedule rather than inside whichever commit crosses the threshold.
+        command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;
     }

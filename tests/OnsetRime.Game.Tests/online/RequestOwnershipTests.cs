@@ -32,7 +32,13 @@ public sealed class RequestOwnershipTests
         Assert.Equal("3", story.Prefs.GetText(Keys.Jewels));
         Assert.DoesNotContain(story.DebugLines, l => l.StartsWith(ServerCall.ResultPrefix, StringComparison.Ordinal) && l.Contains("21"));
         story.Host.Load(OnlineStory.CallerScene);
-        Assert.Equal("21", story.Ask((c, done) => GameServer.GetJewels(c, Player, done)));
+        // The client stopped waiting when its scene ended, so nothing tells it when the server has stored the
+        // update: ask until it shows (the server commits each write durably, which takes a moment).
+        var stored = "";
+        var asking = System.Diagnostics.Stopwatch.StartNew();
+        while (stored != "21" && asking.Elapsed < TimeSpan.FromSeconds(10))
+            stored = story.Ask((c, done) => GameServer.GetJewels(c, Player, done));
+        Assert.Equal("21", stored);
     }
 
     [Fact]

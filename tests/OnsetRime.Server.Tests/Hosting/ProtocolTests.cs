@@ -39,6 +39,22 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
         Assert.Equal(HttpStatusCode.NotFound, response.StatusCode);
     }
 
+    // request target as sent: anything that names no endpoint is 404, before any check of its query
+    [SkippableTheory]
+    [InlineData("/nothing.php?id=a&id=b")]
+    [InlineData("/nothing.php?id=" + "%00")]
+    [InlineData("/email_send_user.php/extra?email=a@example.com")]
+    [InlineData("/email_send_user.php%2F?email=a@example.com")]
+    [InlineData("//email_send_user.php?email=a@example.com")]
+    [InlineData("/email_send_user.php.bak?email=a@example.com")]
+    [InlineData("/verify/x?token=a")]
+    public async Task PathOfNoEndpoint_Is404(string target)
+    {
+        var (status, _) = await RawHttp.GetAsync(Server.BaseUrl, target);
+
+        Assert.Equal(HttpStatusCode.NotFound, status);
+    }
+
     [SkippableFact]
     public async Task Post_IsNotAccepted()
     {

@@ -13,6 +13,7 @@ namespace OnsetRime.Server.Tests.Infrastructure;
 public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
 {
     private PostgresTestDatabase? _postgres;
+    private readonly List<IAsyncDisposable> _others = [];
 
     protected string DataFolder { get; } = Path.Combine(Path.GetTempPath(), "onsetrime-tests", Guid.NewGuid().ToString("N"));
     protected EmbeddedGameServer Server { get; private set; } = null!;
@@ -40,6 +41,8 @@ public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
     public async Task DisposeAsync()
     {
         Http?.Dispose();
+        foreach (var other in _others)
+            await other.DisposeAsync();
         if (Server is not null)
             await Server.DisposeAsync();
         if (_postgres is not null)
@@ -55,6 +58,39 @@ public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
         Server = await EmbeddedGameServer.StartAsync(DataFolder, Configure);
         Http = new HttpClient { BaseAddress = Server.BaseUrl };
     }
+
+    /// <summary>Starts one more instance with the same settings and the same database (for PostgreSQL).</summary>
+    protected async Task<EmbeddedGameServer> StartAnotherInstanceAsync()
+    {
+        var server = await EmbeddedGameServer.StartAsync(DataFolder, Configure);
+        _others.Add(server);
+        return server;
+    }
+
+    /// <summary>
+    /// A client whose connections come from another loopback address (all of 127.0.0.0/8 is loopback on Linux),
+    /// so the server sees a different client.
+    /// </summary>
+    protected static HttpClient ClientFrom(string localAddress, Uri baseUrl) =>
+        new(new SocketsHttpHandler
+        {
+            ConnectCallback = async (context, ct) =>
+            {
+                var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+                try
+                {
+                    socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Parse(localAddress), 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, ct);
+                    return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        })
+        { BaseAddress = baseUrl };
 
     /// <summary>Sends a game request and gives the answer body.</summary>
     protected async Task<string> Get(string path, params (string Key, string Value)[] query)
@@ -90,6 +126,7 @@ public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
             ["OnsetRime:RateLimits:SignUpsPerAddress"] = "100",
             ["OnsetRime:RateLimits:MailsPerAddress"] = "100",
             ["OnsetRime:RateLimits:FailedSignInsPerAddress"] = "100",
+            ["OnsetRime:RateLimits:FailedSignInsPerAddressAndClient"] = "100",
         };
         if (_postgres is not null)
         {

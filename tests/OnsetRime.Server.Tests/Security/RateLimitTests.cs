@@ -1,22 +1,28 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
 using OnsetRime.Server.Tests.Infrastructure;
 
 namespace OnsetRime.Server.Tests.Security;
 
-public sealed class RateLimitTests() : ServerTest(StorageKind.Sqlite)
+public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
 {
     private const string Password = "right password";
+    private readonly FakeTimeProvider _clock = new(DateTimeOffset.UtcNow);
+
+    protected override void ConfigureServices(IServiceCollection services) => services.AddSingleton<TimeProvider>(_clock);
 
     protected override IDictionary<string, string?> Settings => new Dictionary<string, string?>
     {
-        ["OnsetRime:RateLimits:FailedSignInsPerAddress"] = "3",
+        ["OnsetRime:RateLimits:FailedSignInsPerAddressAndClient"] = "3",
+        ["OnsetRime:RateLimits:FailedSignInsPerAddress"] = "6",
         ["OnsetRime:RateLimits:MailsPerAddress"] = "2",
         ["OnsetRime:RateLimits:SignUpsPerAddress"] = "2",
         ["OnsetRime:RateLimits:PerClient"] = "8",
     };
 
-    [Fact]
-    public async Task FailedSignIns_LockTheAddress_EvenForTheRightPassword()
+    [SkippableFact]
+    public async Task FailedSignIns_LockTheAddressForThatClient_EvenForTheRightPassword()
     {
         var email = NewEmail();
         var other = NewEmail();
@@ -33,17 +39,94 @@ public sealed class RateLimitTests() : ServerTest(StorageKind.Sqlite)
         Assert.Equal("success", await Get("email_login_user.php", ("email", other), ("password", Password)));
     }
 
-    [Fact]
+    [SkippableFact]
+    public async Task Lockout_EndsWhenItsWindowEnds()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+        for (var i = 0; i < 3; i++)
+            await Get("email_login_user.php", ("email", email), ("password", "wrong"));
+        using var locked = await Send("email_login_user.php", ("email", email), ("password", Password));
+        var retryAfter = locked.Headers.RetryAfter?.Delta ?? TimeSpan.Zero;
+
+        _clock.Advance(retryAfter - TimeSpan.FromSeconds(2));
+        using var stillLocked = await Send("email_login_user.php", ("email", email), ("password", Password));
+        _clock.Advance(TimeSpan.FromSeconds(3));
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, stillLocked.StatusCode);
+        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+    }
+
+    [SkippableFact]
+    public async Task StrangerGuessing_DoesNotLockTheOwnersDeviceOut()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+        using var stranger = ClientFrom("127.0.0.2", Server.BaseUrl);
+
+        for (var i = 0; i < 5; i++)
+            await stranger.GetAsync(Query.Path("email_login_user.php", ("email", email), ("password", "guess" + i)));
+        using var strangerRight = await stranger.GetAsync(Query.Path("email_login_user.php", ("email", email), ("password", Password)));
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, strangerRight.StatusCode);
+        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+    }
+
+    [SkippableFact]
+    public async Task GuessesFromManyClients_MeetTheCeilingPerAddress()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+        using var first = ClientFrom("127.0.0.2", Server.BaseUrl);
+        using var second = ClientFrom("127.0.0.3", Server.BaseUrl);
+
+        var answers = new List<string>();
+        foreach (var client in new[] { first, second, first, second })
+        {
+            for (var i = 0; i < 2; i++)
+            {
+                using var response = await client.GetAsync(Query.Path("email_login_user.php", ("email", email), ("password", "guess")));
+                answers.Add(await response.Content.ReadAsStringAsync());
+            }
+        }
+        using var owner = await Send("email_login_user.php", ("email", email), ("password", Password));
+
+        // 3 per client, 6 in all: each client's fourth guess is refused, and the owner meets the spent ceiling.
+        Assert.Equal(6, answers.Count(a => a == "denied"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, owner.StatusCode);
+    }
+
+    [SkippableFact]
+    public async Task ParallelGuesses_SpendNoMoreThanTheBudget()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(async i =>
+        {
+            using var response = await Send("email_login_user.php", ("email", email), ("password", "guess" + i));
+            return response.StatusCode;
+        }));
+
+        Assert.Equal(3, answers.Count(s => s == HttpStatusCode.OK));
+        Assert.Equal(17, answers.Count(s => s == HttpStatusCode.TooManyRequests));
+    }
+
+    [SkippableFact]
     public async Task SuccessfulSignIns_DoNotSpendTheFailureBudget()
     {
         var email = NewEmail();
         await SignUpVerifiedAsync(email, Password);
 
+        Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
+        Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
         for (var i = 0; i < 5; i++)
             Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task VerificationMails_AreLimitedPerAddress()
     {
         var email = NewEmail();
@@ -51,14 +134,14 @@ public sealed class RateLimitTests() : ServerTest(StorageKind.Sqlite)
 
         Assert.Equal("success", await Get("email_send_user.php", ("email", email)));
         Assert.Equal("success", await Get("email_send_user.php", ("email", email)));
-        using var third = await Send("email_send_user.php", ("email", email));
+        using var third = await Send("email_send_user.php", ("email", email.ToUpperInvariant()));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, third.StatusCode);
         Assert.NotNull(third.Headers.RetryAfter?.Delta);
         Assert.Equal(2, OutboxMail.To(Outbox, email).Count);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task SignUps_AreLimitedPerClient()
     {
         var answers = new List<HttpStatusCode>();
@@ -67,15 +150,75 @@ public sealed class RateLimitTests() : ServerTest(StorageKind.Sqlite)
             using var response = await Send("email_register_user.php", ("email", NewEmail()), ("password", Password));
             answers.Add(response.StatusCode);
         }
+        using var otherClient = ClientFrom("127.0.0.2", Server.BaseUrl);
+        using var fromOther = await otherClient.GetAsync(Query.Path("email_register_user.php", ("email", NewEmail()), ("password", Password)));
 
         Assert.All(answers.Take(8), s => Assert.Equal(HttpStatusCode.OK, s));
         Assert.Equal(HttpStatusCode.TooManyRequests, answers[8]);
+        Assert.Equal(HttpStatusCode.OK, fromOther.StatusCode);
     }
 
-    [Fact]
+    // The mail endpoint written as a client could send it; each form must either miss (404) or meet the limit.
+    [SkippableTheory]
+    [InlineData("email_send_user.php/")]
+    [InlineData("EMAIL_SEND_USER.PHP")]
+    [InlineData("Email_Send_User.php/")]
+    [InlineData("/email_send_user.php")]
+    [InlineData("//email_send_user.php/")]
+    [InlineData("email%5Fsend_user.php")]
+    [InlineData("email_send_user%2Ephp")]
+    [InlineData("%65mail_send_user.php%2F")]
+    [InlineData("./email_send_user.php")]
+    [InlineData("x/../email_send_user.php")]
+    public async Task MailLimit_HoldsWhateverThePathsForm(string form)
+    {
+        var email = NewEmail();
+        await Get("email_register_user.php", ("email", email), ("password", Password));
+
+        var statuses = new List<HttpStatusCode>();
+        for (var i = 0; i < 5; i++)
+        {
+            using var response = await SendRaw(i % 2 == 1 ? form : "email_send_user.php", ("email", email));
+            statuses.Add(response.StatusCode);
+        }
+
+        Assert.InRange(OutboxMail.To(Outbox, email).Count, 1, 2);
+        Assert.All(statuses, s => Assert.Contains(s, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests, HttpStatusCode.NotFound }));
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+    }
+
+    [SkippableTheory]
+    [InlineData("email_register_user.php/")]
+    [InlineData("EMAIL_REGISTER_USER.php")]
+    [InlineData("//email_register_user.php")]
+    [InlineData("email_register_user%2ephp/")]
+    public async Task PerClientLimit_HoldsWhateverThePathsForm(string form)
+    {
+        var ok = 0;
+        for (var i = 0; i < 12; i++)
+        {
+            using var response = await SendRaw(i % 2 == 0 ? form : "email_register_user.php", ("email", NewEmail()), ("password", Password));
+            ok += response.StatusCode == HttpStatusCode.OK ? 1 : 0;
+        }
+
+        Assert.InRange(ok, 6, 8);
+    }
+
+    [SkippableFact]
     public async Task OtherEndpoints_AreNotLimited()
     {
         for (var i = 0; i < 20; i++)
             Assert.Equal("", await Get("user_get_jewels.php", ("id", "fb1")));
     }
+
+    /// <summary>Sends the path exactly as written, without the client's normalising.</summary>
+    private async Task<HttpResponseMessage> SendRaw(string path, params (string Key, string Value)[] query)
+    {
+        var (status, body) = await RawHttp.GetAsync(Server.BaseUrl, Query.Path(path.StartsWith('/') ? path : "/" + path, query));
+        return new HttpResponseMessage(status) { Content = new StringContent(body) };
+    }
 }
+
+public sealed class SqliteRateLimitTests() : RateLimitTests(StorageKind.Sqlite);
+
+public sealed class PostgresRateLimitTests() : RateLimitTests(StorageKind.Postgres);

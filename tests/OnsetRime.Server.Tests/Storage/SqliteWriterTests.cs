@@ -42,4 +42,15 @@ public sealed class SqliteWriterTests : IAsyncLifetime
         await using var connection = await _database.OpenAsync(default);
         Assert.Equal(1, await connection.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM n WHERE v = 1"));
     }
+
+    [Fact]
+    public async Task Writes_AndReads_RunWithFullSync()
+    {
+        // 2 is FULL: each commit is flushed to the disk before its writes are answered.
+        var onWriter = await _database.WriteAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), atomic: false, default);
+        var onReader = await _database.ReadAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), default);
+
+        Assert.Equal(2, onWriter);
+        Assert.Equal(2, onReader);
+    }
 }

@@ -1,0 +1,29 @@
+namespace OnsetRime.Server.Hosting;
+
+public static class ServerErrors
+{
+    /// <summary>
+    /// A fault inside the server answers a short plain text in every environment: no stack trace or SQL reaches
+    /// the client, and the log keeps the path without its query (which can hold passwords and tokens).
+    /// </summary>
+    public static IApplicationBuilder UsePlainServerErrors(this IApplicationBuilder app)
+    {
+        var logger = app.ApplicationServices.GetRequiredService<ILoggerFactory>().CreateLogger("OnsetRime.Server.Errors");
+        return app.Use(async (context, next) =>
+        {
+            try
+            {
+                await next(context);
+            }
+            catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
+            {
+                logger.LogError("{Path} failed: {ErrorType}: {Error}", context.Request.Path.Value, e.GetType().Name, e.Message);
+                if (context.Response.HasStarted)
+                    throw;
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status500InternalServerError;
+                await Answers.Text("server error").ExecuteAsync(context);
+            }
+        });
+    }
+}

@@ -1,0 +1,19 @@
+namespace OnsetRime.Server.Hosting;
+
+public static class UnknownPaths
+{
+    /// <summary>
+    /// A path that routes to no endpoint answers 404 before any other check, whatever its query holds, so every
+    /// later step (query limits, rate limits) works on endpoints only.
+    /// </summary>
+    public static IApplicationBuilder UseUnknownPathAs404(this IApplicationBuilder app) => app.Use(async (context, next) =>
+    {
+        if (context.GetEndpoint() is null)
+        {
+            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            await Answers.Text("not found").ExecuteAsync(context);
+            return;
+        }
+        await next(context);
+    });
+}
