@@ -9,6 +9,8 @@ using OnsetRime.Desktop.Bench;
 //                  Raylib-cs window drawing one frame (n runs of each, interleaved)
 //   memory [s]   - peak resident memory of the real app (embedded server included) after s seconds of play
 //   bare-window [s] - the bare window itself (started by "startup" and "memory"), held s seconds
+//   shots [folder] [--quick] - screenshots of the game's effects at set times in three themes
+//   voice [n]    - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
 var sinceMain = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
 int Arg(int fallback) => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
@@ -19,11 +21,13 @@ return mode switch
     "startup" => StartupBench.Run(Arg(5)),
     "memory" => MemoryBench.Run(Arg(10)),
     "bare-window" => BareWindow.Run(sinceMain, Arg(0)),
+    "shots" => EffectShots.Run(args.Length > 1 ? args[1] : "effect-shots", args.Contains("--quick")),
+    "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds]");
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
     return 2;
 }

@@ -84,7 +84,12 @@ public sealed class EngineLookupTests : IDisposable
     {
         Assert.Null(_host.Scene.Find(name));
         Assert.Null(_views["menu"].FindInChildren(name));
-        Assert.Throws<InvalidOperationException>(() => _host.Scene.Get(name));
+        // The required lookups of the scene and of a view fail alike, naming what was asked for.
+        var fromScene = Assert.Throws<MissingViewException>(() => _host.Scene.Get(name));
+        var fromView = Assert.Throws<MissingViewException>(() => _views["menu"].GetInChildren(name));
+        Assert.Equal(name, fromScene.ViewName);
+        Assert.Equal(name, fromView.ViewName);
+        Assert.Equal(fromScene.Message, fromView.Message);
     }
 
     [Fact]

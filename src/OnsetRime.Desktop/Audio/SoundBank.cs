@@ -21,6 +21,12 @@ public sealed class SoundBank : IDisposable
     /// <summary>Milliseconds spent synthesising the clips in the last <see cref="LoadAll"/>.</summary>
     public double SynthesisMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds spent reading the voice pack in the last <see cref="LoadAll"/>.</summary>
+    public double VoiceMilliseconds { get; private set; }
+
+    /// <summary>The recorded voice clips; decoded into sounds the first time each is played.</summary>
+    public VoicePack? Voice { get; private set; }
+
     /// <summary>Opens the audio device and loads every clip; a second call does nothing.</summary>
     public void LoadAll()
     {
@@ -48,15 +54,35 @@ public sealed class SoundBank : IDisposable
             UnloadWave(wave);
             if (IsSoundValid(sound)) _sounds[ids[i]] = sound;
         }
+
+        started = System.Diagnostics.Stopwatch.GetTimestamp();
+        Voice = VoicePack.Load(VoicePack.DefaultPath, out var problem);
+        VoiceMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        if (Voice is null) _log.Error("Voice clips unavailable: " + problem);
         Ready = true;
     }
 
     /// <summary>Plays a clip at a volume from 0 to 1; unknown ids and a missing device are ignored.</summary>
     public void Play(string clipId, float volume)
     {
-        if (!Ready || volume <= 0 || !_sounds.TryGetValue(clipId, out var sound)) return;
+        if (!Ready || volume <= 0) return;
+        if (!_sounds.TryGetValue(clipId, out var sound) && !TryLoadVoice(clipId, out sound)) return;
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(sound);
+    }
+
+    // A voice clip is decoded on its first play (about a millisecond) and kept.
+    private bool TryLoadVoice(string clipId, out Sound sound)
+    {
+        sound = default;
+        if (Voice?.Ogg(clipId) is not { } ogg) return false;
+        Wave wave = LoadWaveFromMemory(".ogg", ogg);
+        if (!IsWaveValid(wave)) return false;
+        sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        if (!IsSoundValid(sound)) return false;
+        _sounds[clipId] = sound;
+        return true;
     }
 
     public void Dispose()

@@ -53,12 +53,12 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        _fonts = new FontBank();
+        _fonts = new FontBank(_log);
         _fonts.LoadAll();
         _sounds = new SoundBank(_log);
         _sounds.LoadAll();
         _engine.Audio = new AudioBridge(_sounds);
-        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms)");
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
 
         var renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
         var input = new InputBridge();
@@ -75,6 +75,7 @@ internal sealed class DesktopApp : IDisposable
             WheelScroll.Poll(_engine, fit, renderer);
             _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
+            _fonts.LoadWaiting();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
             if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);

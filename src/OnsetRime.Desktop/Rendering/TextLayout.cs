@@ -17,6 +17,7 @@ internal sealed class TextLayout
     public string[] Lines = [];
     public float[] LineWidths = [];
     public string? Source;
+    public int FontGeneration;
     private readonly List<string> _wrapped = [];
 
     public const float Spacing = 1f;

@@ -48,14 +48,20 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (!v.ActiveSelf) return;
         alpha *= v.Alpha;
         if (alpha <= 0.001f) return;
-        float x = parentX + v.X, y = parentY + v.Y, w = v.Width, h = v.Height;
+        float x = parentX + v.X + v.OffsetX, y = parentY + v.Y, w = v.Width, h = v.Height;
+        if (v.Scale != 1f) xf = xf.ScaledAbout(x + w / 2, y + h / 2, v.Scale, v.Scale);
 
         var button = v.GetComponent<Button>();
         var lighten = 0f;
         if (button is { Enabled: true })
         {
             if (button.Pressed) xf = xf.ScaledAbout(x + w / 2, y + h / 2, 0.96f, 0.96f);
-            else if (button.Hovered && button.Interactable) lighten = 0.08f;
+            else if (button.Hovered && button.Interactable)
+            {
+                // a lift as well as a lighter fill: white tiles cannot get lighter
+                lighten = 0.08f;
+                xf = xf.ScaledAbout(x + w / 2, y + h / 2, 1.04f, 1.04f);
+            }
             if (!button.Interactable) alpha *= 0.5f;
         }
         if (v.RotationY != 0)
@@ -148,7 +154,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     {
         var text = label.Text;
         if (text.Length == 0) return;
-        var font = fonts.For(text, label.Bold);
+        var face = fonts.FaceFor(text, label.Bold, label.Reading);
+        if (!face.Covers(text)) return; // its missing glyphs load before the next frame
+        var font = face.Font;
         var layout = Layout(_layouts, label, font, text, label.Version, label.FontSize, w, h, label.Wrap, label.ShrinkToFit);
         DrawLayout(layout, font, label.Align, x, y, w, h, xf, ToRaylib(label.Color, alpha), label.Shadow, label.ScrollOffset, label.AlignTop);
     }
@@ -162,9 +170,10 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var shown = field.DisplayText;
         var ink = field.Text.Length == 0 ? EColor.FromHex("#7A8294") : EColor.FromHex("#1E2A3A");
         var size = h * 0.5f;
-        var font = fonts.For(shown, false);
+        var face = fonts.FaceFor(shown, false);
+        var font = face.Font;
         var layout = Layout(_fieldLayouts, field, font, shown, field.Version * 2 + (field.Text.Length == 0 ? 1 : 0), size, w - 32, h, false, true);
-        DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0, false);
+        if (face.Covers(shown)) DrawLayout(layout, font, TextAlign.Left, x + 16, y, w - 32, h, xf, ToRaylib(ink, alpha), false, 0, false);
         if (field.Focused && (int)(seconds * 2) % 2 == 0)
         {
             var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], w - 32);
@@ -172,7 +181,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         }
     }
 
-    private static TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,
+    private TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,
         float size, float w, float h, bool wrap, bool shrink) where TKey : notnull
     {
         if (!cache.TryGetValue(key, out var layout))
@@ -180,8 +189,10 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             layout = new TextLayout();
             cache[key] = layout;
         }
-        if (layout.Version != version || layout.FontSize != size || layout.Width != w || !ReferenceEquals(layout.Source, text))
+        if (layout.Version != version || layout.FontSize != size || layout.Width != w || !ReferenceEquals(layout.Source, text)
+            || layout.FontGeneration != fonts.Generation)
         {
+            layout.FontGeneration = fonts.Generation;
             layout.Build(font, text, size, w, h, wrap, shrink);
             layout.Version = version;
             layout.FontSize = size;

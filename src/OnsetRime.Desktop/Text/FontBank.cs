@@ -3,39 +3,82 @@ using static Raylib_cs.Raylib;
 
 namespace OnsetRime.Desktop.Text;
 
-/// <summary>The bundled fonts: Noto Sans bold and regular for Latin text, a Noto Sans SC subset for Chinese.</summary>
+/// <summary>
+/// The bundled fonts: Noto Sans bold and regular for Latin text, Noto Sans SC regular and bold for
+/// Chinese, and the literacy face (single-storey a and g) for the letters children read. Each starts
+/// with the UI's characters and loads any other glyph a typed text needs on demand.
+/// </summary>
 public sealed class FontBank : IDisposable
 {
     public const int BoldSize = 96;
     public const int RegularSize = 64;
     public const int CjkSize = 64;
 
-    private readonly List<Font> _owned = [];
+    private readonly List<GlyphFace> _faces = [];
+    private readonly Engine.Logger? _log;
+    private readonly HashSet<int> _reported = [];
     private bool _loaded;
+
+    public FontBank(Engine.Logger? log = null) => _log = log;
 
     public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 
-    public Font Bold { get; private set; }
-    public Font Regular { get; private set; }
-    public Font Cjk { get; private set; }
+    public Font Bold => BoldFace.Font;
+    public Font Regular => RegularFace.Font;
+    public Font Cjk => CjkFace.Font;
+
+    public GlyphFace BoldFace { get; private set; } = null!;
+    public GlyphFace RegularFace { get; private set; } = null!;
+    public GlyphFace CjkFace { get; private set; } = null!;
+    public GlyphFace CjkBoldFace { get; private set; } = null!;
+    public GlyphFace ReadingBoldFace { get; private set; } = null!;
+    public GlyphFace ReadingFace { get; private set; } = null!;
+
+    /// <summary>Grows whenever an atlas is rebuilt, so text measured with the old one is measured again.</summary>
+    public int Generation { get; private set; }
 
     /// <summary>Milliseconds the last <see cref="LoadAll"/> took.</summary>
     public double LoadMilliseconds { get; private set; }
 
-    /// <summary>Loads the three fonts (after InitWindow); a missing or unreadable file falls back to raylib's default font.</summary>
+    /// <summary>Loads the fonts (after InitWindow; without a window only the glyph data loads); a missing file falls back to raylib's default font.</summary>
     public void LoadAll()
     {
         if (_loaded) return;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        Bold = Own("NotoSans-Bold.ttf", BoldSize, FontCharset.Latin);
-        Regular = Own("NotoSans-Regular.ttf", RegularSize, FontCharset.Latin);
-        Cjk = Own("NotoSansSC-Regular.otf", CjkSize, FontCharset.WithCjk);
+        BoldFace = Face("NotoSans-Bold.ttf", BoldSize, FontCharset.Latin);
+        RegularFace = Face("NotoSans-Regular.ttf", RegularSize, FontCharset.Latin);
+        CjkFace = Face("NotoSansSC-Regular.otf", CjkSize, FontCharset.WithCjk);
+        CjkBoldFace = Face("NotoSansSC-Bold.otf", CjkSize, FontCharset.WithCjk);
+        ReadingBoldFace = Face("ReadingSans-Bold.ttf", BoldSize, FontCharset.Latin);
+        ReadingFace = Face("ReadingSans-Regular.ttf", RegularSize, FontCharset.Latin);
         _loaded = true;
         LoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
-    /// <summary>The font to draw a text with: the CJK font when it holds any CJK character, else bold or regular Latin.</summary>
-    public Font For(string text, bool bold) => HasCjk(text) ? Cjk : bold ? Bold : Regular;
+    /// <summary>The font to draw a text with: Chinese when it holds any CJK character, else the literacy or the UI face.</summary>
+    public Font For(string text, bool bold, bool reading = false) => FaceFor(text, bold, reading).Font;
+
+    public GlyphFace FaceFor(string text, bool bold, bool reading = false) =>
+        HasCjk(text) ? (bold ? CjkBoldFace : CjkFace)
+        : reading ? (bold ? ReadingBoldFace : ReadingFace)
+        : bold ? BoldFace : RegularFace;
+
+    /// <summary>Rebuilds the atlases that texts of the last frame asked to grow; call between frames.</summary>
+    public void LoadWaiting()
+    {
+        if (!_loaded) return;
+        var changed = false;
+        foreach (var face in _faces)
+        {
+            if (!face.LoadWaiting()) continue;
+            changed = true;
+            foreach (var cp in face.Absent)
+                if (_reported.Add(cp)) _log?.Error("Glyph missing from the bundled fonts: " + GlyphFace.Describe(cp));
+        }
+        if (!changed) return;
+        Generation++;
+        _log?.Debug("Glyphs loaded on demand");
+    }
 
     public static bool HasCjk(string text)
     {
@@ -58,20 +101,18 @@ public sealed class FontBank : IDisposable
         return font;
     }
 
-    private Font Own(string fileName, int size, int[] codepoints)
+    private GlyphFace Face(string fileName, int size, int[] codepoints)
     {
-        if (TryLoad(fileName, size, codepoints) is not { } font) return GetFontDefault();
-        _owned.Add(font);
-        return font;
+        var face = new GlyphFace(Path.Combine(FontFolder, fileName), size, codepoints);
+        _faces.Add(face);
+        return face;
     }
 
     public void Dispose()
     {
         if (!_loaded) return;
         _loaded = false;
-        // after CloseWindow the GL context is gone and the atlases with it
-        if (IsWindowReady())
-            foreach (var font in _owned) UnloadFont(font);
-        _owned.Clear();
+        foreach (var face in _faces) face.Dispose();
+        _faces.Clear();
     }
 }

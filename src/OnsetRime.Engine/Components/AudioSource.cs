@@ -14,6 +14,6 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip)
     {
         if (!Enabled) return;
-        View.Scene?.Engine.Audio.Play(clip, Volume);
+        View.Scene?.Engine.PlaySound(clip, Volume);
     }
 }

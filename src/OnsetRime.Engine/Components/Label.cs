@@ -27,6 +27,9 @@ public sealed class Label : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Bold { get; set; }
 
+    /// <summary>Letters a beginning reader reads (tiles, previews, words made): drawn in the literacy typeface.</summary>
+    public bool Reading { get; set; }
+
     /// <summary>Break lines at spaces to fit the width.</summary>
     public bool Wrap { get; set; }
 

@@ -50,7 +50,7 @@ public sealed class Scene
         return null;
     }
 
-    public View Get(string name) => Find(name) ?? throw new InvalidOperationException($"Scene '{Name}' has no view '{name}'");
+    public View Get(string name) => Find(name) ?? throw new MissingViewException(Name, name);
 
     public View? FindWithTag(string tag)
     {

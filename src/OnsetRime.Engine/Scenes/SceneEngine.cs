@@ -34,6 +34,13 @@ public sealed class SceneEngine
     public EngineTime Time { get; }
     public RandomSource Random { get; }
     public IAudioOutput Audio { get; set; }
+
+    /// <summary>Sends a clip to the audio output and names it in the debug log, so runs without a device still show each cue.</summary>
+    public void PlaySound(AudioClip clip, float volume)
+    {
+        Log.Debug("Sound: " + clip.Id);
+        Audio.Play(clip, volume);
+    }
     public Scheduler Scheduler { get; }
     public RequestRunner Requests { get; }
     public MainThreadQueue MainThread { get; } = new();

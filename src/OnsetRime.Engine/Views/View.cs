@@ -35,6 +35,12 @@ public sealed class View
     /// <summary>Turn about the vertical axis in degrees (drawn as a horizontal squeeze).</summary>
     public float RotationY { get; set; }
 
+    /// <summary>Drawn size about the view's centre, for effects; layout and taps use the real rectangle.</summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>Drawn shift in canvas pixels, for effects (a wobble); layout and taps ignore it.</summary>
+    public float OffsetX { get; set; }
+
     /// <summary>Opacity applied to this view and everything below it.</summary>
     public float Alpha { get; set; } = 1f;
 
@@ -147,6 +153,10 @@ public sealed class View
         return null;
     }
 
+    /// <summary>The view below this one named <paramref name="name"/>; a <see cref="MissingViewException"/> when none is.</summary>
+    public View GetInChildren(string name) =>
+        FindInChildren(name) ?? throw new MissingViewException(Scene?.Name ?? Name, name);
+
     internal void AttachTo(Scene? scene)
     {
         if (ReferenceEquals(Scene, scene)) return;
@@ -161,7 +171,7 @@ public sealed class View
     {
         var copy = new View(Name, Tag)
         {
-            X = X, Y = Y, Width = Width, Height = Height, Z = Z, RotationY = RotationY, Alpha = Alpha,
+            X = X, Y = Y, Width = Width, Height = Height, Z = Z, RotationY = RotationY, Alpha = Alpha, Scale = Scale, OffsetX = OffsetX,
             BlocksPointer = BlocksPointer, _active = _active,
         };
         foreach (var c in _components)

@@ -46,8 +46,8 @@ public sealed class HighScorePageList : Behaviour
         manager.highScoreAnimator = fade;
         fade.highScoresManager = manager;
         fade.pageContainerImage = page.GetComponent<Image>();
-        fade.titleText = page.FindInChildren(page.Name + "_title")?.GetComponent<Label>();
-        fade.backButtonImage = page.FindInChildren(page.Name + "_back")?.GetComponent<Image>();
+        fade.titleText = page.GetInChildren(page.Name + "_title").GetRequired<Label>();
+        fade.backButtonImage = page.GetInChildren(page.Name + "_back").GetRequired<Image>();
         fade.fadeIn = true;
         return list;
     }

@@ -58,6 +58,7 @@ public sealed partial class MainMenuController
         HideAllPages();
         settingsPageObject.SetActive(true);
         logoObject.SetActive(true);
+        ShowYoungSwitches();
     }
 
     public void HighScoresPressed()

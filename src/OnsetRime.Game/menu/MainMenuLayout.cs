@@ -11,120 +11,127 @@ public static class MainMenuLayout
 {
     private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72;
 
-    public static void Apply(View canvas, float w, float h)
+    public static void Apply(MainMenuViews v, float w, float h)
     {
         var portrait = w < h;
-        View Get(string name) => canvas.FindInChildren(name) ?? throw new InvalidOperationException(name);
 
-        canvas.SetRect(0, 0, w, h);
-        Get("background").SetRect(0, 0, w, h);
+        v.canvas.SetRect(0, 0, w, h);
+        v.background.SetRect(0, 0, w, h);
 
         // Logo and the page area under it
         var logoW = portrait ? 640 : 600;
         var logoH = portrait ? 160 : 150;
         var logoY = portrait ? 200 : Margin;
-        Get("logo").SetRect((w - logoW) / 2, logoY, logoW, logoH);
-        Get("logo_pro").SetRect(logoW - 150, logoH - 40, 150, 52);
-        Fill(Get("logo_pro"), Get("logo_top_image"));
-        Get("menu_subtitle").SetRect((w - logoW * 0.6f) / 2, logoY, logoW * 0.6f, logoH * 0.6f);
+        v.logo.SetRect((w - logoW) / 2, logoY, logoW, logoH);
+        v.logoPro.SetRect(logoW - 150, logoH - 40, 150, 52);
+        Fill(v.logoPro, v.logoTopImage);
+        v.subtitle.SetRect((w - logoW * 0.6f) / 2, logoY, logoW * 0.6f, logoH * 0.6f);
         var pageTop = logoY + logoH + 24;
 
         // Home: four buttons stacked in the centre, controls in the corners, the footer band
         var stackH = 4 * ButtonH + 3 * Gap;
         var stackTop = pageTop + (h - FooterH - pageTop - stackH) / 2;
         var y = stackTop;
-        foreach (var name in (ReadOnlySpan<string>)["play_button", "daily_solo_button", "highscores_button", "themes_button"])
+        foreach (var button in (ReadOnlySpan<View>)[v.playButton, v.dailySoloButton, v.highscoresButton, v.themesButton])
         {
-            Get(name).SetRect((w - ButtonW) / 2, y, ButtonW, ButtonH);
+            button.SetRect((w - ButtonW) / 2, y, ButtonW, ButtonH);
             y += ButtonH + Gap;
         }
-        Get("menu_page").SetRect(0, 0, w, h);
-        Get("volume_button").SetRect(Margin, Margin, Corner, Corner);
-        Get("volume_button_icon").SetRect(14, 14, Corner - 28, Corner - 28);
-        Get("settings_button").SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
+        v.menuPage.SetRect(0, 0, w, h);
+        v.volumeButton.SetRect(Margin, Margin, Corner, Corner);
+        v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
+        v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         var loginW = portrait ? 260 : 240;
-        Get("login_button").SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
-        LayoutFooter(Get, w, h);
+        v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
+        LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred
         var pageW = w * 0.8f;
         var pageH = h - pageTop - Margin;
-        foreach (var name in (ReadOnlySpan<string>)["settings_page", "themes_page", "highscore_page"])
-            Get(name).SetRect((w - pageW) / 2, pageTop, pageW, pageH);
-        foreach (var name in (ReadOnlySpan<string>)["lang_page", "daily_page", "signin_page", "email_page", "profile_page"])
-            Get(name).SetRect((w - pageW) / 2, h * 0.1f, pageW, h * 0.8f);
-        foreach (var name in (ReadOnlySpan<string>)["settings_page", "lang_page", "daily_page", "themes_page", "highscore_page", "signin_page", "email_page", "profile_page"])
+        foreach (var page in v.PagesUnderLogo)
         {
-            Get(name + "_title").SetRect(96, 20, pageW - 192, 64);
-            Get(name + "_back").SetRect(20, 20, 64, 64);
-            Get(name + "_back_icon").SetRect(14, 14, 36, 36);
+            page.panel.SetRect((w - pageW) / 2, pageTop, pageW, pageH);
+            PageFrame(page, pageW);
         }
-        LayoutSettings(Get, pageW, pageH, portrait);
-        LayoutLanguage(Get, pageW, pageH, portrait);
-        LayoutDaily(Get, pageW, h * 0.8f);
-        LayoutFrames(Get, pageW, pageH);
+        foreach (var page in v.CentredPages)
+        {
+            page.panel.SetRect((w - pageW) / 2, h * 0.1f, pageW, h * 0.8f);
+            PageFrame(page, pageW);
+        }
+        LayoutSettings(v, pageW, portrait);
+        LayoutLanguage(v, pageW, portrait);
+        LayoutDaily(v, pageW, h * 0.8f);
+        LayoutFrames(v, pageW, pageH);
     }
 
-    private static void LayoutFooter(Func<string, View> get, float w, float h)
+    private static void PageFrame(PageViews page, float pageW)
+    {
+        page.title.SetRect(96, 20, pageW - 192, 64);
+        page.back.SetRect(20, 20, 64, 64);
+        page.backIcon.SetRect(14, 14, 36, 36);
+    }
+
+    private static void LayoutFooter(MainMenuViews v, float w, float h)
     {
         // The counters are centred by the footer itself, by what it shows.
-        get("menu_footer").SetRect(0, h - FooterH, w, FooterH);
+        v.footer.SetRect(0, h - FooterH, w, FooterH);
         var icon = FooterCounters.IconSize;
-        get("footer_trophy").SetRect((w - FooterCounters.GroupWidth) / 2, 0, FooterCounters.GroupWidth, FooterH);
-        get("footer_trophy_icon").SetRect(0, (FooterH - icon) / 2, icon, icon);
-        get("footer_trophies_text").SetRect(icon + 8, (FooterH - icon) / 2 - 4, FooterCounters.TextWidth, icon + 8);
-        get("login_text").SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
+        v.footerTrophy.SetRect((w - FooterCounters.GroupWidth) / 2, 0, FooterCounters.GroupWidth, FooterH);
+        v.footerTrophyIcon.SetRect(0, (FooterH - icon) / 2, icon, icon);
+        v.footerTrophiesText.SetRect(icon + 8, (FooterH - icon) / 2 - 4, FooterCounters.TextWidth, icon + 8);
+        v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
     }
 
-    private static void LayoutSettings(Func<string, View> get, float pw, float ph, bool portrait)
+    private static void LayoutSettings(MainMenuViews v, float pw, bool portrait)
     {
-        var col = (pw - ButtonW) / 2;
-        var step = portrait ? 190f : 128f;
-        var top = portrait ? 140f : 104f;
-        for (var i = 0; i < 3; i++)
+        // Portrait: one column, the switches under the reset row; landscape: the switches in a second column.
+        var col = portrait ? (pw - ButtonW) / 2 : 48f;
+        var step = portrait ? 150f : 128f;
+        var top = portrait ? 120f : 104f;
+        var rows = (ReadOnlySpan<(View Caption, View Control)>)
+            [(v.difficultyCaption, v.proSwitch), (v.languageCaption, v.languageButton), (v.resetCaption, v.resetButton)];
+        for (var i = 0; i < rows.Length; i++)
         {
-            var (caption, control) = i switch
-            {
-                0 => ("difficulty_caption", "pro_switch_button"),
-                1 => ("language_caption", "language_button"),
-                _ => ("reset_caption", "reset_button"),
-            };
-            get(caption).SetRect(24, top + i * step, pw - 48, 36);
-            get(control).SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
+            rows[i].Caption.SetRect(portrait ? 24 : col, top + i * step, portrait ? pw - 48 : ButtonW, 36);
+            rows[i].Control.SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
-        get("settings_hard_image").SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
+        v.settingsHardImage.SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
+        var (x, y, gap) = portrait ? (col, top + 3 * step, 120f) : (pw - ButtonW - 48, top, step);
+        v.youngCaption.SetRect(x, y, ButtonW, 36);
+        v.voiceSwitch.SetRect(x, y + 40, ButtonW, ButtonH - 8);
+        v.childSafeSwitch.SetRect(x, y + gap + 40, ButtonW, ButtonH - 8);
     }
 
-    private static void LayoutLanguage(Func<string, View> get, float pw, float ph, bool portrait)
+    private static void LayoutLanguage(MainMenuViews v, float pw, bool portrait)
     {
-        get("lang_flag").SetRect((pw - 120) / 2, 24, 120, 80);
-        get("lang_prompt").SetRect(48, 116, pw - 96, 96);
-        get("lang_prompt_shadow").SetRect(50, 118, pw - 96, 96);
+        v.langFlag.SetRect((pw - 120) / 2, 24, 120, 80);
+        v.langPrompt.SetRect(48, 116, pw - 96, 96);
+        v.langPromptShadow.SetRect(50, 118, pw - 96, 96);
         var top = portrait ? 280f : 224f;
-        var names = new[] { "lang_en_button", "lang_fr_button", "lang_cn_button" };
-        for (var i = 0; i < names.Length; i++)
+        var buttons = (ReadOnlySpan<View>)[v.langEn, v.langFr, v.langCn];
+        for (var i = 0; i < buttons.Length; i++)
         {
-            if (portrait) get(names[i]).SetRect((pw - ButtonW) / 2, top + i * (ButtonH + Gap), ButtonW, ButtonH);
-            else get(names[i]).SetRect((pw - 3 * 280 - 2 * Gap) / 2 + i * (280 + Gap), top + 40, 280, ButtonH);
+            if (portrait) buttons[i].SetRect((pw - ButtonW) / 2, top + i * (ButtonH + Gap), ButtonW, ButtonH);
+            else buttons[i].SetRect((pw - 3 * 280 - 2 * Gap) / 2 + i * (280 + Gap), top + 40, 280, ButtonH);
         }
     }
 
-    private static void LayoutDaily(Func<string, View> get, float pw, float ph)
+    private static void LayoutDaily(MainMenuViews v, float pw, float ph)
     {
-        get("daily_icon").SetRect((pw - 96) / 2, 96, 96, 96);
-        get("daily_rules").SetRect(48, 204, pw - 96, 80);
-        get("daily_login_text").SetRect(48, 288, pw - 96, 64);
-        get("daily_play_button").SetRect((pw - ButtonW) / 2, ph - ButtonH - 32, ButtonW, ButtonH);
+        v.dailyIcon.SetRect((pw - 96) / 2, 96, 96, 96);
+        v.dailyRules.SetRect(48, 204, pw - 96, 80);
+        v.dailyLoginText.SetRect(48, 288, pw - 96, 64);
+        v.dailyPlayButton.SetRect((pw - ButtonW) / 2, ph - ButtonH - 32, ButtonW, ButtonH);
     }
 
-    private static void LayoutFrames(Func<string, View> get, float pw, float ph)
+    private static void LayoutFrames(MainMenuViews v, float pw, float ph)
     {
-        get("themes_jewel_icon").SetRect(pw - 180, 28, 48, 48);
-        get("themes_jewels_text").SetRect(pw - 124, 24, 100, 56);
-        get("themes_price_jewel_icon").SetRect((pw - 48) / 2, ph - 80, 48, 48);
-        get("themes_login_text").SetRect(24, ph - 40, pw - 48, 32);
-        get("highscores_gc_text").SetRect(24, ph - 56, pw - 48, 40);
-        get("profile_username").SetRect((pw - 420) / 2, 140, 420, 72);
+        v.themesJewelIcon.SetRect(pw - 180, 28, 48, 48);
+        v.themesJewelsText.SetRect(pw - 124, 24, 100, 56);
+        v.themesPriceJewelIcon.SetRect((pw - 48) / 2, ph - 80, 48, 48);
+        v.themesLoginText.SetRect(24, ph - 40, pw - 48, 32);
+        v.highscoresGcText.SetRect(24, ph - 56, pw - 48, 40);
+        v.profileUsername.SetRect((pw - 420) / 2, 140, 420, 72);
     }
 
     private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);

@@ -21,7 +21,9 @@ public static partial class MainMenuScene
         var look = new Look(theme, palette);
 
         var canvas = scene.AddRoot("canvas");
-        Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
+        var views = look.Views;
+        views.canvas = canvas;
+        views.background = Ui.ImageView(canvas, "background", ThemeArt.Background[theme]);
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();
@@ -46,39 +48,45 @@ public static partial class MainMenuScene
         BuildLogo(canvas, menu, look);
         AssignPictures(menu, theme);
 
-        scene.Relayout = (w, h) => MainMenuLayout.Apply(canvas, w, h);
+        views.Check(scene.Name);
+        controllerView.Add<PageFade>().pages = [views.menuPage, .. views.PagesUnderLogo.Select(p => p.panel), .. views.CentredPages.Select(p => p.panel)];
+        scene.Relayout = (w, h) => MainMenuLayout.Apply(views, w, h);
     }
 
     private static void BuildHome(View canvas, MainMenuController menu, Look look)
     {
-        var home = canvas.AddChild("menu_page");
+        var v = look.Views;
+        var home = v.menuPage = canvas.AddChild("menu_page");
         menu.menuPageObject = home;
 
-        var play = look.BigButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
+        var play = v.playButton = look.BigButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
         menu.menuButtonOfflinePracticeText = play.GetRequired<Label>();
-        var second = look.BigButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
+        var second = v.dailySoloButton = look.BigButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
         menu.menuButtonDailySoloText = second.GetRequired<Label>();
         menu.dailySoloButton = second.GetRequired<Button>();
         menu.dailySoloImg = second.GetRequired<Image>();
-        var scores = look.BigButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
+        var scores = v.highscoresButton = look.BigButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
         menu.menuButtonHighScoresText = scores.GetRequired<Label>();
-        var themes = look.BigButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
+        var themes = v.themesButton = look.BigButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
         menu.menuButtonThemesText = themes.GetRequired<Label>();
 
         menu.volumeImage = look.DiscButton(home, "volume_button", ThemeArt.VolumeOn, menu.ChangeVolume);
+        v.volumeIcon = menu.volumeImage.View;
+        v.volumeButton = v.volumeIcon.Parent!;
 
-        var settings = Ui.Rect(home, "settings_button", look.Palette.ButtonFill, 36);
+        var settings = v.settingsButton = Ui.Rect(home, "settings_button", look.Palette.ButtonFill, 36);
         settings.AddComponent(new Label { Text = "•••", FontSize = 30, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(settings, menu.SettingsPressed);
 
-        var login = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
+        var login = v.loginButton = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
         menu.loginBtnText = login.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(login, menu.ShowLogin);
     }
 
     private static void BuildFooter(View canvas, MainMenuController menu, Look look)
     {
-        var footer = Ui.ImageView(canvas, "menu_footer", ThemeArt.Footer[look.Theme]);
+        var v = look.Views;
+        var footer = v.footer = Ui.ImageView(canvas, "menu_footer", ThemeArt.Footer[look.Theme]);
         menu.menuFooterObject = footer;
         var ink = look.Palette.PanelText;
 
@@ -88,34 +96,35 @@ public static partial class MainMenuScene
         menu.jewelsText = Ui.Text(footer, "footer_jewels_text", "0", 40, ink, bold: true, align: TextAlign.Left);
         menu.jewelTextObj = menu.jewelsText.View;
 
-        menu.footerTrophy = footer.AddChild("footer_trophy");
-        menu.trophyImageObj = Ui.ImageView(menu.footerTrophy, "footer_trophy_icon", ThemeArt.Trophy);
+        menu.footerTrophy = v.footerTrophy = footer.AddChild("footer_trophy");
+        menu.trophyImageObj = v.footerTrophyIcon = Ui.ImageView(menu.footerTrophy, "footer_trophy_icon", ThemeArt.Trophy);
         menu.trophyImageObj.GetRequired<Image>().PreserveAspect = true;
         menu.trophyText = Ui.Text(menu.footerTrophy, "footer_trophies_text", "0", 40, ink, bold: true, align: TextAlign.Left);
-        menu.trophyTextObj = menu.trophyText.View;
+        menu.trophyTextObj = v.footerTrophiesText = menu.trophyText.View;
 
         footer.AddComponent(new FooterCounters { jewelIcon = menu.jewelImageObj, jewelText = menu.jewelTextObj, trophyGroup = menu.footerTrophy });
 
         menu.loginText = Ui.Text(footer, "login_text", "", 22, ink, align: TextAlign.Left);
         menu.loginText.Wrap = true;
-        menu.loginTextObj = menu.loginText.View;
+        menu.loginTextObj = v.loginText = menu.loginText.View;
         menu.loginTextObj.SetActive(false);
     }
 
     private static void BuildLogo(View canvas, MainMenuController menu, Look look)
     {
-        var logo = Ui.ImageView(canvas, "logo", ThemeArt.Logo[look.Theme]);
+        var v = look.Views;
+        var logo = v.logo = Ui.ImageView(canvas, "logo", ThemeArt.Logo[look.Theme]);
         logo.GetRequired<Image>().PreserveAspect = true;
         Ui.Clickable(logo, menu.LogoClicked);
         menu.logoObject = logo;
 
         // The difficulty tag on the logo: "easy" or "pro".
-        menu.logoProObject = logo.AddChild("logo_pro");
-        var tag = Ui.ImageView(menu.logoProObject, "logo_top_image", ThemeArt.FreeTag);
+        menu.logoProObject = v.logoPro = logo.AddChild("logo_pro");
+        var tag = v.logoTopImage = Ui.ImageView(menu.logoProObject, "logo_top_image", ThemeArt.FreeTag);
         menu.logoTopImage = tag.GetRequired<Image>();
         menu.logoTopImage.PreserveAspect = true;
 
-        var subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
+        var subtitle = v.subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
         subtitle.GetRequired<Image>().PreserveAspect = true;
         menu.menuSubtitleObject = subtitle;
     }

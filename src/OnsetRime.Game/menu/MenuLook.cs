@@ -7,6 +7,9 @@ namespace OnsetRime.Game.Menu;
 /// <summary>The menu's building blocks in one theme: big buttons, page panels with a title and a back control.</summary>
 public sealed record Look(int Theme, ThemePalette Palette)
 {
+    /// <summary>The views the builders make, handed to the layout.</summary>
+    public MainMenuViews Views { get; } = new();
+
     public View BigButton(View parent, string name, string text, Action onClick)
     {
         var v = Ui.ImageView(parent, name, ThemeArt.Button[Theme]);
@@ -16,14 +19,14 @@ public sealed record Look(int Theme, ThemePalette Palette)
     }
 
     /// <summary>A page: a panel named <paramref name="name"/>, its title "<paramref name="name"/>_title" and back control "<paramref name="name"/>_back".</summary>
-    public (View Page, Label Title) Page(View canvas, string name, string title, Action back)
+    public PageViews Page(View canvas, string name, string title, Action back)
     {
         var page = Ui.ImageView(canvas, name, ThemeArt.Panel[Theme]);
         page.BlocksPointer = true;
         var titleLabel = Ui.Text(page, name + "_title", title, 44, Palette.PanelText, bold: true);
-        DiscButton(page, name + "_back", ThemeArt.Back, back);
+        var icon = DiscButton(page, name + "_back", ThemeArt.Back, back).View;
         page.SetActive(false);
-        return (page, titleLabel);
+        return new PageViews { panel = page, title = titleLabel.View, back = icon.Parent!, backIcon = icon };
     }
 
     /// <summary>A round button in the button colour with a white icon "<paramref name="name"/>_icon" on it.</summary>

@@ -15,6 +15,9 @@ public sealed class BannerSweep : Behaviour
     private float _restX;
     private float _lastSetX = float.NaN;
 
+    /// <summary>Sweeps in again from the start, as when just shown.</summary>
+    public void Restart() => _lastFrame = -10;
+
     public override void Update()
     {
         var now = Time.FrameCount;

@@ -10,6 +10,18 @@ public sealed partial class GameGen
     private const float HintFadeStep = 0.05f;
     private const int MaxProbe = 10;
 
+    /// <summary>Clock ticks from the start, or from any word attempt, to the next search.</summary>
+    public const int HintWaitTicks = 5;
+
+    /// <summary>Ticks a shown hint stays up after the tick that found it.</summary>
+    public const int HintShowTicks = 5;
+
+    /// <summary>Ticks without a hint after one has been shown, the next search on the last of them.</summary>
+    public const int HintRestTicks = 3;
+
+    // The shown-hint timer between hints; the next waiting tick sets it to HintShowTicks anyway.
+    private const int HintTimerIdle = 3;
+
     private Image? _rainbowOnsetImage, _rainbowRimeImage;
 
     /// <summary>The hint part of every clock tick while the difficulty is easy.</summary>
@@ -17,11 +29,11 @@ public sealed partial class GameGen
     {
         if (!hintShown)
         {
-            hintShownTimer = 5;
+            hintShownTimer = HintShowTicks;
             hintCountdown -= 1;
             if (hintCountdown <= 0)
             {
-                hintCountdown = 5;
+                hintCountdown = HintWaitTicks;
                 hasWordCheck = 0;
                 onsetTries = rimeTries = 0;
                 FindMatch();
@@ -38,52 +50,37 @@ public sealed partial class GameGen
     /// </summary>
     public void FindMatch()
     {
-        while (hasWordCheck == 0 && onsetHeld && onsetTries <= MaxProbe)
+        ProbeFor(onsets);
+        if (hasWordCheck == 0) ProbeFor(rimes);
+        hintShown = true;
+    }
+
+    /// <summary>Steps through the other side's slots for a word with the tile <paramref name="side"/> holds.</summary>
+    private void ProbeFor(BoardSide side)
+    {
+        var other = side.Other;
+        while (hasWordCheck == 0 && side.held && side.tries <= MaxProbe)
         {
             if (!hintShown) ClearHintMarks();
-            onsetTries += 1;
-            curRimeNum = curRimeNum >= SlotNames.Count ? 1 : curRimeNum + 1;
-            tmpOnsetStr = LabelText(curOnsetTextObj);
-            tmpRimeStr = Slots.RimeText[curRimeNum].Text;
+            side.tries += 1;
+            other.probeNum = other.probeNum >= SlotNames.Count ? 1 : other.probeNum + 1;
+            var held = LabelText(side.curTextObj);
+            var partner = other.Texts[other.probeNum].Text;
+            tmpOnsetStr = side.IsOnset ? held : partner;
+            tmpRimeStr = side.IsOnset ? partner : held;
             curWord = tmpOnsetStr + tmpRimeStr;
-            var heldTile = onsetHeldObj?.GetComponent<OnsetObject>();
+            var heldTile = side.heldObj?.GetComponent<TileObject>();
             if (wordList.IsWord(curWord))
             {
                 hasWordCheck = 1;
                 if (heldTile is not null) heldTile.isHint = true;
-                Slots.RimeTile[curRimeNum].isHint = true;
+                other.Tiles[other.probeNum].isHint = true;
             }
             else if (heldTile is not null)
             {
                 heldTile.isHint = false;
             }
         }
-
-        if (hasWordCheck == 0)
-        {
-            while (hasWordCheck == 0 && rimeHeld && rimeTries <= MaxProbe)
-            {
-                if (!hintShown) ClearHintMarks();
-                rimeTries += 1;
-                curOnsetNum = curOnsetNum >= SlotNames.Count ? 1 : curOnsetNum + 1;
-                tmpOnsetStr = Slots.OnsetText[curOnsetNum].Text;
-                tmpRimeStr = LabelText(curRimeTextObj);
-                curWord = tmpOnsetStr + tmpRimeStr;
-                var heldTile = rimeHeldObj?.GetComponent<RimeObject>();
-                if (wordList.IsWord(curWord))
-                {
-                    hasWordCheck = 1;
-                    if (heldTile is not null) heldTile.isHint = true;
-                    Slots.OnsetTile[curOnsetNum].isHint = true;
-                }
-                else if (heldTile is not null)
-                {
-                    heldTile.isHint = false;
-                }
-            }
-        }
-
-        hintShown = true;
     }
 
     /// <summary>The hint part of the per-frame step: the fade, then the timer.</summary>
@@ -118,8 +115,8 @@ public sealed partial class GameGen
         {
             ClearHintMarks();
             hintShown = false;
-            hintCountdown = 3;
-            hintShownTimer = 3;
+            hintCountdown = HintRestTicks;
+            hintShownTimer = HintTimerIdle;
             FadeHintOut();
         }
         else if (hintShownTimer == 0)
@@ -158,8 +155,8 @@ public sealed partial class GameGen
     {
         for (var i = 1; i <= SlotNames.Count; i++)
         {
-            Slots.OnsetTile[i].isHint = false;
-            Slots.RimeTile[i].isHint = false;
+            onsets.Tiles[i].isHint = false;
+            rimes.Tiles[i].isHint = false;
         }
     }
 

@@ -2,190 +2,129 @@ using OnsetRime.Engine;
 
 namespace OnsetRime.Game.Play;
 
-// Tile taps: twelve handlers per side over one shared path, the selection and holding.
+// Tile taps: twelve handlers per side over one path for both sides, the selection and holding.
 public sealed partial class GameGen
 {
     internal static readonly Color DimmedTile = new(0.33f, 0.33f, 0.33f);
-    internal static readonly Color HeldOnsetTile = new(1f, 0.8f, 0.8f);
-    internal static readonly Color HeldRimeTile = new(0.8f, 0.8f, 1f);
-    internal static readonly Color HeldOnsetLetters = new(1f, 0f, 0f);
-    internal static readonly Color HeldRimeLetters = new(0.2f, 0.2f, 1f);
 
-    private BoardSlots? _slots;
-    internal BoardSlots Slots => _slots ??= new BoardSlots(Scene);
+    public void OnsetPicked1() => Tapped(onsets, 1);
+    public void OnsetPicked2() => Tapped(onsets, 2);
+    public void OnsetPicked3() => Tapped(onsets, 3);
+    public void OnsetPicked4() => Tapped(onsets, 4);
+    public void OnsetPicked5() => Tapped(onsets, 5);
+    public void OnsetPicked6() => Tapped(onsets, 6);
+    public void OnsetPicked7() => Tapped(onsets, 7);
+    public void OnsetPicked8() => Tapped(onsets, 8);
+    public void OnsetPicked9() => Tapped(onsets, 9);
+    public void OnsetPicked10() => Tapped(onsets, 10);
+    public void OnsetPicked11() => Tapped(onsets, 11);
+    public void OnsetPicked12() => Tapped(onsets, 12);
 
-    public void OnsetPicked1() => OnsetTapped(1);
-    public void OnsetPicked2() => OnsetTapped(2);
-    public void OnsetPicked3() => OnsetTapped(3);
-    public void OnsetPicked4() => OnsetTapped(4);
-    public void OnsetPicked5() => OnsetTapped(5);
-    public void OnsetPicked6() => OnsetTapped(6);
-    public void OnsetPicked7() => OnsetTapped(7);
-    public void OnsetPicked8() => OnsetTapped(8);
-    public void OnsetPicked9() => OnsetTapped(9);
-    public void OnsetPicked10() => OnsetTapped(10);
-    public void OnsetPicked11() => OnsetTapped(11);
-    public void OnsetPicked12() => OnsetTapped(12);
+    public void RimePicked1() => Tapped(rimes, 1);
+    public void RimePicked2() => Tapped(rimes, 2);
+    public void RimePicked3() => Tapped(rimes, 3);
+    public void RimePicked4() => Tapped(rimes, 4);
+    public void RimePicked5() => Tapped(rimes, 5);
+    public void RimePicked6() => Tapped(rimes, 6);
+    public void RimePicked7() => Tapped(rimes, 7);
+    public void RimePicked8() => Tapped(rimes, 8);
+    public void RimePicked9() => Tapped(rimes, 9);
+    public void RimePicked10() => Tapped(rimes, 10);
+    public void RimePicked11() => Tapped(rimes, 11);
+    public void RimePicked12() => Tapped(rimes, 12);
 
-    public void RimePicked1() => RimeTapped(1);
-    public void RimePicked2() => RimeTapped(2);
-    public void RimePicked3() => RimeTapped(3);
-    public void RimePicked4() => RimeTapped(4);
-    public void RimePicked5() => RimeTapped(5);
-    public void RimePicked6() => RimeTapped(6);
-    public void RimePicked7() => RimeTapped(7);
-    public void RimePicked8() => RimeTapped(8);
-    public void RimePicked9() => RimeTapped(9);
-    public void RimePicked10() => RimeTapped(10);
-    public void RimePicked11() => RimeTapped(11);
-    public void RimePicked12() => RimeTapped(12);
+    /// <summary>The tap handlers of a side's slots 1..12 in slot order, for the scene to bind.</summary>
+    internal Action[] TapHandlers(TileSide side) => side.IsOnset
+        ? [OnsetPicked1, OnsetPicked2, OnsetPicked3, OnsetPicked4, OnsetPicked5, OnsetPicked6,
+           OnsetPicked7, OnsetPicked8, OnsetPicked9, OnsetPicked10, OnsetPicked11, OnsetPicked12]
+        : [RimePicked1, RimePicked2, RimePicked3, RimePicked4, RimePicked5, RimePicked6,
+           RimePicked7, RimePicked8, RimePicked9, RimePicked10, RimePicked11, RimePicked12];
 
-    internal Action[] OnsetTapHandlers =>
-        [OnsetPicked1, OnsetPicked2, OnsetPicked3, OnsetPicked4, OnsetPicked5, OnsetPicked6,
-         OnsetPicked7, OnsetPicked8, OnsetPicked9, OnsetPicked10, OnsetPicked11, OnsetPicked12];
-
-    internal Action[] RimeTapHandlers =>
-        [RimePicked1, RimePicked2, RimePicked3, RimePicked4, RimePicked5, RimePicked6,
-         RimePicked7, RimePicked8, RimePicked9, RimePicked10, RimePicked11, RimePicked12];
-
-    private void OnsetTapped(int n)
-    {
-        if (onsetHeld)
-        {
-            ResetOnsets();
-            return;
-        }
-        var slot = Slots.Onset[n];
-        if (onsetPickedObj == slot)
-        {
-            onsetHeld = true;
-            onsetHeldObj = slot;
-            rimeHeld = false;
-            rimeHeldObj = null;
-            ResetRimes();
-        }
-        else
-        {
-            onsetHeld = false;
-        }
-        onsetPickedObj = slot;
-        curOnsetValObj = Slots.OnsetValue[n].View;
-        curOnsetTextObj = Slots.OnsetText[n].View;
-        topOnsetValText.Text = Slots.OnsetValue[n].Text;
-        topOnsetText.Text = Slots.OnsetText[n].Text;
-        onsetTopObj.SetActive(true);
-        OnsetPicked();
-    }
-
-    private void RimeTapped(int n)
-    {
-        if (rimeHeld)
-        {
-            ResetRimes();
-            return;
-        }
-        var slot = Slots.Rime[n];
-        if (rimePickedObj == slot)
-        {
-            rimeHeld = true;
-            rimeHeldObj = slot;
-            onsetHeld = false;
-            onsetHeldObj = null;
-            ResetOnsets();
-        }
-        else
-        {
-            rimeHeld = false;
-        }
-        rimePickedObj = slot;
-        curRimeValObj = Slots.RimeValue[n].View;
-        curRimeTextObj = Slots.RimeText[n].View;
-        topRimeValText.Text = Slots.RimeValue[n].Text;
-        topRimeText.Text = Slots.RimeText[n].Text;
-        rimeTopObj.SetActive(true);
-        RimePicked();
-    }
-
-    public void OnsetPicked()
-    {
-        RestartIdleCountdown();
-        onsetPressed = true;
-        var n = Slots.OnsetSlotOf(onsetPickedObj);
-        var alpha = Slots.OnsetImage[n].Color.A;
-        for (var i = 1; i <= SlotNames.Count; i++) Slots.OnsetImage[i].Color = DimmedTile.WithAlpha(alpha);
-        Slots.OnsetImage[n].Color = (onsetHeld ? HeldOnsetTile : Color.White).WithAlpha(alpha);
-        if (IsNight) Slots.OnsetText[n].Color = (onsetHeld ? HeldOnsetLetters : Color.White).WithAlpha(alpha);
-        if (rimePressed) WordMade();
-    }
-
-    public void RimePicked()
-    {
-        RestartIdleCountdown();
-        rimePressed = true;
-        var n = Slots.RimeSlotOf(rimePickedObj);
-        var alpha = Slots.RimeImage[n].Color.A;
-        for (var i = 1; i <= SlotNames.Count; i++) Slots.RimeImage[i].Color = DimmedTile.WithAlpha(alpha);
-        Slots.RimeImage[n].Color = (rimeHeld ? HeldRimeTile : Color.White).WithAlpha(alpha);
-        if (IsNight) Slots.RimeText[n].Color = (rimeHeld ? HeldRimeLetters : Color.White).WithAlpha(alpha);
-        if (onsetPressed) WordMade();
-    }
-
-    public void ResetOnsets()
-    {
-        onsetTopObj.SetActive(false);
-        onsetPressed = false;
-        onsetHeld = false;
-        UndimOnsets();
-        onsetHeldObj = null;
-        onsetPickedObj = null;
-    }
-
-    public void ResetRimes()
-    {
-        rimeTopObj.SetActive(false);
-        rimePressed = false;
-        rimeHeld = false;
-        UndimRimes();
-        rimeHeldObj = null;
-        rimePickedObj = null;
-    }
+    public void OnsetPicked() => Picked(onsets);
+    public void RimePicked() => Picked(rimes);
+    public void ResetOnsets() => Reset(onsets);
+    public void ResetRimes() => Reset(rimes);
 
     /// <summary>Releases a held onset and clears the onset selection (a tap on the onset preview).</summary>
-    public void OnsetsNotHeld()
-    {
-        onsetHeld = false;
-        onsetHeldObj = null;
-        ResetOnsets();
-    }
+    public void OnsetsNotHeld() => ReleaseHeld(onsets);
 
     /// <summary>Releases a held rime and clears the rime selection (a tap on the rime preview).</summary>
-    public void RimesNotHeld()
-    {
-        rimeHeld = false;
-        rimeHeldObj = null;
-        ResetRimes();
-    }
+    public void RimesNotHeld() => ReleaseHeld(rimes);
 
-    /// <summary>Every onset tile back to white at the preview's alpha; in the Night theme its letters too.</summary>
-    private void UndimOnsets()
+    /// <summary>
+    /// A tap on slot <paramref name="n"/>: a tap while the side holds a tile only releases it; a second
+    /// tap on the picked tile holds it (and releases the other side); either way the slot becomes the
+    /// picked one and its letters and points go to the preview.
+    /// </summary>
+    private void Tapped(BoardSide side, int n)
     {
-        var alpha = topOnsetImg.Color.A;
-        var night = IsNight;
-        for (var i = 1; i <= SlotNames.Count; i++)
+        if (side.held)
         {
-            Slots.OnsetImage[i].Color = Color.White.WithAlpha(alpha);
-            if (night) Slots.OnsetText[i].Color = Color.White.WithAlpha(alpha);
+            Reset(side);
+            return;
         }
+        var slot = side.Views[n];
+        if (side.pickedObj == slot)
+        {
+            side.held = true;
+            side.heldObj = slot;
+            side.Other.held = false;
+            side.Other.heldObj = null;
+            Reset(side.Other);
+        }
+        else
+        {
+            side.held = false;
+        }
+        side.pickedObj = slot;
+        side.curValObj = side.Values[n].View;
+        side.curTextObj = side.Texts[n].View;
+        side.topValText.Text = side.Values[n].Text;
+        side.topText.Text = side.Texts[n].Text;
+        side.topObj.SetActive(true);
+        if (!side.Other.pressed) Say(side.IsOnset ? VoiceClips.Onset(side.topText.Text) : VoiceClips.Rime(side.topText.Text));
+        Picked(side);
     }
 
-    private void UndimRimes()
+    /// <summary>Dims the side's other tiles, marks the picked one, and checks the word once both sides are picked.</summary>
+    private void Picked(BoardSide side)
     {
-        var alpha = topRimeImg.Color.A;
+        RestartIdleCountdown();
+        side.pressed = true;
+        var n = side.SlotOf(side.pickedObj);
+        var alpha = side.Images[n].Color.A;
+        for (var i = 1; i <= SlotNames.Count; i++) side.Images[i].Color = DimmedTile.WithAlpha(alpha);
+        side.Images[n].Color = (side.held ? side.kind.HeldTile : Color.White).WithAlpha(alpha);
+        if (IsNight) side.Texts[n].Color = (side.held ? side.kind.HeldLetters : Color.White).WithAlpha(alpha);
+        if (side.Other.pressed) WordMade();
+    }
+
+    private void Reset(BoardSide side)
+    {
+        side.topObj.SetActive(false);
+        side.pressed = false;
+        side.held = false;
+        Undim(side);
+        side.heldObj = null;
+        side.pickedObj = null;
+    }
+
+    private void ReleaseHeld(BoardSide side)
+    {
+        side.held = false;
+        side.heldObj = null;
+        Reset(side);
+    }
+
+    /// <summary>Every tile of the side back to white at the preview's alpha; in the Night theme its letters too.</summary>
+    private void Undim(BoardSide side)
+    {
+        var alpha = side.topImg.Color.A;
         var night = IsNight;
         for (var i = 1; i <= SlotNames.Count; i++)
         {
-            Slots.RimeImage[i].Color = Color.White.WithAlpha(alpha);
-            if (night) Slots.RimeText[i].Color = Color.White.WithAlpha(alpha);
+            side.Images[i].Color = Color.White.WithAlpha(alpha);
+            if (night) side.Texts[i].Color = Color.White.WithAlpha(alpha);
         }
     }
 }

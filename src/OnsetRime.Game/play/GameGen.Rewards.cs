@@ -34,11 +34,19 @@ public sealed partial class GameGen
 
     public void finishVFX() => vfxWordMade.SetActive(false);
 
+    /// <summary>The banner after the bonus pair: what it paid, not a level (none is gained).</summary>
+    public static readonly string BonusBanner = "BONUS +" + BonusPoints.ToString(CultureInfo.InvariantCulture);
+
+    // "LEVEL 1" to "LEVEL 20", built once.
+    private static readonly string[] LevelBanners =
+        Enumerable.Range(0, MaxLevel + 1).Select(l => "LEVEL " + l.ToString(CultureInfo.InvariantCulture)).ToArray();
+
     /// <summary>The banner's caption for a level reached ("LEVEL 2").</summary>
-    private void ShowLevelBanner(int level)
+    private void ShowLevelBanner(int level) => ShowBanner(LevelBanners[level]);
+
+    private void ShowBanner(string caption)
     {
-        if (vfxWordMade.GetComponent<Label>() is { } caption)
-            caption.Text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        if (vfxWordMade.GetComponent<Label>() is { } label) label.Text = caption;
     }
 
     /// <summary>A copy of the jewel effect at the start point, in front of the board.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using OnsetRime.Engine;
 
 namespace OnsetRime.Game.Play;
@@ -9,99 +8,57 @@ public sealed partial class GameGen
     // The value labels' texts by group number, so a replacement formats nothing.
     private static readonly string[] GroupValues = ["0", "1", "2", "3", "4"];
 
-    public void RotateOnset()
-    {
-        gameAnimations.onsetObject = onsetPickedObj;
-        if (onsetPickedObj?.GetComponent<OnsetObject>() is { } tile) tile.hasTint = true;
-        ReplaceOnset();
-        onsetPickedObj = null;
-    }
-
-    public void RotateRime()
-    {
-        gameAnimations.rimeObject = rimePickedObj;
-        if (rimePickedObj?.GetComponent<RimeObject>() is { } tile) tile.hasTint = true;
-        ReplaceRime();
-        rimePickedObj = null;
-    }
-
-    /// <summary>Replaces the tile just used; its slot never expires again in this game.</summary>
-    public void ReplaceOnset()
-    {
-        if (onsetPickedObj?.GetComponent<OnsetObject>() is { } tile) tile.expiration = 0;
-        DrawOnset(onsetPickedObj);
-    }
-
-    public void ReplaceRime()
-    {
-        if (rimePickedObj?.GetComponent<RimeObject>() is { } tile) tile.expiration = 0;
-        DrawRime(rimePickedObj);
-    }
-
-    public void ReplaceOnsetExpired() => DrawOnset(onsetExpiredObj);
+    public void RotateOnset() => Rotate(onsets);
+    public void RotateRime() => Rotate(rimes);
+    public void ReplaceOnset() => Replace(onsets);
+    public void ReplaceRime() => Replace(rimes);
+    public void ReplaceOnsetExpired() => Draw(onsets, onsets.expiredObj);
 
     public void ReplaceRimeExpired()
     {
         Log.Debug("rime randomly replaced.");
-        DrawRime(rimeExpiredObj);
+        Draw(rimes, rimes.expiredObj);
     }
 
-    /// <summary>The onset group (1..4) a new tile comes from at the current level.</summary>
-    private int OnsetGroupForLevel(out int choice)
+    /// <summary>What a tile calls when its counter runs out in the hard difficulty.</summary>
+    public void ReplaceExpired(TileSide side)
     {
-        choice = curLevel == 0 ? 0 : Random.Range(0, 2);
-        return curLevel switch
-        {
-            0 => 1,
-            1 => 1 + choice,
-            2 => 2 + choice,
-            _ => 3 + choice,
-        };
+        if (side.IsOnset) ReplaceOnsetExpired();
+        else ReplaceRimeExpired();
     }
 
-    /// <summary>The rime group (1..3) a new tile comes from at the current level.</summary>
-    private int RimeGroupForLevel()
+    /// <summary>The picked tile of a made word: it turns, shows the made-word highlight and is replaced.</summary>
+    private void Rotate(BoardSide side)
     {
-        if (curLevel == 0) return 1;
-        var choice = Random.Range(0, 2);
-        return curLevel == 1 ? 1 + choice : 2 + choice;
+        if (side.IsOnset) gameAnimations.onsetObject = side.pickedObj;
+        else gameAnimations.rimeObject = side.pickedObj;
+        if (side.pickedObj?.GetComponent<TileObject>() is { } tile) tile.hasTint = true;
+        Replace(side);
+        side.pickedObj = null;
     }
 
-    private string[] OnsetGroup(int group) => group switch
+    /// <summary>Replaces the tile just used; its slot never expires again in this game.</summary>
+    private void Replace(BoardSide side)
     {
-        1 => wordList.onsetList1,
-        2 => wordList.onsetList2,
-        3 => wordList.onsetList3,
-        _ => wordList.onsetList4,
-    };
+        if (side.pickedObj?.GetComponent<TileObject>() is { } tile) tile.expiration = 0;
+        Draw(side, side.pickedObj);
+    }
 
-    private string[] RimeGroup(int group) => group switch
+    /// <summary>
+    /// A new tile for the slot of <paramref name="slotView"/> from the group the level allows; any
+    /// other view (a preview, none) changes nothing. Onsets log the drawn onset at level 0 and the
+    /// group choice above it.
+    /// </summary>
+    private void Draw(BoardSide side, View? slotView)
     {
-        1 => wordList.rimeList1,
-        2 => wordList.rimeList2,
-        _ => wordList.rimeList3,
-    };
-
-    private void DrawOnset(View? slotView)
-    {
-        var group = OnsetGroupForLevel(out var choice);
-        var entries = OnsetGroup(group);
-        var onset = entries[Random.Range(0, entries.Length)];
-        Log.Debug(curLevel == 0 ? onset : choice.ToString(CultureInfo.InvariantCulture));
-        var n = Slots.OnsetSlotOf(slotView);
+        var upper = curLevel == 0 ? 0 : Random.Range(0, 2);
+        var group = side.kind.GroupFor(curLevel, upper);
+        var entries = side.kind.Group(wordList, group);
+        var letters = entries[Random.Range(0, entries.Length)];
+        if (side.IsOnset) Log.Debug(curLevel == 0 ? letters : GroupValues[upper]);
+        var n = side.SlotOf(slotView);
         if (n == 0) return;
-        Slots.OnsetText[n].Text = onset;
-        Slots.OnsetValue[n].Text = GroupValues[group];
-    }
-
-    private void DrawRime(View? slotView)
-    {
-        var group = RimeGroupForLevel();
-        var entries = RimeGroup(group);
-        var rime = entries[Random.Range(0, entries.Length)];
-        var n = Slots.RimeSlotOf(slotView);
-        if (n == 0) return;
-        Slots.RimeText[n].Text = rime;
-        Slots.RimeValue[n].Text = GroupValues[group];
+        side.Texts[n].Text = letters;
+        side.Values[n].Text = GroupValues[group];
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class GameGen
     public const int BonusPoints = 24;
     public const int SecondsPerLevel = 30;
 
+    /// <summary>The footer after a failed attempt: the penalty taken.</summary>
+    public static readonly string FailFooter = "-" + FailPenalty.ToString(CultureInfo.InvariantCulture);
+
     private Label? _footerLabel;
     private Label FooterLabel => _footerLabel ??= wordMadeFooterObj.GetRequired<Label>();
 
@@ -23,24 +26,22 @@ public sealed partial class GameGen
     {
         tempWord = topOnsetText.Text + topRimeText.Text;
         if (wordList.IsWord(tempWord)) Made(tempWord);
+        else if (wordList.IsBlocked(tempWord)) Blocked();
         else Failed(tempWord);
 
-        if (!onsetHeld)
-        {
-            onsetPressed = false;
-            UndimOnsets();
-            for (var i = 1; i <= SlotNames.Count; i++) Slots.OnsetTile[i].isHint = false;
-            hintShown = false;
-        }
+        ReleaseUnheld(onsets);
         ClearHintMarks();
-        if (!rimeHeld)
-        {
-            rimePressed = false;
-            UndimRimes();
-            for (var i = 1; i <= SlotNames.Count; i++) Slots.RimeTile[i].isHint = false;
-            hintShown = false;
-        }
-        if (!hintShown) hintCountdown = 5;
+        ReleaseUnheld(rimes);
+        if (!hintShown) hintCountdown = HintWaitTicks;
+    }
+
+    /// <summary>After an attempt a side that holds no tile is cleared for the next pick.</summary>
+    private void ReleaseUnheld(BoardSide side)
+    {
+        if (side.held) return;
+        side.pressed = false;
+        Undim(side);
+        hintShown = false;
     }
 
     private void Made(string word)
@@ -58,6 +59,7 @@ public sealed partial class GameGen
         if (word == "quick") quickMade = true;
         if (quickMade && wordsMade.Contains("quill", StringComparison.Ordinal) && !quickQuillMade)
         {
+            ShowBanner(BonusBanner);
             showVFX();
             PlayThemed(levelSound, LevelUpClips);
             score += BonusPoints;
@@ -67,6 +69,8 @@ public sealed partial class GameGen
 
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordMadeClips);
+        Say(VoiceClips.Word(word));
+        effects?.WordMade(word);
         if (!onsetHeld) RotateOnset();
         if (!rimeHeld) RotateRime();
     }
@@ -79,10 +83,26 @@ public sealed partial class GameGen
         onsetHeldObj = rimeHeldObj = null;
         Invoke(HideTop, 1f);
         PlayThemed(gameSound, WordNotMadeClips);
-        ShowFooter("-2");
+        ShowFooter(FailFooter);
         Log.Debug("Word Failed: " + word);
-        if (onsetPickedObj?.GetComponent<OnsetObject>() is { } onset) onset.hasError = true;
-        if (rimePickedObj?.GetComponent<RimeObject>() is { } rime) rime.hasError = true;
+        effects?.WordFailed(word);
+        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
+    }
+
+    /// <summary>
+    /// A blocked word is no word (the failed sound and highlight), but the child did nothing wrong:
+    /// no penalty, no footer, and the letters are never written out, not even to the log.
+    /// </summary>
+    private void Blocked()
+    {
+        onsetHeld = rimeHeld = false;
+        onsetHeldObj = rimeHeldObj = null;
+        Invoke(HideTop, 1f);
+        PlayThemed(gameSound, WordNotMadeClips);
+        Log.Debug("Word Blocked");
+        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
+        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
     }
 
     /// <summary>At most one level per made word, and never past the last.</summary>

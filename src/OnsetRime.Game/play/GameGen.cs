@@ -28,42 +28,32 @@ public sealed partial class GameGen : Behaviour
     public bool quickMade;
     public bool quickQuillMade;
 
-    // Selection
-    public bool onsetPressed, rimePressed, onsetHeld, rimeHeld;
-    public View? onsetPickedObj, rimePickedObj, onsetHeldObj, rimeHeldObj;
-    public View? curOnsetValObj, curRimeValObj, curOnsetTextObj, curRimeTextObj;
-    public View? onsetExpiredObj, rimeExpiredObj;
+    // The two sides of the board; the per-side names below read and write them.
+    public readonly BoardSide onsets = new(TileSide.Onset), rimes = new(TileSide.Rime);
 
     // Hints
     public bool hintShown;
-    public int hintCountdown = 5;
-    public int hintShownTimer = 3;
+    public int hintCountdown = HintWaitTicks;
+    public int hintShownTimer = HintTimerIdle;
     public int hasWordCheck;
-    public int curOnsetNum = 1;
-    public int curRimeNum;
-    public int onsetTries, rimeTries;
     public string tmpOnsetStr = "", tmpRimeStr = "", curWord = "";
     public bool rainbowFadeIn, rainbowFadeOut;
     public float rainbowAlpha;
 
     // Practice idle countdown
-    public int practiceCountdown = 30;
-    public int practiceTiming = 5;
+    public int practiceCountdown = PracticeIdleTicks;
+    public int practiceTiming = PracticeEndingTicks;
     public bool practiceEnding;
 
     // Views found at scene start
     public View[] onsetsList = [];
     public View[] rimesList = [];
-    public View onsetTopObj = null!, rimeTopObj = null!;
     public View scoreTextObj = null!, timeTextObj = null!;
     public Label scoreText = null!, timeText = null!;
 
     // Scene references: components
     public WordList wordList = null!;
     public GameAnimations gameAnimations = null!;
-
-    // Scene references: previews
-    public Label topOnsetText = null!, topOnsetValText = null!, topRimeText = null!, topRimeValText = null!;
 
     // Scene references: counters
     public Image jewelImage = null!, trophyImage = null!;
@@ -78,11 +68,9 @@ public sealed partial class GameGen : Behaviour
 
     // Scene references: effects
     public View wordMadeFooterObj = null!, vfxWordMade = null!, jewelObject = null!, jewelStart = null!;
-    public View rainbowOnset = null!, rainbowRime = null!, greenOnset = null!, greenRime = null!, redOnset = null!, redRime = null!;
     public View box1 = null!, box2 = null!;
 
     // Scene references: layout and sound
-    public GridLayout onsetGrid = null!, rimeGrid = null!;
     public AudioSource gameSound = null!, levelSound = null!;
     public AudioClip beepClip = null!;
 
@@ -90,7 +78,7 @@ public sealed partial class GameGen : Behaviour
     public Sprite jewelSprite = null!, blueJewelSprite = null!, trophySprite = null!, silverTrophySprite = null!;
     public Sprite freeTag = null!, proTag = null!, VolumeOnImg = null!, VolumeOffImg = null!;
     public Image volumeImage = null!;
-    public Image headerImage = null!, footerImage = null!, topOnsetImg = null!, topRimeImg = null!, topLogoImg = null!;
+    public Image headerImage = null!, footerImage = null!, topLogoImg = null!;
 
     // Themed pictures and clips, one per theme index (Classic, Bamboo, Future, Kids, Night, Techno)
     public Sprite onsetClassicImg = null!, onsetBambooImg = null!, onsetFutureImg = null!, onsetKidsImg = null!, onsetNightImg = null!, onsetTechnoImg = null!;
@@ -108,8 +96,19 @@ public sealed partial class GameGen : Behaviour
     private bool IsNight => Prefs.Get(Keys.CurTheme) == NightTheme;
     private bool Portrait => Engine.Portrait;
 
+    public GameGen()
+    {
+        onsets.Other = rimes;
+        rimes.Other = onsets;
+        onsets.probeNum = 1;
+    }
+
+    public BoardSide SideOf(TileSide side) => side.IsOnset ? onsets : rimes;
+
     public override void Start()
     {
+        onsets.CheckSlots();
+        rimes.CheckSlots();
         greenOnset.SetActive(false);
         greenRime.SetActive(false);
         redOnset.SetActive(false);
@@ -150,8 +149,8 @@ public sealed partial class GameGen : Behaviour
         var hintColour = rainbowImage.Color.WithAlpha(0f);
         rainbowImage.Color = hintColour;
         rainbowRime.GetRequired<Image>().Color = hintColour;
-        var onset1 = Slots.Onset[1];
-        var rime1 = Slots.Rime[1];
+        var onset1 = onsets.Views[1];
+        var rime1 = rimes.Views[1];
         rainbowOnset.SetSize(onset1.Width, onset1.Height);
         rainbowRime.SetSize(rime1.Width, rime1.Height);
 
@@ -160,7 +159,7 @@ public sealed partial class GameGen : Behaviour
             timeText.Text = "";
             timeLabelText.Text = "";
         }
-        hintCountdown = 5;
+        hintCountdown = HintWaitTicks;
         proFreeImage.Sprite = IsHard ? proTag : freeTag;
         if (IsPractice)
         {
@@ -189,19 +188,13 @@ public sealed partial class GameGen : Behaviour
 
         if (curTheme is >= 0 and <= 5)
         {
-            var onsetTile = OnsetTileImages[curTheme];
-            var rimeTile = RimeTileImages[curTheme];
-            foreach (var tile in onsetsList) tile.GetRequired<Image>().Sprite = onsetTile;
-            topOnsetImg.Sprite = onsetTile;
-            foreach (var tile in rimesList) tile.GetRequired<Image>().Sprite = rimeTile;
-            topRimeImg.Sprite = rimeTile;
+            SkinTiles(onsetsList, topOnsetImg, OnsetTileImages[curTheme]);
+            SkinTiles(rimesList, topRimeImg, RimeTileImages[curTheme]);
             headerImage.Sprite = HeaderImages[curTheme];
             footerImage.Sprite = FooterImages[curTheme];
             topLogoImg.Sprite = LogoImages[curTheme];
         }
 
-        onsetTopObj = Scene.Get("onset_top");
-        rimeTopObj = Scene.Get("rime_top");
         onsetTopObj.SetActive(false);
         rimeTopObj.SetActive(false);
         scoreTextObj = Scene.Get("score_text");
@@ -211,9 +204,15 @@ public sealed partial class GameGen : Behaviour
 
         if (IsNight)
         {
-            onsetTopObj.GetRequired<OnsetObject>().onsetText.Color = Color.White;
-            rimeTopObj.GetRequired<RimeObject>().rimeText.Color = Color.White;
+            topOnsetText.Color = Color.White;
+            topRimeText.Color = Color.White;
         }
+    }
+
+    private static void SkinTiles(View[] tiles, Image preview, Sprite sprite)
+    {
+        foreach (var tile in tiles) tile.GetRequired<Image>().Sprite = sprite;
+        preview.Sprite = sprite;
     }
 
     private void SetCurrentTheme()
@@ -223,12 +222,13 @@ public sealed partial class GameGen : Behaviour
 
     private void SetWhiteText()
     {
-        for (var n = 1; n <= 12; n++)
+        foreach (var side in (ReadOnlySpan<BoardSide>)[onsets, rimes])
         {
-            Slots.OnsetText[n].Color = Color.White;
-            Slots.OnsetValue[n].Color = Color.White;
-            Slots.RimeText[n].Color = Color.White;
-            Slots.RimeValue[n].Color = Color.White;
+            for (var n = 1; n <= SlotNames.Count; n++)
+            {
+                side.Texts[n].Color = Color.White;
+                side.Values[n].Color = Color.White;
+            }
         }
     }
 
@@ -273,26 +273,8 @@ public sealed partial class GameGen : Behaviour
     {
         if (IsPractice && timeText.Text.Length > 0) timeText.Text = "";
 
-        var refOnset = Slots.Onset[Portrait ? 2 : 3];
-        var refRime = Slots.Rime[1];
-
-        box1.SetSize(refOnset.Width, refOnset.Height);
-        box1.SetWorldPosition(refOnset.WorldX, onsetTopObj.WorldY);
-        box2.SetSize(refRime.Width, refRime.Height);
-        box2.SetWorldPosition(refRime.WorldX, rimeTopObj.WorldY);
-
-        rainbowOnset.SetSize(refOnset.Width, refOnset.Height);
-        rainbowRime.SetSize(refRime.Width, refRime.Height);
-
-        onsetTopObj.SetWorldPosition(refOnset.WorldX, onsetTopObj.WorldY);
-        onsetTopObj.SetSize(refOnset.Width, refOnset.Height);
-        rimeTopObj.SetWorldPosition(refRime.WorldX, rimeTopObj.WorldY);
-        rimeTopObj.SetSize(refRime.Width, refRime.Height);
-
-        greenOnset.SetSize(refOnset.Width, refOnset.Height);
-        redOnset.SetSize(refOnset.Width, refOnset.Height);
-        greenRime.SetSize(refRime.Width, refRime.Height);
-        redRime.SetSize(refRime.Width, refRime.Height);
+        FollowReferenceSlot(onsets, onsets.Views[Portrait ? 2 : 3], box1);
+        FollowReferenceSlot(rimes, rimes.Views[1], box2);
 
         HintFrame();
 
@@ -301,6 +283,18 @@ public sealed partial class GameGen : Behaviour
         rimeGrid.ConstraintCount = columns;
 
         RotationFrame();
+    }
+
+    /// <summary>The preview, its frame and the side's highlights take the size of the slot the preview sits over.</summary>
+    private static void FollowReferenceSlot(BoardSide side, View slot, View frame)
+    {
+        frame.SetSize(slot.Width, slot.Height);
+        frame.SetWorldPosition(slot.WorldX, side.topObj.WorldY);
+        side.rainbow.SetSize(slot.Width, slot.Height);
+        side.topObj.SetWorldPosition(slot.WorldX, side.topObj.WorldY);
+        side.topObj.SetSize(slot.Width, slot.Height);
+        side.green.SetSize(slot.Width, slot.Height);
+        side.red.SetSize(slot.Width, slot.Height);
     }
 
 

@@ -10,25 +10,25 @@ public static class GameLayout
 {
     private const float Margin = 24;
 
-    public static void Apply(View canvas, float w, float h)
+    public static void Apply(GameViews v, float w, float h)
     {
         var portrait = w < h;
-        canvas.SetRect(0, 0, w, h);
-        canvas.FindInChildren("background")!.SetRect(0, 0, w, h);
+        v.canvas.SetRect(0, 0, w, h);
+        v.background.SetRect(0, 0, w, h);
 
         float headerH = portrait ? 168 : 96;
         const float footerH = 72;
-        Place(canvas, "header", 0, 0, w, headerH);
-        Place(canvas, "footer", 0, h - footerH, w, footerH);
-        Place(canvas, "word_footer", 0, 0, w, footerH);
+        v.header.SetRect(0, 0, w, headerH);
+        v.footer.SetRect(0, h - footerH, w, footerH);
+        v.wordFooter.SetRect(0, 0, w, footerH);
 
-        if (portrait) HeaderPortrait(canvas, w);
-        else HeaderLandscape(canvas, w);
+        if (portrait) HeaderPortrait(v, w);
+        else HeaderLandscape(v, w);
 
         // Board: a row of previews, then the two grids side by side so the word reads left to right.
         float boardTop = headerH + 12, boardBottom = h - footerH - 12;
-        Place(canvas, "board", Margin, boardTop, w - 2 * Margin, boardBottom - boardTop);
-        var board = canvas.FindInChildren("board")!;
+        var board = v.board;
+        board.SetRect(Margin, boardTop, w - 2 * Margin, boardBottom - boardTop);
         float bw = board.Width, bh = board.Height;
         float gap = portrait ? 24 : 64;
         float gridW = (bw - gap) / 2;
@@ -39,34 +39,34 @@ public static class GameLayout
         float gridTop = tileH + 16;
         float gridH = tileH * rows + spacing * (rows - 1);
 
-        Place(board, "onset_grid", 0, gridTop, gridW, gridH);
-        Place(board, "rime_grid", gridW + gap, gridTop, gridW, gridH);
-        Place(board, "overlay", -8, -8, bw + 16, bh + 16);
-        board.FindInChildren("intro_count")!.SetRect(0, 0, bw + 16, bh + 16);
-        Place(board, "countdown5", 0, bh * 0.3f, bw, bh * 0.4f);
-        board.FindInChildren("countdown5")!.GetRequired<Label>().FontSize = bh * 0.4f;
+        v.onsetGrid.SetRect(0, gridTop, gridW, gridH);
+        v.rimeGrid.SetRect(gridW + gap, gridTop, gridW, gridH);
+        v.overlay.SetRect(-8, -8, bw + 16, bh + 16);
+        v.introCount.SetRect(0, 0, bw + 16, bh + 16);
+        v.countdown5.SetRect(0, bh * 0.3f, bw, bh * 0.4f);
+        v.countdown5.GetRequired<Label>().FontSize = bh * 0.4f;
 
-        foreach (var grid in new[] { "onset_grid", "rime_grid" })
+        foreach (var grid in (ReadOnlySpan<View>)[v.onsetGrid, v.rimeGrid])
         {
-            var layout = board.FindInChildren(grid)!.GetRequired<GridLayout>();
+            var layout = grid.GetRequired<GridLayout>();
             layout.ConstraintCount = portrait ? 2 : 3;
             layout.Apply();
-            foreach (var tile in board.FindInChildren(grid)!.Children) LayoutTile(tile);
+            foreach (var tile in grid.Children) LayoutTile(tile);
         }
         // Previews and their hint glows start over the reference slots; the controller keeps them there.
-        var onsetGrid = board.FindInChildren("onset_grid")!;
-        var rimeGrid = board.FindInChildren("rime_grid")!;
-        var refOnset = onsetGrid.FindInChildren(portrait ? "onset_2" : "onset_3")!;
-        var refRime = rimeGrid.FindInChildren("rime_1")!;
-        foreach (var (name, grid, slot) in new[] { ("onset_top", onsetGrid, refOnset), ("rainbow_onset", onsetGrid, refOnset), ("rime_top", rimeGrid, refRime), ("rainbow_rime", rimeGrid, refRime) })
-            Place(board, name, grid.X + slot.X, 0, slot.Width, slot.Height);
-        LayoutTile(board.FindInChildren("onset_top")!);
-        LayoutTile(board.FindInChildren("rime_top")!);
+        var refOnset = v.onsetSlots[portrait ? 2 : 3];
+        var refRime = v.rimeSlots[1];
+        OverSlot(v.onsetTop, v.onsetGrid, refOnset);
+        OverSlot(v.rainbowOnset, v.onsetGrid, refOnset);
+        OverSlot(v.rimeTop, v.rimeGrid, refRime);
+        OverSlot(v.rainbowRime, v.rimeGrid, refRime);
+        LayoutTile(v.onsetTop);
+        LayoutTile(v.rimeTop);
 
-        var banner = canvas.FindInChildren("vfx_word_made")!;
-        banner.SetRect((w - 560) / 2, h * 0.38f, 560, 140);
-        Place(canvas, "jewel_object", 0, 0, 56, 56);
-        Place(canvas, "jewel_start", w / 2 - 28, h - footerH - 70, 56, 56);
+        // over the preview band, so it never covers the tiles being played
+        v.banner.SetRect((w - 560) / 2, boardTop + Math.Max(0, tileH - 120) / 2, 560, Math.Min(120, tileH + 16));
+        v.jewelObject.SetRect(0, 0, 56, 56);
+        v.jewelStart.SetRect(w / 2 - 28, h - footerH - 70, 56, 56);
     }
 
     /// <summary>Letters centred at about 55% of the tile's height; the points badge in the lower-right corner.</summary>
@@ -82,51 +82,48 @@ public static class GameLayout
         badge.GetRequired<Label>().FontSize = b * 0.7f;
     }
 
-    private static void HeaderLandscape(View canvas, float w)
+    // A board view in the preview row, above a grid slot and as wide as it.
+    private static void OverSlot(View view, View grid, View slot) => view.SetRect(grid.X + slot.X, 0, slot.Width, slot.Height);
+
+    private static void HeaderLandscape(GameViews v, float w)
     {
-        var header = canvas.FindInChildren("header")!;
-        Place(header, "home_button", Margin, 16, 64, 64);
-        Place(header, "volume_button", Margin + 76, 16, 64, 64);
-        Place(header, "logo", 176, 10, 250, 76);
+        v.homeButton.SetRect(Margin, 16, 64, 64);
+        v.volumeButton.SetRect(Margin + 76, 16, 64, 64);
+        v.logo.SetRect(176, 10, 250, 76);
         float x = 460;
-        Stat(header, "game_number", x, 110);
-        Stat(header, "score", x + 130, 150);
-        Stat(header, "time", x + 300, 150);
-        Counter(header, w - Margin - 300, 16);
-        Place(header, "pro_free", w - Margin - 100, 24, 100, 48);
+        Stat(v.gameNumberCaption, v.gameNumber, x, 110);
+        Stat(v.scoreCaption, v.score, x + 130, 150);
+        Stat(v.timeCaption, v.time, x + 300, 150);
+        Counter(v, w - Margin - 300, 16);
+        v.proFree.SetRect(w - Margin - 100, 24, 100, 48);
     }
 
-    private static void HeaderPortrait(View canvas, float w)
+    private static void HeaderPortrait(GameViews v, float w)
     {
-        var header = canvas.FindInChildren("header")!;
-        Place(header, "home_button", Margin, 16, 64, 64);
-        Place(header, "volume_button", Margin + 76, 16, 64, 64);
-        Place(header, "logo", (w - 260) / 2, 10, 260, 76);
-        Place(header, "pro_free", w - Margin - 100, 24, 100, 48);
+        v.homeButton.SetRect(Margin, 16, 64, 64);
+        v.volumeButton.SetRect(Margin + 76, 16, 64, 64);
+        v.logo.SetRect((w - 260) / 2, 10, 260, 76);
+        v.proFree.SetRect(w - Margin - 100, 24, 100, 48);
         float y = 92, col = (w - 2 * Margin) / 4;
-        Stat(header, "game_number", Margin, col, y);
-        Stat(header, "score", Margin + col, col, y);
-        Stat(header, "time", Margin + 2 * col, col, y);
-        Counter(header, Margin + 3 * col, y + 6);
+        Stat(v.gameNumberCaption, v.gameNumber, Margin, col, y);
+        Stat(v.scoreCaption, v.score, Margin + col, col, y);
+        Stat(v.timeCaption, v.time, Margin + 2 * col, col, y);
+        Counter(v, Margin + 3 * col, y + 6);
     }
 
     /// <summary>A caption over a number: "SCORE" over "48".</summary>
-    private static void Stat(View header, string name, float x, float width, float y = 10)
+    private static void Stat(View caption, View value, float x, float width, float y = 10)
     {
-        var caption = name == "game_number" ? "game_number_caption" : name + "_caption";
-        var value = name switch { "score" => "score_text", "time" => "time_text", _ => name };
-        Place(header, caption, x, y, width, 22);
-        Place(header, value, x, y + 22, width, 48);
+        caption.SetRect(x, y, width, 22);
+        value.SetRect(x, y + 22, width, 48);
     }
 
-    private static void Counter(View header, float x, float y)
+    // The jewel and the trophy counters share one place; a game shows one of them.
+    private static void Counter(GameViews v, float x, float y)
     {
-        Place(header, "jewels_icon", x, y, 56, 56);
-        Place(header, "jewels_text", x + 64, y + 4, 90, 48);
-        Place(header, "trophy_icon", x, y, 56, 56);
-        Place(header, "trophy_text", x + 64, y + 4, 90, 48);
+        v.jewelsIcon.SetRect(x, y, 56, 56);
+        v.jewelsText.SetRect(x + 64, y + 4, 90, 48);
+        v.trophyIcon.SetRect(x, y, 56, 56);
+        v.trophyText.SetRect(x + 64, y + 4, 90, 48);
     }
-
-    private static void Place(View parent, string name, float x, float y, float w, float h) =>
-        parent.FindInChildren(name)?.SetRect(x, y, w, h);
 }

@@ -5,25 +5,21 @@ public static class SlotNames
 {
     public const int Count = 12;
 
-    public static readonly string[] Onset = Build("onset", "");
-    public static readonly string[] Rime = Build("rime", "");
-    public static readonly string[] OnsetText = Build("onset", "_text");
-    public static readonly string[] OnsetValue = Build("onset", "_value");
-    public static readonly string[] RimeText = Build("rime", "_text");
-    public static readonly string[] RimeValue = Build("rime", "_value");
+    public static string[] Onset => TileSide.Onset.SlotViews;
+    public static string[] Rime => TileSide.Rime.SlotViews;
+    public static string[] OnsetText => TileSide.Onset.SlotTexts;
+    public static string[] OnsetValue => TileSide.Onset.SlotValues;
+    public static string[] RimeText => TileSide.Rime.SlotTexts;
+    public static string[] RimeValue => TileSide.Rime.SlotValues;
 
     /// <summary>The name of slot <paramref name="n"/> (1..12) of a side, or of one of its labels ("text", "value").</summary>
-    public static string Label(string side, int n, string part) => (side, part) switch
+    public static string Label(string side, int n, string part)
     {
-        ("onset", "text") => OnsetText[n],
-        ("onset", "value") => OnsetValue[n],
-        ("rime", "text") => RimeText[n],
-        ("rime", "value") => RimeValue[n],
-        ("onset", _) => Onset[n],
-        _ => Rime[n],
-    };
+        var s = side == TileSide.Onset.Name ? TileSide.Onset : TileSide.Rime;
+        return part switch { "text" => s.SlotTexts[n], "value" => s.SlotValues[n], _ => s.SlotViews[n] };
+    }
 
     // Index 0 is unused so that slot N sits at index N.
-    private static string[] Build(string side, string suffix) =>
+    internal static string[] Build(string side, string suffix) =>
         Enumerable.Range(0, Count + 1).Select(n => n == 0 ? "" : $"{side}_{n}{suffix}").ToArray();
 }

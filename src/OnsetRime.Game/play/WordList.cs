@@ -33,19 +33,26 @@ public sealed class WordList : Behaviour
     // Beside the list, for the word test; the list stays the word list of record.
     private readonly HashSet<string> _wordSet = new(StringComparer.Ordinal);
 
+    /// <summary>True when the child-safe switch is on: blocked words count as no word.</summary>
+    public bool childSafe = true;
+
     /// <summary>The game number shown for this deal, such as "123" or "57".</summary>
     public string GameNumber { get; private set; } = "";
 
     public override void Start()
     {
         gameGen = View.GetRequired<GameGen>();
+        childSafe = Prefs.SwitchOn(Keys.ChildSafe);
         fullWordList.AddRange(WordData.Words);
         _wordSet.UnionWith(WordData.Words);
         Deal();
     }
 
-    /// <summary>Exact, case-sensitive membership in the word list.</summary>
-    public bool IsWord(string letters) => _wordSet.Contains(letters);
+    /// <summary>Exact, case-sensitive membership in the word list, less the blocked words when child-safe.</summary>
+    public bool IsWord(string letters) => _wordSet.Contains(letters) && !IsBlocked(letters);
+
+    /// <summary>A listed word that the child-safe switch keeps out of play.</summary>
+    public bool IsBlocked(string letters) => childSafe && ChildSafeWords.Contains(letters);
 
     private void Deal()
     {
@@ -104,14 +111,16 @@ public sealed class WordList : Behaviour
     }
 
     /// <summary>
-    /// Reads the daily game string: one digit of onset mix and two of rime mix. Daily numbers below
-    /// 100 are stored without leading zeros, so shorter strings are read as if padded ("7" is mix 0, 07).
+    /// Reads the daily game string: one digit of onset mix and two of rime mix; anything after the
+    /// third character is not looked at. Daily numbers below 100 are stored without leading zeros, so
+    /// shorter strings are read as if padded ("7" is mix 0, 07).
     /// </summary>
     public static bool ParseDailyGame(string text, out int onsetMix, out int rimeMix)
     {
         onsetMix = rimeMix = 0;
-        if (text.Length == 0 || !text.All(char.IsAsciiDigit)) return false;
-        var padded = text.Length < 3 ? text.PadLeft(3, '0') : text;
+        var head = text.Length > 3 ? text[..3] : text;
+        if (head.Length == 0 || !head.All(char.IsAsciiDigit)) return false;
+        var padded = head.PadLeft(3, '0');
         onsetMix = padded[0] - '0';
         rimeMix = (padded[1] - '0') * 10 + (padded[2] - '0');
         return true;

@@ -19,56 +19,62 @@ public static class GameOverScene
         var ink = palette.PanelText;
 
         var canvas = scene.AddRoot("canvas");
-        Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[theme]);
+        var views = new GameOverViews { canvas = canvas, background = Ui.ImageView(canvas, "bg_tile", ThemeArt.Background[theme]) };
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();
 
-        var panel = Ui.ImageView(canvas, "gameover_panel", ThemeArt.Panel[theme]);
+        var panel = views.panel = Ui.ImageView(canvas, "gameover_panel", ThemeArt.Panel[theme]);
         page.titleText = Ui.Text(panel, "title_text", "", 40, ink);
         page.scoreText = Ui.Text(panel, "score_text", "", 180, ink, bold: true);
         page.scoreSubText = Ui.Text(panel, "score_sub_text", "", 28, palette.Accent.Lerp(ink, 0.35f), bold: true);
+        (views.title, views.score, views.scoreSub) = (page.titleText.View, page.scoreText.View, page.scoreSubText.View);
 
-        Ui.Text(panel, "words_caption", "words made", 28, ink.WithAlpha(0.7f));
+        views.wordsCaption = Ui.Text(panel, "words_caption", "words made", 28, ink.WithAlpha(0.7f)).View;
         page.wordsText = Ui.Text(panel, "words_text", "", 32, ink);
+        views.words = page.wordsText.View;
         page.wordsText.Wrap = true;
+        page.wordsText.Reading = true;
         page.wordsText.AlignTop = true;
         page.wordsText.ShrinkToFit = false;
 
-        (page.iconLeft, page.gameJewelsText, page.textLeft) = Count(panel, "left", ink);
-        (page.iconRight, page.jewelsText, page.textRight) = Count(panel, "right", ink);
+        (page.iconLeft, page.gameJewelsText, page.textLeft) = Count(panel, "left", ink, views.left);
+        (page.iconRight, page.jewelsText, page.textRight) = Count(panel, "right", ink, views.right);
         page.jewelSprite = ThemeArt.Jewel;
         page.trophySprite = ThemeArt.Trophy;
 
-        page.inputObject = panel.AddChild("input_object");
-        var name = page.inputObject.AddChild("name_input");
+        page.inputObject = views.inputObject = panel.AddChild("input_object");
+        var name = views.nameInput = page.inputObject.AddChild("name_input");
         name.AddComponent(new Image { Color = Color.White, CornerRadius = 16, Outset = 5 });
         page.nameInput = name.AddComponent(new InputField { Placeholder = "your name", CharacterLimit = 16 });
         // The field draws its own text; this label mirrors it for whoever reads the typed name.
         page.nameInputText = name.AddChild("name_input_text").AddComponent(new Label { Enabled = false });
         page.nameInput.TextLabel = page.nameInputText;
-        var save = Ui.ImageView(page.inputObject, "save_offline_button", ThemeArt.Button[theme]);
+        views.nameInputText = page.nameInputText.View;
+        var save = views.saveButton = Ui.ImageView(page.inputObject, "save_offline_button", ThemeArt.Button[theme]);
         save.AddComponent(new Label { Text = "save", FontSize = 34, Bold = true, Color = palette.ButtonText });
         page.saveOfflineButton = Ui.Clickable(save, page.SaveScoreOffline);
 
-        var bottom = Ui.ImageView(canvas, "bottom_image", ThemeArt.Footer[theme]);
-        var menu = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
+        var bottom = views.bottomBand = Ui.ImageView(canvas, "bottom_image", ThemeArt.Footer[theme]);
+        var menu = views.menuButton = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
         menu.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
         Ui.Clickable(menu, page.GoToMenu);
-        var again = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
+        var again = views.newGameButton = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
         again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = Readable(palette.Accent, palette) });
         Ui.Clickable(again, page.NewGame);
 
-        scene.Relayout = (w, h) => GameOverLayout.Apply(canvas, w, h);
+        views.Check(scene.Name);
+        scene.Relayout = (w, h) => GameOverLayout.Apply(views, w, h);
     }
 
     /// <summary>One count: its icon, the number and the caption under it.</summary>
-    private static (Image Icon, Label Number, Label Caption) Count(View panel, string side, Color ink)
+    private static (Image Icon, Label Number, Label Caption) Count(View panel, string side, Color ink, GameOverViews.CountViews views)
     {
-        var group = panel.AddChild($"count_{side}");
+        var group = views.group = panel.AddChild($"count_{side}");
         var icon = Ui.ImageView(group, $"icon_{side}", ThemeArt.Jewel).GetRequired<Image>();
         icon.PreserveAspect = true;
         var number = Ui.Text(group, side == "left" ? "game_jewels_text" : "jewels_text", "0", 56, ink, bold: true, align: TextAlign.Left);
         var caption = Ui.Text(group, $"text_{side}", "", 26, ink.WithAlpha(0.8f));
+        (views.icon, views.number, views.caption) = (icon.View, number.View, caption.View);
         return (icon, number, caption);
     }
 

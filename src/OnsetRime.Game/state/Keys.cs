@@ -21,6 +21,10 @@ public static class Keys
     public static readonly PrefKey Theme = Int("theme");
     public static readonly PrefKey CurTheme = Int("cur_theme");
     public static readonly PrefKey CurSound = Int("cur_sound");
+    /// <summary>1 or absent: unsuitable words are kept out of play; 0: the full word list.</summary>
+    public static readonly PrefKey ChildSafe = Int("child_safe");
+    /// <summary>1 or absent: tiles and made words are read aloud; 0: only the theme's sounds.</summary>
+    public static readonly PrefKey Voice = Int("voice");
 
     // Account
     public static readonly PrefKey LoggedIn = Int("logged_in");

@@ -22,6 +22,9 @@ public static class PrefsExtensions
 
     public static bool Has(this PreferenceStore prefs, PrefKey key) => prefs.HasKey(key.Name);
 
+    /// <summary>A switch that is on unless its key holds 0.</summary>
+    public static bool SwitchOn(this PreferenceStore prefs, PrefKey key) => !prefs.Has(key) || prefs.Get(key) != 0;
+
     public static void Delete(this PreferenceStore prefs, PrefKey key) => prefs.DeleteKey(key.Name);
 
     /// <summary>

@@ -27,7 +27,12 @@ public static class Ui
 
     public static Button Clickable(View view, Action onClick)
     {
-        var b = view.GetComponent<Button>() ?? view.AddComponent(new Button());
+        var b = view.GetComponent<Button>();
+        if (b is null)
+        {
+            b = view.AddComponent(new Button());
+            b.OnClick(() => UiSounds.PlayClick(view));
+        }
         b.OnClick(onClick);
         return b;
     }

@@ -90,6 +90,9 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>Presses F12 once (where the shot goes, or why it failed, is in the log).</summary>
     public void PressF12() => _screen.XDoTool($"keydown --window {WindowId} F12 sleep 0.1 keyup --window {WindowId} F12");
 
+    /// <summary>Types text into the focused field, one character at a time, any script.</summary>
+    public void Type(string text) => _screen.XDoTool($"type --window {WindowId} --delay 120 \"{text}\"");
+
     public void Key(string key) => _screen.XDoTool($"key --window {WindowId} --delay 80 {key}");
 
     public void Resize(int width, int height) => _screen.XDoTool($"windowsize {WindowId} {width} {height}");

@@ -25,7 +25,11 @@ public class FontTests
     [InlineData("NotoSans-Bold.ttf")]
     [InlineData("NotoSans-Regular.ttf")]
     [InlineData("NotoSansSC-Regular.otf")]
+    [InlineData("NotoSansSC-Bold.otf")]
+    [InlineData("ReadingSans-Bold.ttf")]
+    [InlineData("ReadingSans-Regular.ttf")]
     [InlineData("OFL.txt")]
+    [InlineData("OFL-Andika.txt")]
     public void BundledFontFile_IsCopiedNextToTheProgram(string file)
     {
         Assert.True(File.Exists(Path.Combine(FontBank.FontFolder, file)), file);
@@ -76,6 +80,20 @@ public class FontTests
             var printable = FontCharset.Latin.Where(c => c is not (0x20 or 0xA0 or 0xAD)).Select(char.ConvertFromUtf32);
             AssertEveryGlyph(font, string.Concat(printable));
         }
+        finally { UnloadFont(font); }
+    }
+
+    [Theory]
+    [InlineData("NotoSans-Bold.ttf")]
+    [InlineData("NotoSans-Regular.ttf")]
+    [InlineData("NotoSansSC-Regular.otf")]
+    [InlineData("NotoSansSC-Bold.otf")]
+    [InlineData("ReadingSans-Bold.ttf")]
+    [InlineData("ReadingSans-Regular.ttf")]
+    public void EveryFont_HasAWordSpace(string file)
+    {
+        var font = Load(file, FontCharset.Latin);
+        try { Assert.True(MeasureTextEx(font, "best +3", 32, 1).X > MeasureTextEx(font, "best+3", 32, 1).X + 4); }
         finally { UnloadFont(font); }
     }
 

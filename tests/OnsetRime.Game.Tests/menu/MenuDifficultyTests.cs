@@ -1,3 +1,4 @@
+using OnsetRime.Game.Platform;
 using OnsetRime.Engine;
 using OnsetRime.Game.Themes;
 
@@ -74,6 +75,8 @@ public class MenuDifficultyTests
         host.Tap("settings_button");
 
         host.Tap("reset_button");
+        Assert.Equal("9", prefs.GetString("jewels"));
+        host.Tap(SceneDialogService.OkButtonName);
 
         Assert.Equal(0, prefs.GetInt("proMode"));
         Assert.False(host.Menu().proMode);

@@ -63,6 +63,10 @@ public class DealTests
     [InlineData("57", "057")]
     [InlineData("7", "07")]
     [InlineData("0", "00")]
+    // only the first three characters count
+    [InlineData("123x", "123")]
+    [InlineData("305abc", "35")]
+    [InlineData("1234", "123")]
     public void DailyGame_TakesItsMixesFromTheDailyNumber(string daily, string gameNumber)
     {
         var prefs = new PreferenceStore();
@@ -72,12 +76,14 @@ public class DealTests
         using var host = GameHost.LoadGame(prefs, seed: 3);
 
         Assert.Equal(gameNumber, host.Text("game_number"));
+        Assert.DoesNotContain(host.Log.ErrorLines, l => l.Contains("daily game"));
     }
 
     [Theory]
     [InlineData("")]
     [InlineData("abc")]
     [InlineData("1x3")]
+    [InlineData("12x4")]
     public void DailyGame_WithAnUnreadableNumber_StillDealsAndShowsANumber(string daily)
     {
         var prefs = new PreferenceStore();

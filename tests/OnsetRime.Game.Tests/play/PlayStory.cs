@@ -56,8 +56,8 @@ public static class PlayStory
     /// <summary>Runs until tick <paramref name="k"/> has happened (its frame included).</summary>
     public static void RunThroughTick(this HeadlessHost host, int k) => host.RunToFrame(TickFrame(k));
 
-    public static OnsetObject OnsetTile(this HeadlessHost host, int n) => host.View($"onset_{n}").GetRequired<OnsetObject>();
-    public static RimeObject RimeTile(this HeadlessHost host, int n) => host.View($"rime_{n}").GetRequired<RimeObject>();
+    public static TileObject OnsetTile(this HeadlessHost host, int n) => host.View($"onset_{n}").GetRequired<TileObject>();
+    public static TileObject RimeTile(this HeadlessHost host, int n) => host.View($"rime_{n}").GetRequired<TileObject>();
 
     public static bool InGame(this HeadlessHost host) => host.Engine.ActiveScene?.Name == SceneNames.Game;
 

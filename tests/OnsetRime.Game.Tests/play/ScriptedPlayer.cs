@@ -27,7 +27,8 @@ public sealed class ScriptedPlayer(HeadlessHost host, GameMode mode)
     private string Onset(int n) => host.Text($"onset_{n}_text");
     private string Rime(int n) => host.Text($"rime_{n}_text");
 
-    public static bool IsWord(string letters) => Words.Contains(letters);
+    /// <summary>A word the game accepts with its child-safe switch on, as it is by default.</summary>
+    public static bool IsWord(string letters) => Words.Contains(letters) && !ChildSafeWords.Contains(letters);
 
     /// <summary>The first onset and rime on the board that make a word, if any.</summary>
     public (int onset, int rime)? FindWord(Func<string, bool>? accept = null)
@@ -45,7 +46,7 @@ public sealed class ScriptedPlayer(HeadlessHost host, GameMode mode)
     {
         for (var o = 1; o <= 12; o++)
             for (var r = 1; r <= 12; r++)
-                if (!IsWord(Onset(o) + Rime(r))) return (o, r);
+                if (!Words.Contains(Onset(o) + Rime(r))) return (o, r);
         throw new InvalidOperationException("every pair on the board is a word");
     }
 

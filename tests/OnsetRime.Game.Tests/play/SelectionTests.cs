@@ -89,9 +89,10 @@ public class SelectionTests
     private static readonly Color Ink = new(0.1f, 0.2f, 0.3f);
 
     [Theory]
-    // theme, taps, the view whose colours are read, image colour, letters colour ("-" unchanged from the scene)
+    // theme, taps, the view whose colours are read, image colour, letters colour ("-" unchanged from the scene;
+    // a dimmed tile's letters turn white, which reads on its dimmed fill, and get their own colour back after)
     [InlineData(0, "o2", "onset_2", "1,1,1", "-")]
-    [InlineData(0, "o2", "onset_7", "0.33,0.33,0.33", "-")]
+    [InlineData(0, "o2", "onset_7", "0.33,0.33,0.33", "1,1,1")]
     [InlineData(0, "o2 o2", "onset_2", "1,0.8,0.8", "-")]
     [InlineData(0, "r5 r5", "rime_5", "0.8,0.8,1", "-")]
     [InlineData(0, "o2 r6", "onset_7", "1,1,1", "-")]

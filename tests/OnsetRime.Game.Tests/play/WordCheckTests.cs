@@ -138,6 +138,8 @@ public class WordCheckTests
         Assert.Equal(3 + 3 + 24, gen.score);
         Assert.True(gen.quickQuillMade);
         Assert.True(host.View("vfx_word_made").ActiveSelf);
+        Assert.Equal("BONUS +24", host.Text("vfx_word_made"));
+        Assert.Equal(0, gen.curLevel);
         Assert.Single(host.Audio.Played, c => c == "level_up.0");
         Assert.Equal("30", host.Text("score_text"));
 
@@ -169,6 +171,7 @@ public class WordCheckTests
         host.Attempt(2, 5);
         Assert.Equal(74, gen.score);
         Assert.Equal(1, gen.curLevel);
+        Assert.Equal("LEVEL 1", host.Text("vfx_word_made"));
     }
 
     [Fact]
@@ -181,11 +184,13 @@ public class WordCheckTests
         gen.score = 47;
         host.Attempt(1, 1); // level 1 with "quick", banner shown
         var shownAt = host.FrameCount();
+        Assert.Equal("LEVEL 1", host.Text("vfx_word_made"));
 
         host.Frames(59);
         host.SetTile("onset", 1, "qu", "2");
         host.SetTile("rime", 1, "ill", "1");
         host.Attempt(1, 1); // the bonus, one second later
+        Assert.Equal("BONUS +24", host.Text("vfx_word_made"));
 
         host.RunToFrame(shownAt + (int)(2.4 * 60) - 1);
         Assert.True(host.View("vfx_word_made").ActiveSelf);

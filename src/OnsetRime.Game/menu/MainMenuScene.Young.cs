@@ -1,0 +1,17 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Menu;
+
+public static partial class MainMenuScene
+{
+    private static void BuildYoungSwitches(View page, MainMenuController menu, Look look)
+    {
+        var v = look.Views;
+        v.youngCaption = look.Text(page, "young_caption", "young readers", 32).View;
+        v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
+        v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
+        menu.voiceSwitchText = v.voiceSwitch.GetRequired<Label>();
+        menu.childSafeSwitchText = v.childSafeSwitch.GetRequired<Label>();
+        menu.voiceSwitchText.FontSize = menu.childSafeSwitchText.FontSize = 30;
+    }
+}

@@ -1,0 +1,68 @@
+using OnsetRime.Engine;
+
+namespace OnsetRime.Game.Play;
+
+/// <summary>
+/// One side of the board as the controller sees it: the selection on that side, its preview and
+/// shared highlights, and its twelve slots indexed by number (1..12; index 0 is unused), handed over
+/// by the scene builder so that taps, ticks and frames never search the scene.
+/// </summary>
+public sealed class BoardSide
+{
+    public readonly TileSide kind;
+    public BoardSide Other { get; internal set; } = null!;
+
+    // Selection
+    public bool pressed, held;
+    public View? pickedObj, heldObj, curValObj, curTextObj, expiredObj;
+
+    // Hint search: the slot this side was last probed at, and how often a held tile of this side searched.
+    public int probeNum;
+    public int tries;
+
+    // Preview, highlights and grid (assigned by the scene)
+    public View topObj = null!;
+    public Label topText = null!, topValText = null!;
+    public Image topImg = null!;
+    public View green = null!, red = null!, rainbow = null!;
+    public GridLayout grid = null!;
+
+    public readonly View[] Views = new View[SlotNames.Count + 1];
+    public readonly Label[] Texts = new Label[SlotNames.Count + 1];
+    public readonly Label[] Values = new Label[SlotNames.Count + 1];
+    public readonly Image[] Images = new Image[SlotNames.Count + 1];
+    public readonly TileObject[] Tiles = new TileObject[SlotNames.Count + 1];
+
+    public BoardSide(TileSide kind) => this.kind = kind;
+
+    public bool IsOnset => kind.IsOnset;
+
+    /// <summary>Hands over slot <paramref name="n"/>'s tile; its view, labels and image come with it.</summary>
+    public void SetSlot(int n, TileObject tile)
+    {
+        Tiles[n] = tile;
+        Views[n] = tile.View;
+        Texts[n] = tile.text;
+        Values[n] = tile.valueText;
+        Images[n] = tile.View.GetRequired<Image>();
+    }
+
+    /// <summary>The slot number of one of this side's slot views, or 0 for any other view.</summary>
+    public int SlotOf(View? view)
+    {
+        if (view is null) return 0;
+        for (var n = 1; n <= SlotNames.Count; n++)
+            if (ReferenceEquals(Views[n], view)) return n;
+        return 0;
+    }
+
+    /// <summary>The onset letters and the rime letters joined in reading order, whichever side holds which.</summary>
+    public string Join(string own, string other) => IsOnset ? own + other : other + own;
+
+    /// <summary>Fails at scene start, naming the slot, if the builder left one out.</summary>
+    internal void CheckSlots()
+    {
+        for (var n = 1; n <= SlotNames.Count; n++)
+            if (Tiles[n] is null) throw new MissingViewException("Game", kind.SlotViews[n]);
+    }
+}
