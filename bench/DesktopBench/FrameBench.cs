@@ -33,6 +33,7 @@ internal static class FrameBench
         void Frame()
         {
             engine.Step(1.0 / 60);
+            fonts.LoadWaiting(); // as the app's loop does between frames
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             if (engine.ActiveScene is { } scene) renderer.Draw(scene, fit, engine.Time.UnscaledSeconds);
