@@ -26,7 +26,16 @@ internal static class MemoryBench
         var window = XDoTool("search --sync --name \"^OnsetRime$\"").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
         var (menuPeak, _) = app.Resident();
         Click(window, 640, 267); // the play button
-        app.WaitFor("Scene loaded: Game", 30000);
+        var where = "of play";
+        try
+        {
+            app.WaitFor("Scene loaded: Game", 20000);
+        }
+        catch (TimeoutException)
+        {
+            // the menu's layout moved its play button: still measure, and say so
+            where = "on the menu (the play button was not where the bench clicks)";
+        }
         var played = Stopwatch.StartNew();
 
         // past the intro count, then a word ("qu" + "ick" are always slot 1) and taps on other tiles
@@ -42,7 +51,7 @@ internal static class MemoryBench
         }
         var (peak, now) = app.Resident();
         var word = WordMade(app);
-        Console.WriteLine($"resident memory after {seconds} s of play ({word}):");
+        Console.WriteLine($"resident memory after {seconds} s {where} ({word}):");
         Console.WriteLine($"  app with the embedded server: {peak:F0} MiB peak, {now:F0} MiB now (on the menu: {menuPeak:F0} MiB peak)");
         Console.WriteLine($"  bare window held {seconds + 2} s: {barePeak:F0} MiB peak");
         Console.WriteLine($"  goal: peak <= {GoalMiB:F0} MiB; ratio app/bare {peak / barePeak:F2}");
