@@ -68,7 +68,7 @@ public static class ServerBootstrap
                 return null;
             }
         });
-        return new ServerStart(baseUrl, new AfterStart(http, started), started);
+        return new ServerStart(baseUrl, new AfterStart(http, started), started, EmbeddedStarting: true);
     }
 
     // The port is free now; the server binds it a moment later (should another program take it first,
@@ -122,5 +122,8 @@ public static class ServerBootstrap
     }
 }
 
-/// <summary>The game server's address, the GET client to reach it with, and the embedded server once started (null when none).</summary>
-public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded);
+/// <summary>
+/// The game server's address, the GET client to reach it with, whether it is the embedded server (starting in the
+/// background), and the embedded server once started (null when none or when it could not start).
+/// </summary>
+public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded, bool EmbeddedStarting = false);

@@ -68,8 +68,23 @@ public sealed class PointerInput
         {
             case Key.Backspace: field.Backspace(); return true;
             case Key.Enter: field.Submit(); return true;
+            case Key.Tab: return FocusNextField(scene, field);
             default: return false;
         }
+    }
+
+    /// <summary>Tab in a text field moves to the next shown field, wrapping round; with no other field it is not consumed.</summary>
+    private static bool FocusNextField(Scene scene, InputField current)
+    {
+        var fields = new List<InputField>();
+        scene.Walk(v =>
+        {
+            if (v.GetComponent<InputField>() is { Enabled: true, Interactable: true } f && v.ActiveInHierarchy) fields.Add(f);
+        });
+        var at = fields.IndexOf(current);
+        if (fields.Count < 2 || at < 0) return false;
+        scene.Focus(fields[(at + 1) % fields.Count]);
+        return true;
     }
 
     private void SetHover(Button? button)

@@ -54,6 +54,8 @@ public sealed partial class MainMenuController
         jewelTextObj.SetActive(true);
         trophyImageObj.SetActive(true);
         trophyTextObj.SetActive(true);
+        // Shown for the watch's sake, but the footer still counts one thing (trophies or jewels).
+        SetFooter();
 
         var signedIn = false;
         if (IsSignedInPref)

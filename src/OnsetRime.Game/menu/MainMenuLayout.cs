@@ -43,6 +43,7 @@ public static class MainMenuLayout
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         var loginW = portrait ? 260 : 240;
         v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
+        v.loginButtonText.SetRect(14, 6, loginW - 28, Corner - 4);
         LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred
@@ -62,6 +63,7 @@ public static class MainMenuLayout
         LayoutLanguage(v, pageW, portrait);
         LayoutDaily(v, pageW, h * 0.8f);
         LayoutFrames(v, pageW, pageH);
+        OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
     }
 
     private static void PageFrame(PageViews page, float pageW)
@@ -130,8 +132,8 @@ public static class MainMenuLayout
         v.themesJewelsText.SetRect(pw - 124, 24, 100, 56);
         v.themesPriceJewelIcon.SetRect((pw - 48) / 2, ph - 80, 48, 48);
         v.themesLoginText.SetRect(24, ph - 40, pw - 48, 32);
-        v.highscoresGcText.SetRect(24, ph - 56, pw - 48, 40);
-        v.profileUsername.SetRect((pw - 420) / 2, 140, 420, 72);
+        // Under the title: the bottom row holds the three list buttons.
+        v.highscoresGcText.SetRect(24, 80, pw - 48, 22);
     }
 
     private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);

@@ -97,18 +97,6 @@ public static partial class MainMenuScene
         menu.highScoresGCText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26);
         v.highscoresGcText = menu.highScoresGCText.View;
         HighScorePageList.Build(page, look);
-    }
-
-    private static void BuildSignInFrames(View canvas, MainMenuController menu, Look look)
-    {
-        var v = look.Views;
-        menu.loginPage = (v.signinPage = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed)).Page;
-        menu.emailPage = (v.emailPage = look.Page(canvas, "email_page", "e-mail", menu.ShowLogin)).Page;
-        var (profile, _) = v.profilePage = look.Page(canvas, "profile_page", "profile", menu.HomeButtonPressed);
-        menu.profilePage = profile;
-        var name = v.profileUsername = profile.AddChild("profile_username");
-        name.AddComponent(new Image { Color = Color.White, CornerRadius = 12 });
-        var nameLabel = name.AddComponent(new Label { FontSize = 32, Color = look.Palette.PanelText, Align = TextAlign.Left });
-        menu.profileUsernameText = name.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 24, TextLabel = nameLabel });
+        BuildOnlineLists(page, menu, look);
     }
 }

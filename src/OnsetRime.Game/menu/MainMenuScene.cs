@@ -34,6 +34,7 @@ public static partial class MainMenuScene
         menu.adsInit = ads;
         menu.adExample = ads;
         menu.dialogs = engine.TryService<IDialogService>() ?? new SceneDialogService(engine);
+        AssignOnlineServices(engine, menu);
         // Until the first volume start-up step, so that a first start ends with sound on.
         menu.volume = false;
 
@@ -79,7 +80,9 @@ public static partial class MainMenuScene
         Ui.Clickable(settings, menu.SettingsPressed);
 
         var login = v.loginButton = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
-        menu.loginBtnText = login.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
+        // On a child inset from the edges: signed in, it holds "Logged in as:" and the name on two lines.
+        var loginText = v.loginButtonText = login.AddChild("login_button_text");
+        menu.loginBtnText = loginText.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(login, menu.ShowLogin);
     }
 

@@ -13,7 +13,7 @@ public sealed class MainMenuViews : SceneViews
 
     // Home page, corner controls and footer
     public View menuPage = null!, playButton = null!, dailySoloButton = null!, highscoresButton = null!, themesButton = null!;
-    public View volumeButton = null!, volumeIcon = null!, settingsButton = null!, loginButton = null!;
+    public View volumeButton = null!, volumeIcon = null!, settingsButton = null!, loginButton = null!, loginButtonText = null!;
     public View footer = null!, footerTrophy = null!, footerTrophyIcon = null!, footerTrophiesText = null!, loginText = null!;
 
     // Settings page
@@ -34,6 +34,9 @@ public sealed class MainMenuViews : SceneViews
     // Pages under the logo, and pages centred on the canvas
     public PageViews settingsPage = null!, themesPage = null!, highscorePage = null!;
     public PageViews langPage = null!, dailyPage = null!, signinPage = null!, emailPage = null!, profilePage = null!;
+
+    /// <summary>The controls of the sign-in, e-mail and profile pages and the online lists.</summary>
+    public OnlinePageViews online = new();
 
     public PageViews[] PagesUnderLogo => [settingsPage, themesPage, highscorePage];
     public PageViews[] CentredPages => [langPage, dailyPage, signinPage, emailPage, profilePage];

@@ -18,7 +18,7 @@ public sealed class MenuKeys : Behaviour
     public override void Update()
     {
         if (_focused is { CanClick: false }) SetFocus(null);
-        if (menu.dialogs.IsOpen || menu.adExample.IsShowing) return;
+        if (menu.dialogs.IsOpen || menu.adExample.IsShowing || OverlayOnTop()) return;
         var input = Engine.Input;
         if (input.WasPressed(Key.Escape))
         {
@@ -40,6 +40,13 @@ public sealed class MenuKeys : Behaviour
             input.Consume(Key.Enter);
             button.Click();
         }
+    }
+
+    /// <summary>A card over the menu that answers its own keys (such as the Facebook login code).</summary>
+    private bool OverlayOnTop()
+    {
+        var roots = Scene.Roots;
+        return roots.Count > 0 && roots[^1].ActiveSelf && roots[^1].GetComponent<Platform.OverlayKeys>() is not null;
     }
 
     private void Move(int step)

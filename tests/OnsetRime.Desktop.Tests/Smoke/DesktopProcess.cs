@@ -9,14 +9,23 @@ public sealed class DesktopProcess : IDisposable
     private readonly Process _process;
     private readonly VirtualScreen _screen;
     private readonly string _home;
+    private readonly bool _ownsHome;
 
     private readonly System.Text.StringBuilder _output = new();
 
     /// <param name="dataHome">Overrides XDG_DATA_HOME (the data folder is "OnsetRime" below it).</param>
     public DesktopProcess(VirtualScreen screen, Action<string>? prepareDataFolder = null, Func<string, string>? dataHome = null)
+        : this(screen, Directory.CreateTempSubdirectory("onsetrime-smoke-").FullName, ownsHome: true, prepareDataFolder, dataHome) { }
+
+    /// <summary>Starts the app with a home folder (and so a data folder) that outlives it, for restarts; the caller deletes it.</summary>
+    public static DesktopProcess InHome(VirtualScreen screen, string home, Action<string>? prepareDataFolder = null) =>
+        new(screen, home, ownsHome: false, prepareDataFolder, null);
+
+    private DesktopProcess(VirtualScreen screen, string home, bool ownsHome, Action<string>? prepareDataFolder, Func<string, string>? dataHome)
     {
         _screen = screen;
-        _home = Directory.CreateTempSubdirectory("onsetrime-smoke-").FullName;
+        _home = home;
+        _ownsHome = ownsHome;
         DataFolder = Path.Combine(_home, "data", "OnsetRime");
         Directory.CreateDirectory(DataFolder);
         prepareDataFolder?.Invoke(DataFolder);
@@ -40,6 +49,7 @@ public sealed class DesktopProcess : IDisposable
     }
 
     public string DataFolder { get; }
+    public string Home => _home;
     public string LogPath => Path.Combine(DataFolder, "onsetrime.log");
     public string PreferencesPath => Path.Combine(DataFolder, "preferences.json");
     public string WindowId { get; private set; } = "";
@@ -123,6 +133,17 @@ public sealed class DesktopProcess : IDisposable
         return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetInt32() : null;
     }
 
+    /// <summary>Reads a text from the stored preferences, or null when absent.</summary>
+    public string? StoredText(string key)
+    {
+        if (!File.Exists(PreferencesPath)) return null;
+        using var doc = JsonDocument.Parse(ReadShared(PreferencesPath));
+        return doc.RootElement.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    }
+
+    /// <summary>How many lines of the log hold the text.</summary>
+    public int LogCount(string text) => CountOf(text);
+
     public bool WaitFor(Func<bool> condition, int timeoutMs = 10000)
     {
         var watch = Stopwatch.StartNew();
@@ -165,6 +186,9 @@ public sealed class DesktopProcess : IDisposable
     {
         try { Stop(); } catch (InvalidOperationException) { }
         _process.Dispose();
-        try { Directory.Delete(_home, true); } catch (IOException) { }
+        if (_ownsHome)
+        {
+            try { Directory.Delete(_home, true); } catch (IOException) { }
+        }
     }
 }

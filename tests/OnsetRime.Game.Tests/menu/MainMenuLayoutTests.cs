@@ -40,7 +40,8 @@ public class MainMenuLayoutTests
             Visit(host.View(page), v =>
             {
                 Assert.True(v.WorldX >= 0 && v.WorldY >= 0 && v.WorldX + v.Width <= w && v.WorldY + v.Height <= h, $"{v.Name} inside {w}x{h}");
-                if (v.GetComponent<Button>() is not null) buttons.Add(v);
+                // A button hidden by its page's state (verify, in place of sign-up and sign-in) never shows beside the others.
+                if (v.GetComponent<Button>() is not null && v.ActiveSelf) buttons.Add(v);
             });
             for (var i = 0; i < buttons.Count; i++)
                 for (var j = i + 1; j < buttons.Count; j++)

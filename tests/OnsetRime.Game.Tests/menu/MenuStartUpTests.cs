@@ -172,14 +172,15 @@ public class MenuStartUpTests
     public void SignedInStore_RestoresTheSignedInLabels()
     {
         var prefs = MenuStory.Returning(loggedIn: 1);
-        prefs.SetString("username", "mia");
 
         using var host = MenuStory.Open(prefs);
 
+        const string name = SignedInPlayer.Email;
         Assert.True(host.Menu().loggedIn);
-        Assert.Equal("Logged in as:\nmia", host.Text("login_button"));
-        Assert.Equal("Logged in as:\nmia", host.Text("daily_login_text"));
-        Assert.Equal("mia(logout)", host.Text("themes_login_text"));
+        Assert.Equal("Logged in as:\n" + name, host.Text("login_button"));
+        Assert.Equal("Logged in as:\n" + name, host.Text("daily_login_text"));
+        Assert.Equal(name + "(logout)", host.Text("themes_login_text"));
+        Assert.Equal(name, host.View("profile_username").GetRequired<OnsetRime.Engine.InputField>().Text);
         Assert.True(host.Shown("login_text"));
     }
 }

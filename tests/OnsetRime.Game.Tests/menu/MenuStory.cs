@@ -15,14 +15,17 @@ internal static class MenuStory
         return host;
     }
 
-    /// <summary>A store of a player who has answered the first-run dialog before.</summary>
+    /// <summary>
+    /// A store of a player who has answered the first-run dialog before; with <paramref name="loggedIn"/> 1,
+    /// also signed in, with the keys the menu wrote at a real sign-in.
+    /// </summary>
     public static PreferenceStore Returning(int proMode = 0, int loggedIn = 0, int? lang = null)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("firstrun", 1);
         prefs.SetInt("volume", 1);
         prefs.SetInt("proMode", proMode);
-        prefs.SetInt("logged_in", loggedIn);
+        if (loggedIn == 1) SignedInPlayer.SignIn(prefs);
         if (lang is { } l) prefs.SetInt("lang", l);
         return prefs;
     }

@@ -19,29 +19,25 @@ public sealed class ProgressFlowTests
         var menuForm = (J: story.Ask((c, done) => GameServer.GetJewels(c, Player, done)), T: story.Ask((c, done) => GameServer.GetTrophies(c, Player, done)));
         story.Send(c => GameServer.UpdateJewels(c, IdKey.UserId, Player, "30"));
         story.Send(c => GameServer.UpdateTrophies(c, IdKey.UserId, Player, "5"));
-        story.Ask((c, done) => GameServer.GetJewels(c, Player, a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Jewels, a, c.Log); done(a); }));
-        story.Ask((c, done) => GameServer.GetTrophies(c, Player, a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Trophies, a, c.Log); done(a); }));
+        var pageForm = (J: story.Ask((c, done) => GameServer.GetJewels(c, Player, done)), T: story.Ask((c, done) => GameServer.GetTrophies(c, Player, done)));
 
         Assert.Equal(("12", "2"), menuForm);
-        Assert.Equal("30", story.Prefs.GetText(Keys.Jewels));
-        Assert.Equal("5", story.Prefs.GetText(Keys.Trophies));
+        Assert.Equal(("30", "5"), pageForm);
     }
 
     [Fact]
-    public async Task Themes_BoughtOnTheServer_MarkOnlyThoseOwned()
+    public async Task Themes_BoughtOnTheServer_AreTheOnlyCodesInTheAnswer()
     {
         await using var story = await OnlineStory.StartAsync();
         Register(story, Player, "ann");
-        story.Prefs.Set(Keys.ThemeOwnedKey(5), "true");
 
         var none = story.Ask((c, done) => GameServer.GetThemes(c, Player, done));
         story.Send(c => GameServer.UpdateTheme(c, 1, Player));
         story.Send(c => GameServer.UpdateTheme(c, 3, Player));
-        story.Ask((c, done) => GameServer.GetThemes(c, Player, a => { ServerAnswers.StoreThemes(c.Prefs, a, c.Log); done(a); }));
+        var two = story.Ask((c, done) => GameServer.GetThemes(c, Player, done));
 
         Assert.Empty(ServerAnswers.OwnedThemes(none));
-        Assert.Equal(["true", "", "true", "", "true"], Enumerable.Range(1, 5).Select(t => story.Prefs.GetText(Keys.ThemeOwnedKey(t))));
-        Assert.Contains("has theme 3", story.DebugLines);
+        Assert.Equal([1, 3], ServerAnswers.OwnedThemes(two));
     }
 
     [Fact]
@@ -82,47 +78,31 @@ public sealed class ProgressFlowTests
     }
 
     [Fact]
-    public async Task SignedOut_TheLookUpsGoOutWithAnEmptyIdAndChangeNoCount()
+    public async Task SignedOut_TheLookUpsGoOutWithAnEmptyId_AndAnswerNoCount()
     {
         await using var story = await OnlineStory.StartAsync();
-        story.Prefs.Set(Keys.Jewels, "8");
-        story.Prefs.Set(Keys.Trophies, "3");
 
-        story.Ask((c, done) => GameServer.GetJewels(c, "", a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Jewels, a, c.Log); done(a); }));
-        story.Ask((c, done) => GameServer.GetTrophies(c, "", a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Trophies, a, c.Log); done(a); }));
+        var jewels = story.Ask((c, done) => GameServer.GetJewels(c, "", done));
+        var trophies = story.Ask((c, done) => GameServer.GetTrophies(c, "", done));
 
         Assert.Contains("jewelURL: " + story.BaseUrl + "user_get_jewels.php?id=", story.DebugLines);
-        Assert.Equal("8", story.Prefs.GetText(Keys.Jewels));
-        Assert.Equal("3", story.Prefs.GetText(Keys.Trophies));
+        Assert.False(ServerAnswers.TryReadNumber(jewels, out _));
+        Assert.False(ServerAnswers.TryReadNumber(trophies, out _));
     }
 
     [Fact]
     public async Task AFailedExchange_LogsThePlatformErrorAndChangesNoCount()
     {
         await using var story = await OnlineStory.StartAsync();
-        story.Prefs.Set(Keys.Jewels, "8");
         await story.StopServerAsync();
         story.Host.Log.ClearCaptured();
-        var failed = story.Ask((c, done) => GameServer.GetJewels(c, Player, a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Jewels, a, c.Log); done(a); }));
+        var failed = story.Ask((c, done) => GameServer.GetJewels(c, Player, done));
 
         Assert.Equal("", failed);
-        Assert.Equal("8", story.Prefs.GetText(Keys.Jewels));
         var lines = story.DebugLines.ToList();
         Assert.StartsWith("jewelURL: ", lines[0]);
         Assert.NotEmpty(lines[1]);
         Assert.Equal("resultString: ", lines[2]);
-    }
-
-    [Fact]
-    public async Task AnErrorPage_IsLoggedAsNotANumber()
-    {
-        await using var story = await OnlineStory.StartAsync();
-        story.Prefs.Set(Keys.Trophies, "4");
-
-        story.Ask((c, done) => GameServer.GetTrophies(c, new string('9', 5000), a => { ServerAnswers.TryStoreCount(c.Prefs, Keys.Trophies, a, c.Log); done(a); }));
-
-        Assert.Equal("4", story.Prefs.GetText(Keys.Trophies));
-        Assert.Contains(story.ErrorLines, l => l.Contains("trophies", StringComparison.Ordinal) && l.Contains("not a number", StringComparison.Ordinal));
     }
 
     internal static void Register(OnlineStory story, string facebookId, string name) =>

@@ -17,15 +17,21 @@ public sealed class RequestOwnershipTests
         story.Prefs.Set(Keys.Jewels, "3");
         var handled = 0;
 
-        // Sent in the update step and the scene changes at the end of that frame, before any answer is handled.
+        // Both reach the server; their answers are held until the scene has changed.
+        var held = new Results.HeldHttp();
+        story.Host.Engine.Requests.Http = held;
         story.Caller.NextUpdate = caller =>
         {
             GameServer.UpdateJewels(caller, IdKey.UserId, Player, "21", _ => handled++);
             GameServer.GetJewels(caller, Player, a => { handled++; ServerAnswers.TryStoreCount(caller.Prefs, Keys.Jewels, a, caller.Log); });
-            caller.Engine.LoadScene(OnlineStory.OtherScene);
         };
         story.Host.Frame();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (held.Answered < 2 && watch.Elapsed.TotalSeconds < 10) await Task.Delay(5);
+        story.Host.Load(OnlineStory.OtherScene);
+        held.Release();
         story.Host.WaitForRequests();
+        story.Host.Engine.Requests.Http = new HttpClientGet();
 
         Assert.Equal(OnlineStory.OtherScene, story.Host.Scene.Name);
         Assert.Equal(0, handled);

@@ -1,0 +1,161 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Platform;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+// The sign-in pages (choice of sign-in, e-mail, profile), the online lists of the high-score page and the
+// platform services they use.
+public static partial class MainMenuScene
+{
+    private static readonly Color FacebookBlue = Color.FromHex("#1877F2");
+    private static readonly Color AppleBlack = Color.FromHex("#111111");
+
+    private static void AssignOnlineServices(SceneEngine engine, MainMenuController menu)
+    {
+        // The Facebook service outlives the scene (it stays initialised), so a default one is kept by the engine.
+        menu.facebook = engine.TryService<IFacebookService>() ?? Keep<IFacebookService>(engine, new FacebookDeviceLogin(engine, FacebookSettings.None));
+        menu.appleSignIn = engine.TryService<IAppleSignInFactory>() ?? Keep<IAppleSignInFactory>(engine, new UnavailableAppleSignIn());
+        menu.reachability = engine.TryService<IInternetReachability>();
+    }
+
+    private static T Keep<T>(SceneEngine engine, T service) where T : class
+    {
+        engine.Provide(service);
+        return service;
+    }
+
+    private static void BuildSignInFrames(View canvas, MainMenuController menu, Look look)
+    {
+        BuildLoginChoice(canvas, menu, look);
+        BuildEmailPage(canvas, menu, look);
+        BuildProfilePage(canvas, menu, look);
+    }
+
+    private static void BuildLoginChoice(View canvas, MainMenuController menu, Look look)
+    {
+        var v = look.Views;
+        var o = v.online;
+        var (page, _) = v.signinPage = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed);
+        menu.loginPage = page;
+        o.emailChoice = look.BigButton(page, "signin_email_button", "e-mail", menu.showEmailLogin);
+
+        menu.appleObj = o.appleRow = page.AddChild("apple_signin");
+        menu.appleBtnObj = o.appleButton = BrandButton(menu.appleObj, "apple_button", "Sign in with Apple", AppleBlack, menu.LoginToApple);
+        menu.appleButton = menu.appleBtnObj.GetRequired<Button>();
+
+        menu.fbBtnObj = o.facebookButton = BrandButton(page, "facebook_button", "Continue with Facebook", FacebookBlue, menu.FBLoginTest);
+
+        o.gameServiceButton = look.BigButton(page, "game_service_button", "game service", menu.LoginGoogle);
+        menu.googleButton = o.gameServiceButton.GetRequired<Button>();
+    }
+
+    private static View BrandButton(View parent, string name, string text, Color fill, Action onClick)
+    {
+        var v = Ui.Rect(parent, name, fill, 20);
+        v.AddComponent(new Label { Text = text, FontSize = 34, Bold = true, Color = Color.White });
+        Ui.Clickable(v, onClick);
+        return v;
+    }
+
+    private static void BuildEmailPage(View canvas, MainMenuController menu, Look look)
+    {
+        var v = look.Views;
+        var o = v.online;
+        var (page, _) = v.emailPage = look.Page(canvas, "email_page", "e-mail", menu.ShowLogin);
+        menu.emailPage = page;
+
+        o.emailCaption = Caption(page, "email_caption", "e-mail address", look);
+        (menu.emailTextImage, menu.emailText) = Field(page, "email_field", "name@example.org", password: false, menu);
+        (o.emailFrame, o.emailField) = (menu.emailTextImage.View, menu.emailText.View);
+        menu.emailText.CharacterLimit = 254;
+        o.passwordCaption = Caption(page, "password_caption", "password", look);
+        (menu.emailTextPasswordImage, menu.emailPasswordText) = Field(page, "password_field", "at least 8 characters", password: true, menu);
+        (o.passwordFrame, o.passwordField) = (menu.emailTextPasswordImage.View, menu.emailPasswordText.View);
+        menu.emailPasswordText.CharacterLimit = 128;
+
+        menu.loginErrorInfo = Ui.Text(page, "login_error_info", "", 30, look.Palette.PanelText, bold: true);
+        o.errorInfo = menu.loginErrorInfo.View;
+        menu.verifyOutboxText = look.Text(page, "verify_outbox_text", "", 22);
+        o.outboxNote = menu.verifyOutboxText.View;
+        o.outboxNote.SetActive(false);
+
+        menu.signupBtnObj = o.signUp = look.BigButton(page, "signup_button", "sign up", menu.emailSignUp);
+        menu.loginBtnObj = o.signIn = look.BigButton(page, "email_login_button", "sign in", menu.emailLogin);
+        menu.verifyBtnObj = o.verify = look.BigButton(page, "verify_button", "verify", menu.verifyTest);
+        menu.verifyBtnObj.SetActive(false);
+    }
+
+    private static View Caption(View page, string name, string text, Look look)
+    {
+        var label = look.Text(page, name, text, 26);
+        label.Align = TextAlign.Left;
+        return label.View;
+    }
+
+    /// <summary>An input field in a frame whose colour shows an error; typing clears the error, Enter presses the page's default button.</summary>
+    private static (Image Frame, InputField Field) Field(View page, string name, string placeholder, bool password, MainMenuController menu)
+    {
+        var frame = Ui.Rect(page, name + "_frame", Color.White, 22);
+        var field = frame.AddChild(name).AddComponent(new InputField { Placeholder = placeholder, IsPassword = password });
+        field.Changed += _ => menu.EmailEdited();
+        field.Submitted += _ => menu.EmailSubmitted();
+        return (frame.GetRequired<Image>(), field);
+    }
+
+    private static void BuildProfilePage(View canvas, MainMenuController menu, Look look)
+    {
+        var v = look.Views;
+        var o = v.online;
+        var (profile, _) = v.profilePage = look.Page(canvas, "profile_page", "profile", menu.HomeButtonPressed);
+        menu.profilePage = profile;
+        menu.loginType = look.Text(profile, "login_type_text", "", 28);
+        o.loginType = menu.loginType.View;
+        o.usernameCaption = Caption(profile, "username_caption", "user name", look);
+        // Long enough for an e-mail address, which stands as the name of an e-mail account.
+        o.usernameFrame = Ui.Rect(profile, "profile_username_frame", Color.White, 22);
+        o.usernameField = v.profileUsername = o.usernameFrame.AddChild("profile_username");
+        menu.profileUsernameText = o.usernameField.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = 254 });
+        menu.profileUsernameText.Submitted += _ => menu.saveUsername();
+        o.save = look.BigButton(profile, "save_username_button", "save", menu.saveUsername);
+        o.signOut = look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);
+    }
+
+    private static void BuildOnlineLists(View page, MainMenuController menu, Look look)
+    {
+        var o = look.Views.online;
+        menu.highScoreTitleText = look.Views.highscorePage.Title;
+        menu.offlineTable = page.FindInChildren(HighScorePageList.TableName)!;
+        (o.onlineList, menu.highScore) = Lines(page, "online_table", "high_score_", o.onlineRows, look);
+        (o.trophyList, menu.trophy) = Lines(page, "trophy_table", "trophy_", o.trophyRows, look);
+        menu.onlineTable = o.onlineList;
+        menu.trophyTable = o.trophyList;
+        menu.offlineBtnBtn = Tab(page, "offline_list_button", "offline", menu.OfflineClicked, look);
+        menu.onlineBtnBtn = Tab(page, "online_list_button", "online", menu.OnlineClicked, look);
+        menu.trophyBtnBtn = Tab(page, "trophy_list_button", "trophies", menu.TrophyBtnClicked, look);
+        (o.offlineTab, o.onlineTab, o.trophyTab) = (menu.offlineBtnBtn.View, menu.onlineBtnBtn.View, menu.trophyBtnBtn.View);
+    }
+
+    /// <summary>A list of eight lines on rows of alternating shade; the server formats each line.</summary>
+    private static (View List, Label[] Lines) Lines(View page, string name, string linePrefix, View[] rows, Look look)
+    {
+        var list = page.AddChild(name);
+        list.SetActive(false);
+        var lines = new Label[MainMenuController.ListLines];
+        var ink = look.Palette.PanelText;
+        for (var i = 0; i < lines.Length; i++)
+        {
+            rows[i] = Ui.Rect(list, $"{name}_row_{i + 1}", ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.03f), 10);
+            lines[i] = Ui.Text(rows[i], linePrefix + (i + 1), "", 28, ink, bold: i < 3);
+        }
+        return (list, lines);
+    }
+
+    private static Button Tab(View page, string name, string text, Action onClick, Look look)
+    {
+        var v = Ui.ImageView(page, name, ThemeArt.Button[look.Theme]);
+        v.AddComponent(new Label { Text = text, FontSize = 28, Bold = true, Color = look.Palette.ButtonText });
+        return Ui.Clickable(v, onClick);
+    }
+}
