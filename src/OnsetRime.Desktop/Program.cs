@@ -28,7 +28,8 @@ OnsetRimeApp.Register(engine);
 engine.LoadScene(OnsetRimeApp.FirstScene);
 if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 
-OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log);
+OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
+    server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
 
 using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);
