@@ -5,7 +5,7 @@ namespace ServerBench;
 /// <summary>A database of its own on the PostgreSQL server, dropped after the run.</summary>
 public sealed class BenchDatabase(string admin, string name) : IAsyncDisposable
 {
-    public string ConnectionString { get; } = new NpgsqlConnectionStringBuilder(admin) { Database = name, MaxPoolSize = 200 }.ToString();
+    public string ConnectionString { get; } = new NpgsqlConnectionStringBuilder(admin) { Database = name }.ToString();
 
     public static async Task<BenchDatabase> CreateAsync(string admin)
     {

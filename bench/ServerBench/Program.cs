@@ -1,83 +1,109 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.Extensions.Configuration;
-using Microsoft.Extensions.DependencyInjection;
-using OnsetRime.Server.Hosting;
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using OnsetRime.Server.Storage;
 using ServerBench;
 
-// Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --no-million --detail]
+// Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk --no-sqlite]
+//        ... -- --target http://127.0.0.1:8080/ [--seed-postgres <connection string>]   (a running server or balancer)
+//        ... -- --smoke                                                                 (one second of load, for the tests)
+// The servers run as processes of their own and the load comes over fresh loopback connections, as from wrk.
 // PostgreSQL runs too when ONSETRIME_TEST_PG holds a connection string (scripts/postgres-start.sh).
-var seconds = ArgValue("--seconds", 10);
-var workers = ArgValue("--workers", 64);
-var million = !args.Contains("--no-million");
-const int Accounts = 10_000;
-var duration = TimeSpan.FromSeconds(seconds);
-
-Console.WriteLine($"ServerBench: {workers} workers, {seconds} s per run, {Environment.ProcessorCount} cores, loopback");
-
-await using (var bare = await BareServer.StartAsync())
+if (args.Contains("--serve-bare"))
 {
-    using var http = LoadGenerator.Client(new Uri(bare.Urls.First() + "/"), workers);
-    await LoadGenerator.RunAsync("warm-up", http, workers, TimeSpan.FromSeconds(2), _ => "ok");
-    Console.WriteLine(await LoadGenerator.RunAsync("bare \"ok\" endpoint", http, workers, duration, _ => "ok"));
+    await BareServer.RunAsync();
+    return 0;
 }
 
-await RunProviderAsync("sqlite", null);
+// The client runs its socket continuations on the socket engine's own threads, as wrk's event loops do, rather
+// than handing each to the thread pool; the runtime reads that setting at start, so the bench starts itself anew.
+const string InlineCompletions = "DOTNET_SYSTEM_NET_SOCKETS_INLINE_COMPLETIONS";
+if (Environment.GetEnvironmentVariable(InlineCompletions) != "1")
+{
+    var again = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+    again.ArgumentList.Add(typeof(RawHttpLoad).Assembly.Location);
+    foreach (var arg in args)
+        again.ArgumentList.Add(arg);
+    again.Environment[InlineCompletions] = "1";
+    using var bench = Process.Start(again)!;
+    await bench.WaitForExitAsync();
+    return bench.ExitCode;
+}
+
+var smoke = args.Contains("--smoke");
+var seconds = ArgValue("--seconds", smoke ? 1 : 10);
+var workers = ArgValue("--workers", smoke ? 8 : 64);
+var accounts = ArgValue("--accounts", smoke ? 200 : 10_000);
+var warmUp = TimeSpan.FromSeconds(smoke ? 0.5 : 2);
+var withWrk = args.Contains("--wrk") && WrkRun.Available;
+var duration = TimeSpan.FromSeconds(seconds);
+var paths = MixedLoad.Paths(accounts, 200_000);
+var failed = false;
+
+Console.WriteLine($"ServerBench: {workers} connections, {seconds} s per run, {accounts:N0} accounts, {Environment.ProcessorCount} cores, " +
+    $"load average {LoadAverage()}, loopback");
+
+if (ArgText("--target") is { } target)
+{
+    if (ArgText("--seed-postgres") is { } seed)
+        await SeedAsync(new PostgresDatabase(seed));
+    var url = new Uri(target.TrimEnd('/') + "/");
+    await RawHttpLoad.RunAsync("warm-up", url, workers, warmUp, paths);
+    Report(await RawHttpLoad.RunAsync($"mixed 70/20/10 at {url.Authority}", url, workers, duration, paths));
+    if (withWrk)
+        Console.WriteLine(await WrkRun.RunAsync("mixed", url, workers, seconds, accounts));
+    return failed ? 1 : 0;
+}
+
+// The bare endpoint stays up throughout: each server is loaded in turns with it, a second at a time, so that
+// both figures of a ratio come from the same moments of a machine that others may be using.
+string[] ok = ["ok"];
+await using var bare = await ChildServer.StartBareAsync();
+await RawHttpLoad.RunAsync("warm-up", bare.BaseUrl, workers, warmUp, ok);
+
+if (!args.Contains("--no-sqlite"))
+    await RunGameServerAsync("sqlite", null, minRatio: 0.6);
 if (Environment.GetEnvironmentVariable("ONSETRIME_TEST_PG") is { Length: > 0 } pg)
-    await RunProviderAsync("postgres", pg);
+    await RunGameServerAsync("postgres", pg, minRatio: 0.35);
 else
     Console.WriteLine("postgres: skipped (ONSETRIME_TEST_PG not set)");
+return failed ? 1 : 0;
 
-async Task RunProviderAsync(string provider, string? connectionString)
+async Task RunGameServerAsync(string provider, string? admin, double minRatio)
 {
     var folder = Path.Combine(Path.GetTempPath(), "onsetrime-bench", Guid.NewGuid().ToString("N"));
-    await using var postgres = connectionString is null ? null : await BenchDatabase.CreateAsync(connectionString);
+    await using var postgres = admin is null ? null : await BenchDatabase.CreateAsync(admin);
     try
     {
-        await using var server = await EmbeddedGameServer.StartAsync(folder, builder =>
-        {
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-            {
-                ["OnsetRime:Database:Provider"] = provider,
-                ["OnsetRime:Database:ConnectionString"] = postgres?.ConnectionString ?? "",
-                ["Logging:LogLevel:Default"] = "Warning",
-                ["OnsetRime:Apple:Audience"] = "bench",
-            });
-        });
-        var database = server.Services.GetRequiredService<Database>();
-        var seeded = await Seeder.SeedAsync(database, 1, Accounts);
-        Console.WriteLine($"{provider}: seeded {Accounts:N0} accounts in {seeded.TotalMilliseconds:N0} ms");
+        Database database = postgres is null ? SqliteDatabase.InFolder(folder) : new PostgresDatabase(postgres.ConnectionString);
+        await SeedAsync(database);
+        SqliteConnection.ClearAllPools();
 
-        using var http = LoadGenerator.Client(server.BaseUrl, workers);
-        string Mixed(Random random)
+        var settings = new Dictionary<string, string>
         {
-            var roll = random.Next(100);
-            var account = $"bench-{random.Next(1, Accounts + 1)}";
-            return roll switch
-            {
-                < 70 => $"user_get_jewels.php?id={account}",
-                < 90 => $"user_update_jewels.php?user_id={account}&jewels={random.Next(0, 10_000)}",
-                _ => "get_scores.php",
-            };
-        }
-        await LoadGenerator.RunAsync("warm-up", http, workers, TimeSpan.FromSeconds(2), Mixed);
-        Console.WriteLine(await LoadGenerator.RunAsync($"{provider} mixed 70/20/10", http, workers, duration, Mixed));
-        if (args.Contains("--detail"))
+            ["OnsetRime:DataFolder"] = folder,
+            ["OnsetRime:Database:Provider"] = provider,
+        };
+        if (postgres is not null)
+            settings["OnsetRime:Database:ConnectionString"] = postgres.ConnectionString;
+        await using var server = await ChildServer.StartGameServerAsync(settings);
+        await RawHttpLoad.RunAsync("warm-up", server.BaseUrl, workers, warmUp, paths);
+        var logBefore = server.LogBytes;
+        var (bareRun, run) = await RawHttpLoad.RunInTurnsAsync(
+            ("bare \"ok\" endpoint", bare.BaseUrl, ok), ($"{provider} mixed 70/20/10", server.BaseUrl, paths), workers, duration);
+        var logged = server.LogBytes - logBefore;
+        Report(bareRun);
+        Report(run);
+        Console.WriteLine(Goals(provider, "this client", run.RequestsPerSecond / bareRun.RequestsPerSecond, run.P99Ms / bareRun.P99Ms, run.Errors, minRatio) +
+            $", {logged:N0} bytes of log during the run (goal well under 1 MB)");
+        if (withWrk)
         {
-            Console.WriteLine(await LoadGenerator.RunAsync($"{provider} jewel reads only", http, workers, duration,
-                r => $"user_get_jewels.php?id=bench-{r.Next(1, Accounts + 1)}"));
-            Console.WriteLine(await LoadGenerator.RunAsync($"{provider} jewel updates only", http, workers, duration,
-                r => $"user_update_jewels.php?user_id=bench-{r.Next(1, Accounts + 1)}&jewels={r.Next(0, 10_000)}"));
-            Console.WriteLine(await LoadGenerator.RunAsync($"{provider} score lists only", http, workers, duration, _ => "get_scores.php"));
-        }
-
-        Console.WriteLine(await LoadGenerator.TimeSequentialAsync($"{provider} get_scores @10k", http, "get_scores.php", 2000));
-        if (million)
-        {
-            var bulk = await Seeder.SeedAsync(database, Accounts + 1, 1_000_000);
-            Console.WriteLine($"{provider}: bulk-inserted {1_000_000 - Accounts:N0} more accounts in {bulk.TotalSeconds:N1} s");
-            await LoadGenerator.TimeSequentialAsync("warm-up", http, "get_scores.php", 200);
-            Console.WriteLine(await LoadGenerator.TimeSequentialAsync($"{provider} get_scores @1M", http, "get_scores.php", 2000));
+            var wrkBare = await WrkRun.RunAsync("bare", bare.BaseUrl, workers, seconds, null);
+            var wrk = await WrkRun.RunAsync($"{provider} mixed", server.BaseUrl, workers, seconds, accounts);
+            Console.WriteLine(wrkBare);
+            Console.WriteLine(wrk);
+            Console.WriteLine(Goals(provider, "wrk", wrk.RequestsPerSecond / wrkBare.RequestsPerSecond, wrk.P99Ms / wrkBare.P99Ms, wrk.Errors + wrkBare.Errors, minRatio));
         }
     }
     finally
@@ -87,8 +113,36 @@ async Task RunProviderAsync(string provider, string? connectionString)
     }
 }
 
-int ArgValue(string name, int fallback)
+async Task SeedAsync(Database database)
+{
+    await using (database as IAsyncDisposable)
+    {
+        await new SchemaMigrator(database, NullLogger<SchemaMigrator>.Instance).StartAsync(default);
+        var seeded = await Seeder.SeedAsync(database, 1, accounts);
+        Console.WriteLine($"{database.Provider}: seeded {accounts:N0} accounts in {seeded.TotalMilliseconds:N0} ms");
+    }
+}
+
+static string Goals(string provider, string client, double ratio, double p99Ratio, long errors, double minRatio) =>
+    string.Create(CultureInfo.InvariantCulture,
+        $"{provider} ({client}): {ratio:0.00}x the bare endpoint's requests/s (goal >= {minRatio}x), p99 {p99Ratio:0.0}x its p99" +
+        $"{(provider == "sqlite" ? " (goal <= 2x)" : "")}, {errors} errors (goal 0)");
+
+LatencyStats Report(LatencyStats stats)
+{
+    Console.WriteLine(stats);
+    failed |= stats.Errors > 0 || stats.Requests == 0;
+    return stats;
+}
+
+static string LoadAverage() =>
+    File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+int ArgValue(string name, int fallback) =>
+    ArgText(name) is { } text && int.TryParse(text, CultureInfo.InvariantCulture, out var value) ? value : fallback;
+
+string? ArgText(string name)
 {
     var index = Array.IndexOf(args, name);
-    return index >= 0 && index + 1 < args.Length && int.TryParse(args[index + 1], out var value) ? value : fallback;
+    return index >= 0 && index + 1 < args.Length ? args[index + 1] : null;
 }

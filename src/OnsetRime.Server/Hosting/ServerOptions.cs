@@ -14,6 +14,9 @@ public sealed class ServerOptions
     /// <summary>Allows plain HTTP on addresses other than loopback (for a TLS-terminating proxy in front).</summary>
     public bool AllowPlainHttp { get; set; }
 
+    /// <summary>Logs a line for every request; off by default (faults are always logged).</summary>
+    public bool LogRequests { get; set; }
+
     /// <summary>Addresses or networks of the load balancers whose X-Forwarded-For is believed; none by default.</summary>
     public string? Balancers { get; set; }
 
@@ -36,6 +39,9 @@ public sealed class DatabaseOptions
 
     /// <summary>Required for PostgreSQL; for SQLite it overrides the file in the data folder.</summary>
     public string? ConnectionString { get; set; }
+
+    /// <summary>PostgreSQL only: a read-only replica for the online lists. Unset: every read goes to the primary.</summary>
+    public string? ReadReplicaConnectionString { get; set; }
 }
 
 public sealed class MailOptions

@@ -16,6 +16,8 @@ public static class ServiceSetup
         services.Configure<ServerOptions>(configuration.GetSection(ServerOptions.Section));
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(CreateDatabase);
+        services.AddSingleton(CreateReadReplica);
+        services.AddSingleton<OnlineListCache>();
         services.AddHostedService<SchemaMigrator>();
         services.AddHostedService<StartupReport>();
         services.AddSingleton<AccountStore>();
@@ -38,6 +40,20 @@ public static class ServiceSetup
         services.AddBalancers();
         services.AddConnectionLimits();
         return services;
+    }
+
+    private static ReadReplica CreateReadReplica(IServiceProvider services)
+    {
+        var options = services.GetRequiredService<IOptions<ServerOptions>>().Value.Database;
+        var primary = services.GetRequiredService<Database>();
+        Database? replica = null;
+        if (!string.IsNullOrWhiteSpace(options.ReadReplicaConnectionString))
+        {
+            replica = primary.Provider == "postgres"
+                ? new PostgresDatabase(options.ReadReplicaConnectionString, readReplica: true)
+                : throw new InvalidOperationException("OnsetRime:Database:ReadReplicaConnectionString needs the PostgreSQL provider.");
+        }
+        return new ReadReplica(primary, replica, services.GetRequiredService<ILogger<ReadReplica>>());
     }
 
     private static Database CreateDatabase(IServiceProvider services)

@@ -2,17 +2,18 @@ using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Leaderboards;
 
-/// <summary>The top of the score and trophy tables; both are read through their descending indexes.</summary>
-public sealed class LeaderboardStore(Database database)
+/// <summary>The top of the score and trophy tables; both are read through their descending indexes, on the read replica when one is set.</summary>
+public sealed class LeaderboardStore(ReadReplica reads)
 {
     public const int Size = 8;
 
-    public Task<IReadOnlyList<LeaderboardEntry>> TopScoresAsync(CancellationToken ct) =>
-        TopAsync("SELECT username AS Username, best_score AS Value FROM accounts WHERE best_score > 0 ORDER BY best_score DESC, id LIMIT @size", ct);
+    private static readonly Sql TopScores = new(
+        "SELECT username, best_score FROM accounts WHERE best_score > 0 ORDER BY best_score DESC, id LIMIT @size", "size");
 
-    public Task<IReadOnlyList<LeaderboardEntry>> TopTrophiesAsync(CancellationToken ct) =>
-        TopAsync("SELECT username AS Username, trophies AS Value FROM accounts WHERE trophies > 0 ORDER BY trophies DESC, id LIMIT @size", ct);
+    private static readonly Sql TopTrophies = new(
+        "SELECT username, trophies FROM accounts WHERE trophies > 0 ORDER BY trophies DESC, id LIMIT @size", "size");
 
-    private Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string sql, CancellationToken ct) =>
-        database.ReadAsync(session => session.QueryAsync<LeaderboardEntry>(sql, new { size = Size }), ct);
+    public Task<IReadOnlyList<LeaderboardEntry>> TopAsync(OnlineList list, CancellationToken ct) =>
+        reads.ReadAsync(session => session.QueryAsync(list == OnlineList.Scores ? TopScores : TopTrophies, new SqlArgs(Size),
+            static row => new LeaderboardEntry { Username = row.IsDBNull(0) ? null : row.GetString(0), Value = row.GetInt64(1) }), ct);
 }

@@ -9,6 +9,17 @@ namespace OnsetRime.Server.Mail;
 /// <summary>Random single-use tokens for verification links; only their SHA-256 is stored.</summary>
 public sealed class VerificationTokens(Database database, TimeProvider clock, IOptions<ServerOptions> options)
 {
+    private static readonly Sql DropExpired = new(
+        "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now", "accountId", "now");
+
+    private static readonly Sql Insert = new(
+        "INSERT INTO verification_tokens (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)", "hash", "accountId", "expires");
+
+    private static readonly Sql Redeem = new(
+        "DELETE FROM verification_tokens WHERE token_hash = @hash RETURNING account_id, expires_at", "hash");
+
+    private static readonly Sql MarkVerified = new("UPDATE accounts SET verified = 1 WHERE id = @accountId", "accountId");
+
     public async Task<string> IssueAsync(long accountId, CancellationToken ct)
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
@@ -16,12 +27,8 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
         var expires = (now + options.Value.Mail.TokenLifetime).ToUnixTimeMilliseconds();
         await database.WriteAsync(async session =>
         {
-            await session.ExecuteAsync(
-                "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now",
-                new { accountId, now = now.ToUnixTimeMilliseconds() });
-            return await session.ExecuteAsync(
-                "INSERT INTO verification_tokens (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)",
-                new { hash = HashOf(token), accountId, expires });
+            await session.ExecuteAsync(DropExpired, new SqlArgs(accountId, now.ToUnixTimeMilliseconds()));
+            return await session.ExecuteAsync(Insert, new SqlArgs(HashOf(token), accountId, expires));
         }, atomic: true, ct);
         return token;
     }
@@ -30,12 +37,11 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
     public Task<bool> RedeemAsync(string token, CancellationToken ct) =>
         database.WriteAsync(async session =>
         {
-            var redeemed = await session.QuerySingleOrDefaultAsync<RedeemedToken>(
-                "DELETE FROM verification_tokens WHERE token_hash = @hash RETURNING account_id AS AccountId, expires_at AS ExpiresAt",
-                new { hash = HashOf(token) });
+            var redeemed = await session.QuerySingleOrDefaultAsync(Redeem, new SqlArgs(HashOf(token)),
+                static row => new RedeemedToken { AccountId = row.GetInt64(0), ExpiresAt = row.GetInt64(1) });
             if (redeemed is null || redeemed.ExpiresAt < clock.GetUtcNow().ToUnixTimeMilliseconds())
                 return false;
-            await session.ExecuteAsync("UPDATE accounts SET verified = 1 WHERE id = @AccountId", new { redeemed.AccountId });
+            await session.ExecuteAsync(MarkVerified, new SqlArgs(redeemed.AccountId));
             return true;
         }, atomic: true, ct);
 

@@ -1,37 +1,56 @@
 using OnsetRime.Server.Accounts;
+using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Progress;
 
 /// <summary>Jewels, trophies, best score and owned themes of an account.</summary>
-public sealed class ProgressStore(Database database)
+public sealed class ProgressStore(Database database, OnlineListCache lists)
 {
+    private static readonly Sql[] Reads = [.. Enum.GetValues<Counter>().Select(c =>
+        new Sql($"SELECT {Column(c)} FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key"))];
+
+    private static readonly Sql[] Writes = [.. Enum.GetValues<Counter>().Select(c =>
+        new Sql($"UPDATE accounts SET {Column(c)} = @value WHERE kind = @kind AND login_key = @key", "value", "kind", "key"))];
+
+    private static readonly Sql RaiseScore = new(
+        "UPDATE accounts SET best_score = @score WHERE kind = @kind AND login_key = @key AND best_score < @score", "score", "kind", "key");
+
+    private static readonly Sql FindId = new("SELECT id FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key");
+
+    private static readonly Sql AddTheme = new("UPDATE accounts SET themes = themes | @bit WHERE kind = @kind AND login_key = @key", "bit", "kind", "key");
+
     public Task<long?> ReadAsync(AccountKey key, Counter counter, CancellationToken ct) =>
-        database.ReadAsync(session => session.ExecuteScalarAsync<long?>(
-            $"SELECT {Column(counter)} FROM accounts WHERE kind = @Kind AND login_key = @Key", key), ct);
+        database.ReadAsync(session => session.ScalarAsync(Reads[(int)counter], new SqlArgs(key.Kind, key.Key)), ct);
 
     /// <summary>Returns false when there is no such account.</summary>
-    public Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct) =>
-        database.WriteAsync(async session => await session.ExecuteAsync(
-            $"UPDATE accounts SET {Column(counter)} = @value WHERE kind = @Kind AND login_key = @Key",
-            new { key.Kind, key.Key, value }) == 1, atomic: false, ct);
+    public async Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct)
+    {
+        var written = await database.WriteAsync(async session =>
+            await session.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key)) == 1, atomic: false, ct);
+        if (written && counter is Counter.Trophies or Counter.BestScore)
+            lists.Invalidate();
+        return written;
+    }
 
     /// <summary>Keeps the higher of the stored and the sent score. Returns false when there is no such account.</summary>
-    public Task<bool> RaiseBestScoreAsync(AccountKey key, int score, CancellationToken ct) =>
-        database.WriteAsync(async session =>
+    public async Task<bool> RaiseBestScoreAsync(AccountKey key, int score, CancellationToken ct)
+    {
+        var (raised, exists) = await database.WriteAsync(async session =>
         {
-            var rows = await session.ExecuteAsync(
-                "UPDATE accounts SET best_score = @score WHERE kind = @Kind AND login_key = @Key AND best_score < @score",
-                new { key.Kind, key.Key, score });
-            return rows == 1 || await session.ExecuteScalarAsync<long?>(
-                "SELECT id FROM accounts WHERE kind = @Kind AND login_key = @Key", key) is not null;
+            if (await session.ExecuteAsync(RaiseScore, new SqlArgs(score, key.Kind, key.Key)) == 1)
+                return (true, true);
+            return (false, await session.ScalarAsync(FindId, new SqlArgs(key.Kind, key.Key)) is not null);
         }, atomic: false, ct);
+        if (raised)
+            lists.Invalidate();
+        return exists;
+    }
 
     /// <summary>Adds a theme to the owned set; a set only grows. Returns false when there is no such account.</summary>
     public Task<bool> AddThemeAsync(AccountKey key, int theme, CancellationToken ct) =>
-        database.WriteAsync(async session => await session.ExecuteAsync(
-            "UPDATE accounts SET themes = themes | @bit WHERE kind = @Kind AND login_key = @Key",
-            new { key.Kind, key.Key, bit = 1 << theme }) == 1, atomic: false, ct);
+        database.WriteAsync(async session =>
+            await session.ExecuteAsync(AddTheme, new SqlArgs(1 << theme, key.Kind, key.Key)) == 1, atomic: false, ct);
 
     private static string Column(Counter counter) => counter switch
     {

@@ -12,10 +12,13 @@ public abstract class Database
 
     public abstract Task<DbConnection> OpenAsync(CancellationToken ct);
 
+    /// <summary>The provider's session over an open connection.</summary>
+    protected abstract DbSession Session(DbConnection connection, DbTransaction? transaction);
+
     public virtual async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
-        return await work(new DbSession(connection, null));
+        return await work(Session(connection, null));
     }
 
     /// <summary>Runs statements that write; <paramref name="atomic"/> asks for all statements of the work to commit together.</summary>
@@ -23,9 +26,9 @@ public abstract class Database
     {
         await using var connection = await OpenAsync(ct);
         if (!atomic)
-            return await work(new DbSession(connection, null));
+            return await work(Session(connection, null));
         await using var transaction = await connection.BeginTransactionAsync(ct);
-        var result = await work(new DbSession(connection, transaction));
+        var result = await work(Session(connection, transaction));
         await transaction.CommitAsync(ct);
         return result;
     }

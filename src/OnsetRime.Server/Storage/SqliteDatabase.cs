@@ -12,6 +12,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
 {
     private readonly string _connectionString;
     private readonly SqliteWriter _writer;
+    private readonly SqliteCheckpointer _checkpointer;
     private readonly ConcurrentBag<SqliteSession> _readers = [];
 
     public SqliteDatabase(string connectionString)
@@ -25,7 +26,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA journal_size_limit=67108864;";
             wal.ExecuteNonQuery();
         }
-        _writer = new SqliteWriter(() => new SqliteSession(Open()));
+        _checkpointer = new SqliteCheckpointer(Open);
+        _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer);
     }
 
     /// <summary>SQLite gives its -wal and -shm files the mode of the database file, so making that one 0600 covers all three.</summary>
@@ -46,6 +48,9 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
 
     public override string Provider => "sqlite";
     public override string IdentityColumn => "INTEGER PRIMARY KEY";
+
+    protected override DbSession Session(DbConnection connection, DbTransaction? transaction) =>
+        throw new NotSupportedException("SQLite sessions are pooled; reads and writes go through ReadAsync and WriteAsync.");
 
     public override Task<DbConnection> OpenAsync(CancellationToken ct) => Task.FromResult<DbConnection>(Open());
 
@@ -72,6 +77,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await _writer.DisposeAsync();
+        _checkpointer.Dispose();
         while (_readers.TryTake(out var session))
             session.Dispose();
     }
@@ -82,8 +88,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         connection.Open();
         using var command = connection.CreateCommand();
         // FULL syncs the log at every commit, so a write answered as done survives a power loss; the writer
-        // batches its writes into one commit, so that is one flush per batch. The writer checkpoints on its
-        // own schedule rather than inside whichever commit crosses the threshold.
+        // batches its writes into one commit, so that is one flush per batch. Checkpoints run on their own
+        // connection (SqliteCheckpointer) rather than inside whichever commit crosses the threshold.
         command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();
         return connection;

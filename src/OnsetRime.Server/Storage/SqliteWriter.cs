@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace OnsetRime.Server.Storage;
@@ -12,14 +11,15 @@ namespace OnsetRime.Server.Storage;
 internal sealed class SqliteWriter : IAsyncDisposable
 {
     private const int MaxBatch = 256;
-    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromMilliseconds(250);
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly Func<SqliteSession> _open;
+    private readonly SqliteCheckpointer _checkpointer;
     private readonly Thread _thread;
 
-    public SqliteWriter(Func<SqliteSession> open)
+    public SqliteWriter(Func<SqliteSession> open, SqliteCheckpointer checkpointer)
     {
         _open = open;
+        _checkpointer = checkpointer;
         // A thread of its own: waiting in the thread pool's queue behind request work would stall every write.
         _thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
         _thread.Start();
@@ -38,7 +38,6 @@ internal sealed class SqliteWriter : IAsyncDisposable
     {
         SqliteSession? session = null;
         var batch = new List<Job>(MaxBatch);
-        var lastCheckpoint = Stopwatch.GetTimestamp();
         foreach (var first in _jobs.GetConsumingEnumerable())
         {
             batch.Clear();
@@ -55,31 +54,9 @@ internal sealed class SqliteWriter : IAsyncDisposable
                 continue;
             }
             RunBatchAsync(session, batch).GetAwaiter().GetResult();
-            if (Stopwatch.GetElapsedTime(lastCheckpoint) >= CheckpointInterval)
-            {
-                Checkpoint(session.Connection);
-                lastCheckpoint = Stopwatch.GetTimestamp();
-            }
+            _checkpointer.TryRestart(session.Connection);
         }
         session?.Dispose();
-    }
-
-    /// <summary>
-    /// Copies the log into the database file and lets the next write start the log from its beginning. Readers
-    /// never let a passive checkpoint finish under steady load, so the log would otherwise grow without end.
-    /// </summary>
-    private static void Checkpoint(SqliteConnection connection)
-    {
-        try
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = "PRAGMA busy_timeout=200; PRAGMA wal_checkpoint(RESTART); PRAGMA busy_timeout=10000;";
-            command.ExecuteNonQuery();
-        }
-        catch (SqliteException)
-        {
-            // Busy: the next interval tries again.
-        }
     }
 
     private static async Task RunBatchAsync(SqliteSession session, List<Job> batch)

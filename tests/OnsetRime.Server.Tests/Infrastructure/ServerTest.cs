@@ -71,7 +71,7 @@ public abstract class ServerTest(StorageKind storage) : IAsyncLifetime
     /// A client whose connections come from another loopback address (all of 127.0.0.0/8 is loopback on Linux),
     /// so the server sees a different client.
     /// </summary>
-    protected static HttpClient ClientFrom(string localAddress, Uri baseUrl) =>
+    public static HttpClient ClientFrom(string localAddress, Uri baseUrl) =>
         new(new SocketsHttpHandler
         {
             ConnectCallback = async (context, ct) =>

@@ -4,6 +4,8 @@ namespace OnsetRime.Server.Tests.Security;
 
 public abstract class LogMaskingTests(StorageKind storage) : ServerTest(storage)
 {
+    protected override IDictionary<string, string?> Settings => new Dictionary<string, string?> { ["OnsetRime:LogRequests"] = "true" };
+
     [SkippableFact]
     public async Task Logs_NeverHoldPasswordsAddressesOrAppleTokens()
     {
@@ -26,6 +28,22 @@ public abstract class LogMaskingTests(StorageKind storage) : ServerTest(storage)
         Assert.DoesNotContain(email, logs, StringComparison.OrdinalIgnoreCase);
         Assert.DoesNotContain(token.Split('.')[1], logs);
         Assert.DoesNotContain(token.Split('.')[2], logs);
+    }
+}
+
+/// <summary>The server as shipped: request lines are a setting that is off.</summary>
+public sealed class DefaultRequestLoggingTests() : ServerTest(StorageKind.Sqlite)
+{
+    [Fact]
+    public async Task Requests_WriteNoLogLine_ByDefault()
+    {
+        await Get("fb_register_user.php", ("id", "quiet"), ("username", "quiet"));
+        await Get("user_update_jewels.php", ("user_id", "quiet"), ("jewels", "x"));
+        await Get("user_get_jewels.php", ("id", "quiet"));
+        await Get("get_scores.php");
+
+        Assert.DoesNotContain(Logs.Lines, line => line.Contains("answered", StringComparison.Ordinal));
+        Assert.DoesNotContain(Logs.Lines, line => line.Contains("/user_get_jewels.php", StringComparison.Ordinal));
     }
 }
 

@@ -44,6 +44,60 @@ public sealed class SqliteWriterTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Log_UnderSteadyReadsAndWrites_IsStartedOverAndNothingIsLost()
+    {
+        await _database.WriteAsync(s => s.ExecuteAsync("CREATE TABLE blobs (id INTEGER PRIMARY KEY, data BLOB NOT NULL)", null), atomic: false, default);
+        var wal = Path.Combine(_folder, "onsetrime.db-wal");
+        using var stop = new CancellationTokenSource();
+        var readers = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+        {
+            var reads = 0;
+            while (!stop.IsCancellationRequested)
+                reads += (int)await _database.ReadAsync(s => s.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM n", null), default) >= 0 ? 1 : 0;
+            return reads;
+        })).ToList();
+
+        // Writers that never pause, so a checkpoint never finds the whole log copied; about 40 MB of pages, more
+        // than the log may hold before the writer starts it over.
+        const int Rows = 10_000;
+        var next = -1;
+        var restarted = false;
+        var writers = Enumerable.Range(0, 8).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested && Interlocked.Increment(ref next) is var id)
+                await _database.WriteAsync(s => s.ExecuteAsync("INSERT INTO blobs (id, data) VALUES (@id, randomblob(4000))", new { id }), atomic: false, default);
+        })).ToList();
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (!restarted && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(20);
+            restarted = Volatile.Read(ref next) > Rows && new FileInfo(wal).Length <= 64L * 1024 * 1024 && WalFramesBelowRestart();
+        }
+        await stop.CancelAsync();
+        await Task.WhenAll(writers);
+        var written = Volatile.Read(ref next);
+        await stop.CancelAsync();
+        var reads = await Task.WhenAll(readers);
+
+        Assert.True(restarted, $"log not started over after {written} rows ({new FileInfo(wal).Length:N0} bytes)");
+        Assert.All(reads, r => Assert.True(r > 0));
+        await using var connection = await _database.OpenAsync(default);
+        // Each writer stops after its last answered write; every id handed out but the last few was written.
+        Assert.Equal(await connection.ExecuteScalarAsync<long>("SELECT MAX(id) FROM blobs") + 1, await connection.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM blobs"));
+    }
+
+    private bool WalFramesBelowRestart()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder, "onsetrime.db")}");
+        connection.Open();
+        // A passive checkpoint from outside reports the frames now in the log without waiting for anyone.
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        using var reader = command.ExecuteReader();
+        return reader.Read() && reader.GetInt64(1) < SqliteCheckpointer.RestartFrames;
+    }
+
+    [Fact]
     public async Task Writes_AndReads_RunWithFullSync()
     {
         // 2 is FULL: each commit is flushed to the disk before its writes are answered.

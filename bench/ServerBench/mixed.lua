@@ -1,0 +1,20 @@
+-- The game's mixed load for wrk: 70 % jewel reads, 20 % jewel writes, 10 % online list.
+-- wrk -t4 -c64 -d10s --latency -s bench/ServerBench/mixed.lua http://127.0.0.1:5080/ -- 10000
+local accounts = 10000
+
+function init(args)
+  if args[1] then accounts = tonumber(args[1]) end
+  math.randomseed(os.time() + math.floor(os.clock() * 1000000))
+end
+
+function request()
+  local roll = math.random(100)
+  local account = "bench-" .. math.random(accounts)
+  if roll <= 70 then
+    return wrk.format("GET", "/user_get_jewels.php?id=" .. account)
+  elseif roll <= 90 then
+    return wrk.format("GET", "/user_update_jewels.php?user_id=" .. account .. "&jewels=" .. math.random(0, 9999))
+  else
+    return wrk.format("GET", "/get_scores.php")
+  end
+end
