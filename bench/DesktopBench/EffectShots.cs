@@ -25,7 +25,7 @@ internal static class EffectShots
         Raylib.InitWindow(1280, 720, "OnsetRime effect shots");
         var fonts = new FontBank();
         fonts.LoadAll();
-        var art = new ArtBank(fonts);
+        var art = new ArtBank();
         art.LoadAll();
         var renderer = new ViewRenderer(new SpriteCache(art), fonts);
         var written = 0;

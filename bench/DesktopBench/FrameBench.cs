@@ -33,6 +33,7 @@ internal static class FrameBench
         void Frame()
         {
             engine.Step(1.0 / 60);
+            fonts.LoadWaiting(); // as the app's loop does between frames
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
             if (engine.ActiveScene is { } scene) renderer.Draw(scene, fit, engine.Time.UnscaledSeconds);
@@ -48,15 +49,34 @@ internal static class FrameBench
         var images = renderer.ImagesDrawn;
         var texts = renderer.TextsDrawn;
 
-        var game = Measure(frames, Frame);
-        Console.WriteLine($"game scene: {images} images and {texts} texts per frame");
+        var timeText = engine.ActiveScene!.Get("time_text").GetComponent<Label>()!;
+        var ticks = 0;
+        var shown = timeText.Text;
+        var game = Measure(frames, () =>
+        {
+            Frame();
+            if (!ReferenceEquals(shown, timeText.Text)) ticks++;
+            shown = timeText.Text;
+        });
+        Console.WriteLine($"game scene: {images} images and {texts} texts per frame, {ticks} clock ticks among the {frames} measured frames");
         Report("game scene (update + draw)", game);
 
+        // The anchor: a bare loop of plain raylib calls, no engine, no renderer, drawing the same rectangles
+        // (the same sizes, places and pictures) and the same labels as one game frame.
         var draws = recorded.ToArray();
+        for (var i = 0; i < WarmUp; i++) Replay(draws);
         var bare = Measure(frames, () => Replay(draws));
-        Report("bare raylib (the same draws replayed)", bare);
-        Console.WriteLine($"CPU ratio game/bare: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2}");
-        Console.WriteLine($"wall ratio game/bare: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}");
+        Report($"bare raylib loop, the same {images} rectangles and {texts} labels", bare);
+
+        // For scale: as many small plain rounded rectangles and labels (far less to fill).
+        var font = fonts.For("abc", true);
+        var labels = Enumerable.Range(0, texts).Select(i => $"label {i}").ToArray();
+        for (var i = 0; i < WarmUp; i++) BareFrame(images, labels, font);
+        var small = Measure(frames, () => BareFrame(images, labels, font));
+        Report($"bare raylib loop, {images} small plain rectangles and {texts} labels", small);
+        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.2); game/small shapes {game.CpuMsPerFrame / small.CpuMsPerFrame:F2}");
+        Console.WriteLine($"wall ratio game/bare loop: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}; game/small shapes {game.WallMsPerFrame / small.WallMsPerFrame:F2}");
+        Console.WriteLine($"steady frames allocating: {game.Frames - game.ZeroFrames} of {game.Frames} (goal 0)");
 
         art.Dispose();
         fonts.Dispose();

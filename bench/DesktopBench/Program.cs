@@ -2,17 +2,25 @@ using System.Diagnostics;
 using OnsetRime.Desktop.Bench;
 
 // Measures the desktop host on a real window (run it under a virtual screen):
-//   frames  - managed bytes and process CPU per steady-state frame of the game scene, engine
-//             update and drawing together, beside a bare program drawing as many rectangles and texts
-//   startup - time from process start to the first drawn frame of the real app
-//   shots   - screenshots of the game's effects at set times in three themes (a window: run it under a virtual screen)
-//   voice   - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
+//   frames [n]   - managed bytes and process CPU per steady frame of the game scene (engine update and
+//                  drawing together, clock-tick frames included), beside an independent bare loop that
+//                  draws as many rectangles and labels, and beside the same draws replayed bare
+//   startup [n]  - time from process start to the first drawn frame of the real app, beside a bare
+//                  Raylib-cs window drawing one frame (n runs of each, interleaved)
+//   memory [s]   - peak resident memory of the real app (embedded server included) after s seconds of play
+//   bare-window [s] - the bare window itself (started by "startup" and "memory"), held s seconds
+//   shots [folder] [--quick] - screenshots of the game's effects at set times in three themes
+//   voice [n]    - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
+var sinceMain = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
+int Arg(int fallback) => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
 return mode switch
 {
-    "frames" => FrameBench.Run(args.Length > 1 ? int.Parse(args[1]) : 600),
-    "bare" => FrameBench.RunBareOnly(args.Length > 1 ? int.Parse(args[1]) : 600),
-    "startup" => StartupBench.Run(args.Length > 1 ? int.Parse(args[1]) : 5),
+    "frames" => FrameBench.Run(Arg(2000)),
+    "bare" => FrameBench.RunBareOnly(Arg(2000)),
+    "startup" => StartupBench.Run(Arg(5)),
+    "memory" => MemoryBench.Run(Arg(10)),
+    "bare-window" => BareWindow.Run(sinceMain, Arg(0)),
     "shots" => EffectShots.Run(args.Length > 1 ? args[1] : "effect-shots", args.Contains("--quick")),
     "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue),
     _ => Usage(),
@@ -20,6 +28,6 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | shots [folder] [--quick] | voice [clips]");
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
     return 2;
 }

@@ -1,48 +1,47 @@
-using System.Diagnostics;
-
 namespace OnsetRime.Desktop.Bench;
 
-/// <summary>Starts the real app several times and reads how long it took to draw its first frame.</summary>
+/// <summary>
+/// Starts the real app and the bare window in turn, several times, and reads how long each took from
+/// process start to its first drawn frame.
+/// </summary>
 internal static class StartupBench
 {
+    public const double Goal = 1.5;
+
     public static int Run(int runs)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "OnsetRime.Desktop.dll");
-        var walls = new List<double>();
-        var inside = new List<double>();
+        var app = new List<double>();
+        var bare = new List<double>();
+        var appInside = new List<double>();
+        var bareInside = new List<double>();
         for (var run = 0; run < runs; run++)
         {
-            var home = Directory.CreateTempSubdirectory("onsetrime-startup-").FullName;
-            var log = Path.Combine(home, "data", "OnsetRime", "onsetrime.log");
-            var psi = new ProcessStartInfo("dotnet", $"\"{dll}\"") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.Environment["XDG_DATA_HOME"] = Path.Combine(home, "data");
-            psi.Environment["HOME"] = home;
-            var watch = Stopwatch.StartNew();
-            using var p = Process.Start(psi)!;
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
-            p.BeginErrorReadLine();
-            string? line = null;
-            while (watch.Elapsed < TimeSpan.FromSeconds(60) && line is null)
+            using (var b = ChildProcess.Bare(0))
             {
-                if (File.Exists(log))
-                {
-                    using var fs = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                    line = new StreamReader(fs).ReadToEnd().Split('\n').FirstOrDefault(l => l.Contains("First frame after"));
-                }
-                if (line is null) Thread.Sleep(5);
+                var (ms, line) = b.WaitFor("First frame after");
+                bare.Add(ms);
+                bareInside.Add(ChildProcess.NumberAfter(line, "First frame after"));
+                b.WaitForExit();
             }
-            walls.Add(watch.Elapsed.TotalMilliseconds);
-            if (line is not null && double.TryParse(line.Split("First frame after ")[1].Split(' ')[0], out var ms)) inside.Add(ms);
-            p.Kill(true);
-            p.WaitForExit();
-            Directory.Delete(home, true);
+            using (var a = ChildProcess.App())
+            {
+                // the first frame drawn with the theme's art (the first frame itself, unless painting ran late)
+                var (ms, line) = a.WaitFor("First full frame after");
+                app.Add(ms);
+                appInside.Add(ChildProcess.NumberAfter(line, "First full frame after"));
+                a.Stop();
+            }
         }
-        walls.Sort();
-        inside.Sort();
-        Console.WriteLine($"time to first frame over {runs} runs: process start to first frame min {walls[0]:F0} ms, median {walls[runs / 2]:F0} ms");
-        if (inside.Count > 0) Console.WriteLine($"  measured inside the app (from Main): min {inside[0]:F0} ms, median {inside[inside.Count / 2]:F0} ms");
+        Console.WriteLine($"time to first frame, process start to first frame, over {runs} runs of each (median, min):");
+        Console.WriteLine($"  app         {Median(app):F0} ms, {app.Min():F0} ms   (inside the app, from Main: {Median(appInside):F0} ms)");
+        Console.WriteLine($"  bare window {Median(bare):F0} ms, {bare.Min():F0} ms   (from Main: {Median(bareInside):F0} ms)");
+        Console.WriteLine($"  ratio app/bare {Median(app) / Median(bare):F2} (goal <= {Goal})");
         return 0;
+    }
+
+    public static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 }

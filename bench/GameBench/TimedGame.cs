@@ -1,15 +1,20 @@
 using System.Diagnostics;
 using OnsetRime.Engine;
 using OnsetRime.Game;
+using OnsetRime.Game.Online;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.GameBench;
 
-/// <summary>One timed easy game played to its end, a word made every three seconds.</summary>
+/// <summary>
+/// One timed easy game played to its end, a word made every three seconds. The game-over page that follows
+/// reports to a game server that is not there (nothing listens on the discard port), as an offline game does.
+/// </summary>
 public static class TimedGame
 {
     private const int FramesBetweenWords = 180;
+    private static readonly Uri OfflineServer = new("http://127.0.0.1:9/");
     private static readonly HashSet<string> Words = new(WordData.Words, StringComparer.Ordinal);
 
     public static GameFigures Play(int seed, bool measure)
@@ -21,13 +26,15 @@ public static class TimedGame
         prefs.Set(Keys.Jewels, "0");
         prefs.Set(Keys.Volume, 1);
         using var host = new HeadlessHost(prefs, seed, captureLog: false);
+        host.Engine.Provide(new GameServerEndpoint(OfflineServer));
         OnsetRimeApp.Register(host.Engine);
         host.Load(SceneNames.Game);
         var gen = host.Scene.FindWithTag("GameGen")!.GetRequired<GameGen>();
         var labels = AllLabels(host.Scene);
 
-        int frames = 0, words = 0, quiet = 0, quietAllocating = 0, textFrames = 0;
-        long quietBytes = 0, quietMax = 0, textBytes = 0;
+        var timeText = host.Scene.Get("time_text").GetRequired<Label>();
+        int frames = 0, words = 0, quiet = 0, quietAllocating = 0, textFrames = 0, tickFrames = 0;
+        long quietBytes = 0, quietMax = 0, textBytes = 0, tickBytes = 0;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var sinceWord = 0;
@@ -46,12 +53,21 @@ public static class TimedGame
             }
 
             var versions = measure ? Versions(labels) : 0;
+            var shownTime = timeText.Text;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Frame();
             var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             if (!measure || host.Engine.ActiveScene?.Name != SceneNames.Game) continue;
-            if (Versions(labels) == versions)
+            if (!ReferenceEquals(shownTime, timeText.Text) && Versions(labels) == versions + 1)
+            {
+                // a clock tick and nothing else: the frame that must stay as quiet as the others
+                tickFrames++;
+                tickBytes += bytes;
+                quietAllocating += bytes > 0 ? 1 : 0;
+                quietMax = Math.Max(quietMax, bytes);
+            }
+            else if (Versions(labels) == versions)
             {
                 quiet++;
                 quietBytes += bytes;
@@ -67,7 +83,8 @@ public static class TimedGame
 
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
         return new GameFigures(seed, frames, words, gen.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
-            quiet, quietBytes, quietAllocating, quietMax, textFrames, textBytes);
+            quiet, quietBytes, quietAllocating, quietMax, tickFrames, tickBytes, textFrames, textBytes,
+            host.Engine.ActiveScene?.Name == SceneNames.GameOver);
     }
 
     private static (int onset, int rime)? FindWord(Scene scene)

@@ -21,8 +21,10 @@ if (!DesktopApp.DisplayAvailable())
 
 var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
 var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
-// The game server starts while the window opens and the art is drawn; the first scene waits for it.
-var server = Task.Run(() => ServerBootstrap.StartAsync(canSave ? dataFolder : null, log));
+// The game server starts while the window opens and the art is drawn; requests wait for it, the window does not.
+var server = ServerBootstrap.Begin(canSave ? dataFolder : null, log, engine.Requests.Http);
+engine.Provide(new GameServerEndpoint(server.BaseUrl));
+engine.Requests.Http = server.Http;
 OnsetRimeApp.Register(engine);
 if (canSave)
 {
@@ -33,12 +35,10 @@ if (canSave)
 engine.LoadScene(OnsetRimeApp.FirstScene);
 if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
 
-using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch, async () =>
-{
-    var (serverUrl, embedded) = await server;
-    engine.Provide(new GameServerEndpoint(serverUrl));
-    OnlineServices.Provide(engine, serverUrl, embedded is not null, dataFolder, log);
-});
+OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
+    server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
+
+using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);
 try
 {
@@ -47,6 +47,6 @@ try
 finally
 {
     foreach (var s in signals) s.Dispose();
-    if ((await server).embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
+    if (await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }
 return 0;

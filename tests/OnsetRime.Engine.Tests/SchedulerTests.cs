@@ -89,6 +89,27 @@ public sealed class SchedulerTests : IDisposable
     }
 
     [Fact]
+    public void CancelledEntryReusedInTheSameFrame_RunsOnlyAsTheNewCall()
+    {
+        // Entries are pooled: the first call cancels the second and schedules a third, which takes the
+        // freed entry. The second must not run, and the third waits for its own time.
+        _probe.Invoke(() =>
+        {
+            _probe.CancelInvoke("Pong");
+            _probe.Invoke(_probe.Ping, 1f);
+        }, 0.1f);
+        _probe.Invoke(_probe.Pong, 0.1f);
+
+        _host.Engine.Step(0.5);
+        var inTheFrame = Calls();
+        _host.Engine.Step(1.0);
+
+        Assert.Empty(inTheFrame);
+        Assert.Equal(["Ping"], Calls().Select(c => c[..4]));
+        Assert.Equal(0, _host.Engine.Scheduler.PendingCount);
+    }
+
+    [Fact]
     public void CallScheduledWithNoDelayFromACall_WaitsForTheNextFrame()
     {
         _probe.Invoke(() => _probe.Invoke(_probe.Ping, 0f), 0f);

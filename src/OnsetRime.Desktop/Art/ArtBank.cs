@@ -1,92 +1,260 @@
 using System.Diagnostics;
-using OnsetRime.Desktop.Text;
+using System.Runtime;
+using OnsetRime.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace OnsetRime.Desktop.Art;
 
-/// <summary>Generates every sprite at start and hands out textures (with their 9-slice) by sprite id.</summary>
+/// <summary>
+/// Paints the sprites and hands out their textures (with their 9-slice) by sprite id. Before the first
+/// frame only the theme-free sprites and the shown theme's are painted; the other themes follow on a
+/// background thread, and each portrait background is painted the first time it is asked for. Pixels
+/// come back to the main thread (which owns the GL context) through the main-thread queue; once
+/// uploaded, only the texture is kept.
+/// </summary>
 public sealed class ArtBank : IDisposable
 {
-    private readonly FontBank? _fonts;
+    private const int PlainUnit = -1;
+
+    private readonly MainThreadQueue? _mainThread;
+    private readonly Logger? _log;
     private readonly Dictionary<string, (Texture2D Texture, NPatchInfo Patch)> _textures = new(StringComparer.Ordinal);
 
-    /// <summary>Uses the given fonts for the lettering; without them the bold font is loaded just for the art.</summary>
-    public ArtBank(FontBank? fonts = null) => _fonts = fonts;
+    // Painting units: -1 the theme-free sprites, 0..5 a theme's landscape set, 6..11 a theme's portrait background.
+    private readonly object _gate = new();
+    private readonly List<int> _waiting = [];
+    private readonly HashSet<int> _asked = [];
+    private bool _working;
+    private bool _restAsked;
+    private volatile bool _disposed;
+    private volatile bool _started;
+    private TextMasks? _text;
+    private int _firstTheme;
+    private readonly Stopwatch _sinceStart = new();
 
-    /// <summary>Milliseconds the last <see cref="LoadAll"/> spent painting (managed) and uploading (GPU).</summary>
-    public double PaintMilliseconds { get; private set; }
-    public double UploadMilliseconds { get; private set; }
-
-    private Task<Dictionary<string, (ArtPiece, byte[])>>? _late;
-
-    /// <summary>The sprites uploaded so far (the portrait backgrounds join on first use).</summary>
-    public IReadOnlyCollection<string> Ids => _textures.Keys;
-
-    /// <summary>Paints and uploads every sprite; call after InitWindow. A second call does nothing.</summary>
-    public void LoadAll()
+    /// <summary>
+    /// With a main-thread queue, art is painted in the background and uploaded from the queue; without one
+    /// it is painted on the spot (so then only after InitWindow).
+    /// </summary>
+    public ArtBank(MainThreadQueue? mainThread = null, Logger? log = null)
     {
-        if (_textures.Count > 0) return;
-        var started = Stopwatch.GetTimestamp();
-        Font? own = null;
-        Font bold;
-        if (_fonts is not null && _fonts.Bold.GlyphCount > 0) bold = _fonts.Bold;
-        else
-        {
-            own = FontBank.TryLoad("NotoSans-Bold.ttf", FontBank.BoldSize, FontCharset.Latin);
-            bold = own ?? GetFontDefault();
-        }
-        var text = FontMasks.Make(bold);
-        if (own is { } f) UnloadFont(f);
-
-        var pieces = ArtCatalog.PaintAll(text, ArtCatalog.Eager);
-        // the portrait backgrounds are only needed once the window is taller than wide: paint them off the main thread
-        _late = Task.Run(() => ArtCatalog.PaintAll(text, ArtCatalog.Late)
-            .ToDictionary(kv => kv.Key, kv => (kv.Value, kv.Value.Raster.ToRgba8())));
-
-        var list = pieces.ToArray();
-        var bytes = new byte[list.Length][];
-        Parallel.For(0, list.Length, i => bytes[i] = list[i].Value.Raster.ToRgba8());
-        PaintMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-
-        var upload = Stopwatch.GetTimestamp();
-        for (int i = 0; i < list.Length; i++) _textures[list[i].Key] = Upload(list[i].Value, bytes[i]);
-        UploadMilliseconds = Stopwatch.GetElapsedTime(upload).TotalMilliseconds;
+        _mainThread = mainThread;
+        _log = log;
     }
 
-    public bool TryGet(string spriteId, out Texture2D texture, out NPatchInfo patch)
+    /// <summary>Milliseconds from <see cref="Start"/> until the first theme's art was painted, and until it was uploaded.</summary>
+    public double PaintMilliseconds { get; private set; }
+    public double FirstReadyMilliseconds { get; private set; }
+
+    /// <summary>The theme-free sprites and the first theme's set are uploaded.</summary>
+    public bool FirstReady { get; private set; }
+
+    /// <summary>The sprites uploaded so far.</summary>
+    public IReadOnlyCollection<string> Ids => _textures.Keys;
+
+    /// <summary>Raised on the main thread each time the background work has run dry and the garbage was collected.</summary>
+    public event Action? Settled;
+
+    /// <summary>
+    /// Starts painting the theme-free sprites and the given theme's landscape set. With a queue this needs no
+    /// window (pixels only; the uploads wait in the queue), so it can run while the window opens. A second call does nothing.
+    /// </summary>
+    public void Start(int theme)
     {
-        if (!_textures.ContainsKey(spriteId) && _late is { } late && ArtCatalog.Late.Contains(spriteId))
-        {
-            // uploads happen here, on the thread that owns the GL context
-#pragma warning disable RS0030 // to go: late art should arrive through the main-thread queue
-            foreach (var (id, (piece, bytes)) in late.Result) _textures[id] = Upload(piece, bytes);
-#pragma warning restore RS0030
-            _late = null;
-        }
+        if (_started) return;
+        _started = true;
+        _firstTheme = ClampTheme(theme);
+        _sinceStart.Start();
+        Ask(_firstTheme, urgent: false);
+        Ask(PlainUnit, urgent: false);
+    }
+
+    /// <summary>Queues the other themes' landscape sets for background painting (at once without a queue).</summary>
+    public void PaintRest()
+    {
+        lock (_gate) _restAsked = true;
+        for (var t = 0; t < ArtCatalog.Themes; t++) Ask(t, urgent: false);
+        lock (_gate)
+            if (!_working && _waiting.Count == 0 && _mainThread is not null) _mainThread.Post(Settle); // all painted already
+    }
+
+    /// <summary>Everything but the portrait backgrounds, painted now; call after InitWindow (benchmarks and tools).</summary>
+    public void LoadAll(int firstTheme = 0)
+    {
+        if (_mainThread is not null) throw new InvalidOperationException("LoadAll paints on the spot: make the bank without a queue");
+        Start(firstTheme);
+        PaintRest();
+    }
+
+    public bool IsUploaded(string spriteId) => _textures.ContainsKey(spriteId);
+
+    /// <summary>
+    /// The texture of a sprite. A sprite of the catalogue that is not painted yet is asked for (first in line)
+    /// and reported missing for now: <paramref name="coming"/> tells the caller to ask again next frame.
+    /// </summary>
+    public bool TryGet(string spriteId, out Texture2D texture, out NPatchInfo patch, out bool coming)
+    {
         if (_textures.TryGetValue(spriteId, out var entry))
         {
             (texture, patch) = entry;
+            coming = false;
             return true;
         }
         texture = default;
         patch = default;
+        var unit = UnitOf(spriteId);
+        coming = unit is not null && _started && !_disposed;
+        if (coming) Ask(unit!.Value, urgent: true);
+        if (coming && _mainThread is null && _textures.TryGetValue(spriteId, out entry))
+        {
+            // painted on the spot just now
+            (texture, patch) = entry;
+            coming = false;
+            return true;
+        }
         return false;
     }
 
-    private static unsafe (Texture2D, NPatchInfo) Upload(ArtPiece piece, byte[] bytes)
+    public bool TryGet(string spriteId, out Texture2D texture, out NPatchInfo patch) => TryGet(spriteId, out texture, out patch, out _);
+
+    private static int? UnitOf(string id)
     {
-        var ras = piece.Raster;
-        Image img = GenImageColor(ras.Width, ras.Height, Color.Blank);
-        fixed (byte* src = bytes)
-            Buffer.MemoryCopy(src, img.Data, bytes.Length, bytes.Length);
-        Texture2D tex = LoadTextureFromImage(img);
-        UnloadImage(img);
+        var theme = ArtCatalog.ThemeOf(id);
+        if (theme >= 0)
+        {
+            if (id == ArtCatalog.PortraitId(theme)) return ArtCatalog.Themes + theme;
+            return ArtCatalog.LandscapeIds(theme).Contains(id) ? theme : null;
+        }
+        return ArtCatalog.PlainIds.Contains(id) ? PlainUnit : null;
+    }
+
+    private static IReadOnlyList<string> IdsOf(int unit) =>
+        unit == PlainUnit ? ArtCatalog.PlainIds
+        : unit < ArtCatalog.Themes ? ArtCatalog.LandscapeIds(unit)
+        : [ArtCatalog.PortraitId(unit - ArtCatalog.Themes)];
+
+    private void Ask(int unit, bool urgent)
+    {
+        if (_mainThread is null)
+        {
+            // no queue to hand pixels back through: paint here, on the thread that owns the GL context
+            bool fresh;
+            lock (_gate) fresh = _asked.Add(unit);
+            if (fresh) UploadAll(PaintUnit(unit, -1));
+            return;
+        }
+        lock (_gate)
+        {
+            if (_asked.Add(unit)) _waiting.Insert(urgent ? 0 : _waiting.Count, unit);
+            else if (urgent && _waiting.Remove(unit)) _waiting.Insert(0, unit);
+            else return;
+            if (_working) return;
+            _working = true;
+        }
+        _ = Task.Run(Work);
+    }
+
+    /// <summary>Paints one unit at a time, so only one theme's pixels are in memory at once.</summary>
+    private void Work()
+    {
+        while (!_disposed)
+        {
+            int unit;
+            bool rest;
+            lock (_gate)
+            {
+                if (_waiting.Count == 0)
+                {
+                    _working = false;
+                    break;
+                }
+                unit = _waiting[0];
+                _waiting.RemoveAt(0);
+                rest = _restAsked;
+            }
+            try
+            {
+                // Before the first frame every core helps. After it, one thread paints one picture at a time
+                // while the window keeps drawing, and the float buffers of each theme are collected before the
+                // next theme asks for as much again: the painting's peak stays near one picture's worth.
+                if (rest) ReturnGarbage();
+                var ready = PaintUnit(unit, rest ? 1 : -1);
+                _mainThread!.Post(() => UploadAll(ready));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                _log?.Error($"Art could not be painted ({e.GetType().Name}: {e.Message}); those pictures stay blank");
+            }
+        }
+        lock (_gate)
+        {
+            if (_working || _waiting.Count > 0) return; // asked again meanwhile: that worker settles
+            if (!_restAsked) return; // the collection waits until the first frame is out
+        }
+        _mainThread!.Post(Settle);
+    }
+
+    private Ready[] PaintUnit(int unit, int parallelism)
+    {
+        _text ??= FontMasks.FromBundledFont();
+        var ready = Paint(IdsOf(unit), parallelism);
+        if (unit == _firstTheme && PaintMilliseconds == 0) PaintMilliseconds = _sinceStart.Elapsed.TotalMilliseconds;
+        return ready;
+    }
+
+    /// <summary>The painting's float buffers and byte copies are garbage now: return them to the system.</summary>
+    private void Settle()
+    {
+        if (_disposed) return;
+        ReturnGarbage();
+        Settled?.Invoke();
+    }
+
+    /// <summary>A full, compacting collection that also gives the freed memory back to the system (a few ms).</summary>
+    private static void ReturnGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private Ready[] Paint(IReadOnlyList<string> ids, int parallelism) =>
+        ArtCatalog.PaintEach(_text!, ids, parallelism, (id, piece) =>
+            new Ready(id, piece.Raster.Width, piece.Raster.Height, piece.Left, piece.Top, piece.Right, piece.Bottom, piece.Raster.ToRgba8()));
+
+    private void UploadAll(Ready[] ready)
+    {
+        if (_disposed) return;
+        foreach (var r in ready)
+            if (!_textures.ContainsKey(r.Id)) _textures[r.Id] = Upload(r);
+        if (!FirstReady && IsUploaded(ArtCatalog.LandscapeIds(_firstTheme)[0]) && IsUploaded(ArtCatalog.PlainIds[0]))
+        {
+            FirstReady = true;
+            FirstReadyMilliseconds = _sinceStart.Elapsed.TotalMilliseconds;
+        }
+    }
+
+    private static unsafe (Texture2D, NPatchInfo) Upload(Ready piece)
+    {
+        Texture2D tex;
+        fixed (byte* src = piece.Bytes)
+        {
+            // the image only borrows the managed pixels for the upload; raylib copies them to the GPU
+            var img = new Raylib_cs.Image
+            {
+                Data = src,
+                Width = piece.Width,
+                Height = piece.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = LoadTextureFromImage(img);
+        }
         SetTextureFilter(tex, TextureFilter.Bilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
         var patch = new NPatchInfo
         {
-            Source = new Rectangle(0, 0, ras.Width, ras.Height),
+            Source = new Rectangle(0, 0, piece.Width, piece.Height),
             Left = piece.Left,
             Top = piece.Top,
             Right = piece.Right,
@@ -96,12 +264,17 @@ public sealed class ArtBank : IDisposable
         return (tex, patch);
     }
 
+    private static int ClampTheme(int theme) => theme is >= 0 and < ArtCatalog.Themes ? theme : 0;
+
     public void Dispose()
     {
+        _disposed = true;
         // after CloseWindow the GL context is gone and the textures with it
         if (IsWindowReady())
             foreach (var (texture, _) in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
-        _late = null;
     }
+
+    /// <summary>A painted sprite as the GPU takes it: straight RGBA bytes and the 9-slice borders.</summary>
+    private sealed record Ready(string Id, int Width, int Height, int Left, int Top, int Right, int Bottom, byte[] Bytes);
 }

@@ -36,25 +36,46 @@ public static class ArtCatalog
     public static IReadOnlyList<string> Ids { get; } =
         ThemedKinds.SelectMany(k => Enumerable.Range(0, Themes).Select(t => $"{k}.{t}")).Concat(Plain).ToArray();
 
-    /// <summary>The ids painted later, off the main thread: pictures a landscape start does not show.</summary>
-    public static IReadOnlySet<string> Late { get; } =
-        Enumerable.Range(0, Themes).Select(t => $"background_portrait.{t}").ToHashSet(StringComparer.Ordinal);
+    /// <summary>The theme-free sprites (icons, tags, flags, glows).</summary>
+    public static IReadOnlyList<string> PlainIds => Plain;
 
-    /// <summary>The ids painted at start.</summary>
-    public static IReadOnlyList<string> Eager { get; } = Ids.Where(id => !Late.Contains(id)).ToArray();
+    /// <summary>A theme's sprites for a landscape window: every themed kind but the portrait background.</summary>
+    public static IReadOnlyList<string> LandscapeIds(int theme) => ThemeSets[theme];
 
-    /// <summary>Paints the given sprites (all of them by default). The lettering comes in already rasterised.</summary>
-    public static Dictionary<string, ArtPiece> PaintAll(TextMasks text, IEnumerable<string>? which = null)
+    /// <summary>A theme's background for windows taller than wide, painted only once one is shown.</summary>
+    public static string PortraitId(int theme) => PortraitIds[theme];
+
+    private static readonly string[] PortraitIds = Enumerable.Range(0, Themes).Select(t => $"background_portrait.{t}").ToArray();
+
+    private static readonly string[][] ThemeSets = Enumerable.Range(0, Themes)
+        .Select(t => ThemedKinds.Where(k => k != "background_portrait").Select(k => $"{k}.{t}").ToArray()).ToArray();
+
+    /// <summary>
+    /// Paints the given sprites (all of them by default) on up to <paramref name="parallelism"/> threads (-1: no limit).
+    /// The lettering comes in already rasterised.
+    /// </summary>
+    public static Dictionary<string, ArtPiece> PaintAll(TextMasks text, IEnumerable<string>? which = null, int parallelism = -1)
     {
-        var shared = new LogoArt.Shared(text);
         var ids = (which ?? Ids).ToArray();
-        var pieces = new ArtPiece[ids.Length];
-        // biggest first, so the long jobs start early
-        var order = Enumerable.Range(0, ids.Length).OrderBy(i => ids[i].StartsWith("background", StringComparison.Ordinal) ? 0 : 1).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), i => pieces[i] = Paint(ids[i], shared));
+        var pieces = PaintEach(text, ids, parallelism, (_, piece) => piece);
         var result = new Dictionary<string, ArtPiece>(StringComparer.Ordinal);
         for (int i = 0; i < ids.Length; i++) result[ids[i]] = pieces[i];
         return result;
+    }
+
+    /// <summary>
+    /// Paints each sprite and hands it at once to <paramref name="keep"/>, which returns what is kept of it
+    /// (the float picture is dropped right after, so a set in flight holds only what is kept).
+    /// </summary>
+    public static T[] PaintEach<T>(TextMasks text, IReadOnlyList<string> ids, int parallelism, Func<string, ArtPiece, T> keep)
+    {
+        var shared = new LogoArt.Shared(text);
+        var kept = new T[ids.Count];
+        // biggest first, so the long jobs start early
+        var order = Enumerable.Range(0, ids.Count).OrderBy(i => ids[i].StartsWith("background", StringComparison.Ordinal) ? 0 : 1).ToArray();
+        Parallel.ForEach(Partitioner.Create(order, loadBalance: true), new ParallelOptions { MaxDegreeOfParallelism = parallelism },
+            i => kept[i] = keep(ids[i], Paint(ids[i], shared)));
+        return kept;
     }
 
     private static ArtPiece Paint(string id, LogoArt.Shared shared)

@@ -28,11 +28,8 @@ internal sealed class DesktopApp : IDisposable
     private volatile bool _quit;
     private int _screenshots;
 
-    private readonly Func<Task> _beforeFirstScene;
-
-    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch, Func<Task> beforeFirstScene)
+    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch)
     {
-        _beforeFirstScene = beforeFirstScene;
         _dataFolder = dataFolder;
         _log = log;
         _engine = engine;
@@ -44,6 +41,11 @@ internal sealed class DesktopApp : IDisposable
 
     public void Run()
     {
+        // The shown theme's art is painted (pixels only) while the window opens; the uploads wait in the main-thread queue.
+        _art = new ArtBank(_engine.MainThread, _log);
+        _art.Start(ThemeArt.Clamp(_engine.Prefs.Get(Keys.CurTheme)));
+        _art.Settled += () => _log.Debug($"Art settled: {_art.Ids.Count} pictures, {ResidentMemory.Describe()}");
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, WindowTitle);
@@ -53,21 +55,17 @@ internal sealed class DesktopApp : IDisposable
 
         _fonts = new FontBank(_log);
         _fonts.LoadAll();
-        _art = new ArtBank(_fonts);
-        _art.LoadAll();
         _sounds = new SoundBank(_log);
         _sounds.LoadAll();
         _engine.Audio = new AudioBridge(_sounds);
-        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, art {_art.PaintMilliseconds:F0} + {_art.UploadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
 
-#pragma warning disable RS0030 // once, before the frame loop starts: the first scene needs the embedded server's address
-        _beforeFirstScene().GetAwaiter().GetResult();
-#pragma warning restore RS0030
         var spriteCache = new SpriteCache(_art);
         using var effects = new EffectRenderer(spriteCache);
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
         var firstFrame = true;
+        var fullFrame = false;
         var lastWindowSize = (0, 0);
 
         while (!_quit && !Raylib.WindowShouldClose() && !_engine.QuitRequested)
@@ -95,7 +93,14 @@ internal sealed class DesktopApp : IDisposable
             if (firstFrame)
             {
                 firstFrame = false;
-                _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms");
+                _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms" + (_art.FirstReady ? "" : " (art still painting)"));
+                _art.PaintRest();
+            }
+            if (!fullFrame && _art.FirstReady)
+            {
+                // the first frame drawn with the shown theme's art (the same frame, unless painting ran late)
+                fullFrame = true;
+                _log.Debug($"First full frame after {_sinceLaunch.ElapsedMilliseconds} ms (art painted in {_art.PaintMilliseconds:F0} ms, uploaded after {_art.FirstReadyMilliseconds:F0} ms; {ResidentMemory.Describe()})");
             }
         }
         _engine.Shutdown();

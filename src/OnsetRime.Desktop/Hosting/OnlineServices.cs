@@ -7,9 +7,11 @@ namespace OnsetRime.Desktop.Hosting;
 /// <summary>The desktop's platform services of the online menu: the server watch, Facebook, Sign in with Apple and the mail outbox.</summary>
 public static class OnlineServices
 {
-    public static void Provide(SceneEngine engine, Uri serverUrl, bool embeddedServer, string dataFolder, Logger log)
+    /// <param name="reachability">The watch of the server; by default one that probes <paramref name="serverUrl"/>.</param>
+    public static void Provide(SceneEngine engine, Uri serverUrl, bool embeddedServer, string dataFolder, Logger log,
+        IInternetReachability? reachability = null)
     {
-        engine.Provide<IInternetReachability>(new ServerReachability(serverUrl));
+        engine.Provide<IInternetReachability>(reachability ?? new ServerReachability(serverUrl));
         var facebook = FacebookSettings.Read(dataFolder, log);
         engine.Provide<IFacebookService>(new FacebookDeviceLogin(engine, facebook));
         // No Sign in with Apple on this desktop: the menu shows its failure dialog.

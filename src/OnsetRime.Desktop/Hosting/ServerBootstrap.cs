@@ -1,3 +1,6 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Hosting;
 using OnsetRime.Engine;
 using OnsetRime.Game.Online;
 using OnsetRime.Server.Hosting;
@@ -15,6 +18,77 @@ public static class ServerBootstrap
 
     /// <summary>Where requests go when the embedded server could not start: a name that never resolves.</summary>
     public static readonly Uri Unreachable = new("http://game-server.invalid/");
+
+    /// <summary>
+    /// Like <see cref="StartAsync"/>, but the address is known at once: the embedded server's port is chosen
+    /// here and the server starts in the background. Requests sent through <see cref="ServerStart.Http"/> wait
+    /// for it to listen, so the window need not wait for the server before its first frame.
+    /// </summary>
+    /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
+    /// <param name="http">The client that sends the requests (wrapped so that they wait for the embedded server).</param>
+    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http)
+    {
+        var none = Task.FromResult<IAsyncDisposable?>(null);
+        if (dataFolder is null)
+        {
+            log.Debug("Game server: none, the data folder cannot be written; playing offline");
+            return new ServerStart(Unreachable, http, none);
+        }
+        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
+        {
+            log.Debug($"Game server: {configured.AbsoluteUri}");
+            return new ServerStart(configured, http, none);
+        }
+        if (refused) return new ServerStart(Unreachable, http, none);
+
+        var folder = Path.Combine(dataFolder, EmbeddedFolderName);
+        int port;
+        try
+        {
+            port = FreeLoopbackPort();
+        }
+        catch (SocketException e)
+        {
+            log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+            return new ServerStart(Unreachable, http, none);
+        }
+        var baseUrl = new Uri($"http://127.0.0.1:{port}/");
+        var started = Task.Run(async () =>
+        {
+            try
+            {
+                var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/')));
+                log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
+                return (IAsyncDisposable?)server;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The game still plays; every request then fails in transport and changes nothing.
+                log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+                return null;
+            }
+        });
+        return new ServerStart(baseUrl, new AfterStart(http, started), started, EmbeddedStarting: true);
+    }
+
+    // The port is free now; the server binds it a moment later (should another program take it first,
+    // the server fails to start and the game plays offline, as when it cannot start at all).
+    private static int FreeLoopbackPort()
+    {
+        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return ((IPEndPoint)probe.LocalEndPoint!).Port;
+    }
+
+    /// <summary>Sends each request once the embedded server's start has finished (whether it started or not).</summary>
+    private sealed class AfterStart(IHttpGet inner, Task started) : IHttpGet
+    {
+        public async Task<string> GetStringAsync(string url, CancellationToken cancel)
+        {
+            await started.WaitAsync(cancel).ConfigureAwait(false);
+            return await inner.GetStringAsync(url, cancel).ConfigureAwait(false);
+        }
+    }
 
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
     /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
@@ -47,3 +121,9 @@ public static class ServerBootstrap
         }
     }
 }
+
+/// <summary>
+/// The game server's address, the GET client to reach it with, whether it is the embedded server (starting in the
+/// background), and the embedded server once started (null when none or when it could not start).
+/// </summary>
+public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded, bool EmbeddedStarting = false);

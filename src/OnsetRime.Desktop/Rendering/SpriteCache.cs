@@ -4,7 +4,10 @@ using Raylib_cs;
 
 namespace OnsetRime.Desktop.Rendering;
 
-/// <summary>Resolves sprite ids to textures once and remembers the answer in the sprite's handle slot.</summary>
+/// <summary>
+/// Resolves sprite ids to textures once and remembers the answer in the sprite's handle slot. A sprite
+/// whose art is still being painted is asked for again on the next frame.
+/// </summary>
 internal sealed class SpriteCache(ArtBank art)
 {
     private const int Missing = -2;
@@ -14,12 +17,12 @@ internal sealed class SpriteCache(ArtBank art)
     {
         if (sprite.HostHandle == -1)
         {
-            if (art.TryGet(sprite.Id, out var t, out var p))
+            if (art.TryGet(sprite.Id, out var t, out var p, out var coming))
             {
                 sprite.HostHandle = _entries.Count;
                 _entries.Add((t, p));
             }
-            else
+            else if (!coming)
             {
                 sprite.HostHandle = Missing;
             }

@@ -18,6 +18,7 @@ internal sealed class TextLayout
     public float[] LineWidths = [];
     public string? Source;
     public int FontGeneration;
+    private readonly List<string> _wrapped = [];
 
     public const float Spacing = 1f;
 
@@ -31,12 +32,16 @@ internal sealed class TextLayout
             if (shrink && measured > width && measured > 0) size = Math.Max(6, size * width / measured);
             if (shrink && size > height && height > 0) size = height;
             FittedSize = size;
-            Lines = [text];
-            LineWidths = [MeasureTextEx(font, text, size, Spacing).X];
+            // one line: the arrays of the last build are reused, so a clock tick allocates nothing here
+            if (Lines.Length != 1) Lines = new string[1];
+            if (LineWidths.Length != 1) LineWidths = new float[1];
+            Lines[0] = text;
+            LineWidths[0] = MeasureTextEx(font, text, size, Spacing).X;
             return;
         }
         FittedSize = fontSize;
-        var lines = new List<string>();
+        var lines = _wrapped;
+        lines.Clear();
         foreach (var paragraph in text.Split('\n'))
         {
             var words = paragraph.Split(' ');
@@ -56,8 +61,13 @@ internal sealed class TextLayout
             }
             lines.Add(line);
         }
-        Lines = [.. lines];
-        LineWidths = Lines.Select(l => MeasureTextEx(font, l, fontSize, Spacing).X).ToArray();
+        if (Lines.Length != lines.Count) Lines = new string[lines.Count];
+        if (LineWidths.Length != lines.Count) LineWidths = new float[lines.Count];
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Lines[i] = lines[i];
+            LineWidths[i] = MeasureTextEx(font, lines[i], fontSize, Spacing).X;
+        }
     }
 
     private static Vector2 MeasureTextEx(Font font, string text, float size, float spacing) => Raylib.MeasureTextEx(font, text, size, spacing);

@@ -129,7 +129,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         ImagesDrawn++;
 
         var sprite = image.Sprite;
-        if (sprite?.TallVariant is { } tall && dest.Height > dest.Width) sprite = tall;
+        // a tall picture is painted the first time one is shown: until it arrives the wide one stands in
+        if (sprite?.TallVariant is { } tall && dest.Height > dest.Width && sprites.TryGet(tall, out _, out _)) sprite = tall;
         if (sprite is not null && sprites.TryGet(sprite, out var tex, out var patch))
         {
             Recording?.Add(new RecordedDraw(dest, colour, tex, null, 0, null));

@@ -1,11 +1,15 @@
 namespace OnsetRime.Engine;
 
-/// <summary>Delayed calls by operation name. Each runs once, in due order; they end with their owner.</summary>
+/// <summary>
+/// Delayed calls by operation name. Each runs once, in due order; they end with their owner.
+/// Entries are pooled: the ticks that re-schedule themselves every second allocate nothing.
+/// </summary>
 public sealed class Scheduler
 {
     private const double Epsilon = 1e-6;
     private readonly List<Entry> _entries = [];
-    private readonly List<Entry> _due = [];
+    private readonly List<(Entry Entry, long Sequence)> _due = [];
+    private readonly Stack<Entry> _free = new();
     private readonly EngineTime _time;
     private long _sequence;
 
@@ -16,10 +20,16 @@ public sealed class Scheduler
     public void Schedule(Behaviour owner, string name, Action operation, float seconds)
     {
         if (owner.Destroyed) return;
-        _entries.Add(new Entry(owner, name, operation, _time.SecondsSinceStart + Math.Max(0, seconds), _sequence++));
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Name = name;
+        e.Operation = operation;
+        e.Due = _time.SecondsSinceStart + Math.Max(0, seconds);
+        e.Sequence = _sequence++;
+        _entries.Add(e);
     }
 
-    public void Cancel(Behaviour owner, string name) => _entries.RemoveAll(e => e.Owner == owner && e.Name == name);
+    public void Cancel(Behaviour owner, string name) => RemoveWhere(owner, name);
 
     public bool IsPending(Behaviour owner, string name)
     {
@@ -30,9 +40,13 @@ public sealed class Scheduler
 
     public IEnumerable<string> PendingNames() => _entries.Select(e => e.Name);
 
-    internal void CancelAll(Behaviour owner) => _entries.RemoveAll(e => e.Owner == owner);
+    internal void CancelAll(Behaviour owner) => RemoveWhere(owner, null);
 
-    internal void Clear() => _entries.Clear();
+    internal void Clear()
+    {
+        foreach (var e in _entries) Release(e);
+        _entries.Clear();
+    }
 
     /// <summary>Runs every call that is due now; calls scheduled while running wait for a later frame.</summary>
     internal void RunDue()
@@ -40,16 +54,50 @@ public sealed class Scheduler
         var now = _time.SecondsSinceStart + Epsilon;
         _due.Clear();
         foreach (var e in _entries)
-            if (e.Due <= now) _due.Add(e);
+            if (e.Due <= now) _due.Add((e, e.Sequence));
         if (_due.Count == 0) return;
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence));
-        foreach (var e in _due)
+        _due.Sort(static (a, b) => a.Entry.Due != b.Entry.Due ? a.Entry.Due.CompareTo(b.Entry.Due) : a.Sequence.CompareTo(b.Sequence));
+        for (var i = 0; i < _due.Count; i++)
         {
-            if (!_entries.Remove(e)) continue; // cancelled by an earlier call this frame
-            if (e.Owner.Destroyed) continue;
-            e.Operation();
+            var (e, sequence) = _due[i];
+            // cancelled by an earlier call this frame (and perhaps reused since: the sequence tells)
+            if (e.Sequence != sequence || !_entries.Remove(e)) continue;
+            var owner = e.Owner!;
+            var operation = e.Operation!;
+            Release(e);
+            if (owner.Destroyed) continue;
+            operation();
         }
+        _due.Clear();
     }
 
-    private sealed record Entry(Behaviour Owner, string Name, Action Operation, double Due, long Sequence);
+    private void RemoveWhere(Behaviour owner, string? name)
+    {
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Owner == owner && (name is null || e.Name == name)) Release(e);
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
+    }
+
+    private void Release(Entry e)
+    {
+        e.Owner = null;
+        e.Operation = null;
+        e.Name = "";
+        e.Sequence = -1;
+        _free.Push(e);
+    }
+
+    private sealed class Entry
+    {
+        public Behaviour? Owner;
+        public string Name = "";
+        public Action? Operation;
+        public double Due;
+        public long Sequence;
+    }
 }

@@ -64,8 +64,8 @@ public static class MainMenuLayout
         LayoutDaily(v, pageW, h * 0.8f);
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
-        ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
         HelpLayout.Apply(v.canvas, w, h);
+        ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
     }
 
     private static void PageFrame(PageViews page, float pageW)

@@ -12,6 +12,15 @@ public sealed partial class GameGen
     // "1" to "5" for the large countdown digits, so a tick formats nothing.
     private static readonly string[] CountdownDigits = ["", "1", "2", "3", "4", "5"];
 
+    // The clock's texts ("09", "59", "120": ten minutes cover long games) and the idle countdown's log lines.
+    private static readonly CachedTexts ClockTexts = new(
+        n => n <= 9 ? "0" + n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture), 600);
+    private static readonly CachedTexts PracticeLog = new(
+        n => "practiceCountdown: " + n.ToString(CultureInfo.InvariantCulture), PracticeIdleTicks + 1);
+
+    // The tick re-schedules itself every second: one delegate for the whole game.
+    private Action? _countDown;
+
     public void IntroCountDown()
     {
         switch (introCount)
@@ -30,7 +39,7 @@ public sealed partial class GameGen
                 introCount = 0;
                 introCountTMP.Text = "";
                 overlayObj.SetActive(false);
-                Invoke(CountDown, 1f);
+                Invoke(_countDown ??= CountDown, 1f);
                 break;
         }
     }
@@ -60,7 +69,7 @@ public sealed partial class GameGen
             {
                 countdown5Text.Text = "";
                 practiceCountdown -= 1;
-                Log.Debug("practiceCountdown: " + practiceCountdown.ToString(CultureInfo.InvariantCulture));
+                Log.Debug(PracticeLog.For(practiceCountdown));
                 if (practiceCountdown <= 0) practiceEnding = true;
             }
         }
@@ -72,12 +81,10 @@ public sealed partial class GameGen
                 GameOver();
                 return;
             }
-            timeText.Text = timeLeft <= 9
-                ? "0" + timeLeft.ToString(CultureInfo.InvariantCulture)
-                : timeLeft.ToString(CultureInfo.InvariantCulture);
+            timeText.Text = ClockTexts.For(timeLeft);
         }
 
-        Invoke(CountDown, 1f);
+        Invoke(_countDown ??= CountDown, 1f);
     }
 
     private void ShowCountdownDigit(int digit)

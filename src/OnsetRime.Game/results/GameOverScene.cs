@@ -19,7 +19,7 @@ public static class GameOverScene
         var ink = palette.PanelText;
 
         var canvas = scene.AddRoot("canvas");
-        // Classic's pictures until the theme skin puts the current theme's on
+        // Classic's pictures until the theme skin puts the current theme's on; the backdrop fills the whole window
         var views = new GameOverViews { canvas = canvas, background = Ui.Backdrop(canvas, "bg_tile", ThemeArt.Background[ThemeTable.Classic]) };
         var page = canvas.AddChild("GameOverPage", tag: "GameOverPage").Add<GameOverPage>();
         page.highScoreManager = canvas.AddChild(HighScoreManager.ObjectName).Add<HighScoreManager>();

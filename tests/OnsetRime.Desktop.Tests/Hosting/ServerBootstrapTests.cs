@@ -71,4 +71,44 @@ public sealed class ServerBootstrapTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
         Assert.Single(_log.ErrorLines);
     }
+
+    [Fact]
+    public async Task Begin_KnowsTheAddressAtOnce_AndARequestSentBeforeTheServerListensIsAnswered()
+    {
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        try
+        {
+            Assert.Equal("127.0.0.1", start.BaseUrl.Host);
+            var url = new Uri(start.BaseUrl, "get_scores.php").AbsoluteUri;
+            // sent straight away, while the server is still starting: a refused connection would throw here
+            var early = start.Http.GetStringAsync(url, CancellationToken.None);
+            Assert.False(start.Embedded.IsCompleted, "the server was already up: nothing was waited for");
+            var answer = await early;
+
+            Assert.NotNull(await start.Embedded);
+            Assert.Contains($"Game server: {start.BaseUrl.AbsoluteUri}", string.Join("\n", _log.DebugLines));
+            using var direct = new HttpClient();
+            Assert.Equal(await direct.GetStringAsync(url), answer);
+            Assert.Empty(_log.ErrorLines);
+        }
+        finally
+        {
+            if (await start.Embedded is { } server) await server.DisposeAsync();
+        }
+    }
+
+    [Theory]
+    // a data folder that cannot be written, and a remote server refused for plain http
+    [InlineData(true, null)]
+    [InlineData(false, """{"serverBaseUrl": "http://game.example.org/"}""")]
+    public async Task Begin_WithoutAUsableServer_StartsNothingAndPlaysOffline(bool noFolder, string? settings)
+    {
+        if (settings is not null) File.WriteAllText(ServerSettings.FilePath(_folder), settings);
+
+        var start = ServerBootstrap.Begin(noFolder ? null : _folder, _log, new HttpClientGet());
+
+        Assert.Equal(ServerBootstrap.Unreachable, start.BaseUrl);
+        Assert.Null(await start.Embedded);
+        Assert.False(Directory.Exists(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
+    }
 }

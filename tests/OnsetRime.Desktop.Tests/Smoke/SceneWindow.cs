@@ -33,7 +33,7 @@ public sealed class SceneWindow : IDisposable
         Raylib.InitWindow(width, height, "OnsetRime scene test");
         _fonts = new FontBank();
         _fonts.LoadAll();
-        _art = new ArtBank(_fonts);
+        _art = new ArtBank();
         _art.LoadAll();
         _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
     }

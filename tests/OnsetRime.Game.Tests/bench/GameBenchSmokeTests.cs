@@ -1,0 +1,20 @@
+using OnsetRime.GameBench;
+
+namespace OnsetRime.Game.Tests.Bench;
+
+/// <summary>The game benchmark, one short game long, so a bench that no longer runs fails the suite.</summary>
+public class GameBenchSmokeTests
+{
+    [Fact]
+    public void GameBench_PlaysAGameToTheGameOverPage_AndReports()
+    {
+        using var output = new StringWriter();
+
+        var exitCode = GameBenchRun.Run(games: 1, output);
+
+        var report = output.ToString();
+        Assert.True(exitCode == 0, report);
+        Assert.Contains("ended on the game-over page: 1", report);
+        Assert.Contains("frames with a clock tick: ", report);
+    }
+}
