@@ -45,7 +45,7 @@ public static class ServerBootstrap
         int port;
         try
         {
-            port = FreeLoopbackPort();
+            port = RememberedPort(folder, log);
         }
         catch (SocketException e)
         {
@@ -69,6 +69,52 @@ public static class ServerBootstrap
             }
         });
         return new ServerStart(baseUrl, new AfterStart(http, started), started, EmbeddedStarting: true);
+    }
+
+    public const string PortFileName = "port";
+
+    /// <summary>
+    /// The port of the last start when it is free again, else a new one, remembered for next time: a
+    /// verification link mailed during one run then still works after the game restarts.
+    /// </summary>
+    internal static int RememberedPort(string folder, Logger log)
+    {
+        var file = Path.Combine(folder, PortFileName);
+        try
+        {
+            if (File.Exists(file) && int.TryParse(File.ReadAllText(file).Trim(), out var last) && last is > 1023 and < 65536 && IsFree(last))
+                return last;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // an unreadable note only costs the old links
+        }
+        var port = FreeLoopbackPort();
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            File.WriteAllText(file, port.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Debug($"The game server's port could not be remembered ({e.Message})");
+        }
+        return port;
+    }
+
+    private static bool IsFree(int port)
+    {
+        try
+        {
+            using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            probe.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     // The port is free now; the server binds it a moment later (should another program take it first,

@@ -111,4 +111,38 @@ public sealed class ServerBootstrapTests : IDisposable
         Assert.Null(await start.Embedded);
         Assert.False(Directory.Exists(Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName)));
     }
+
+    [Fact]
+    public async Task Begin_AgainOnTheSameFolder_ListensOnTheSamePort_SoMailedLinksStillWork()
+    {
+        var first = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        if (await first.Embedded is { } one) await one.DisposeAsync();
+
+        var second = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        try
+        {
+            Assert.Equal(first.BaseUrl, second.BaseUrl);
+            Assert.NotNull(await second.Embedded);
+        }
+        finally
+        {
+            if (await second.Embedded is { } two) await two.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public void RememberedPort_WhenTheOldPortIsTaken_TakesANewOne()
+    {
+        var folder = Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName);
+        using var holder = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        holder.Start();
+        var taken = ((System.Net.IPEndPoint)holder.LocalEndpoint).Port;
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, ServerBootstrap.PortFileName), taken.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var port = ServerBootstrap.RememberedPort(folder, _log);
+
+        Assert.NotEqual(taken, port);
+        Assert.Equal(port.ToString(System.Globalization.CultureInfo.InvariantCulture), File.ReadAllText(Path.Combine(folder, ServerBootstrap.PortFileName)));
+    }
 }
