@@ -123,7 +123,7 @@ public static class ThemeRestyle
 
     private static Dictionary<Sprite, Sprite[]> BuildSets()
     {
-        var sets = new[] { ThemeArt.OnsetTile, ThemeArt.RimeTile, ThemeArt.Header, ThemeArt.Footer, ThemeArt.Logo, ThemeArt.Background, ThemeArt.Button, ThemeArt.Panel, ThemeArt.Preview, ThemeArt.Bottom };
+        var sets = new[] { ThemeArt.OnsetTile, ThemeArt.RimeTile, ThemeArt.Header, ThemeArt.Footer, ThemeArt.Logo, ThemeArt.Background, ThemeArt.Button, ThemeArt.Panel, ThemeArt.Preview, ThemeArt.Bottom, ThemeArt.Drift };
         var map = new Dictionary<Sprite, Sprite[]>();
         foreach (var set in sets)
             foreach (var sprite in set) map[sprite] = set;

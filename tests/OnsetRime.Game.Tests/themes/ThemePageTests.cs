@@ -245,3 +245,17 @@ public class HouseAdvertThemeTests
         Assert.Equal($"theme_preview.{featured}", host.Audio.Played.Last(c => c.StartsWith("theme_preview.", StringComparison.Ordinal)));
     }
 }
+
+public class MovingBackgroundThemeTests
+{
+    [Fact]
+    public void BrowsingToATheme_SwapsTheMovingBackgroundToo()
+    {
+        using var host = MenuStory.Open(MenuStory.Returning());
+        host.Tap("themes_button");
+        host.Tap("next_theme_btn");
+        host.Tap("next_theme_btn");
+
+        Assert.Same(ThemeArt.Drift[ThemeTable.Future], host.View("background_drift").GetRequired<Image>().Sprite);
+    }
+}

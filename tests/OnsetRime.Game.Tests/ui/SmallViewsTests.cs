@@ -121,8 +121,11 @@ public sealed class SmallViewsTests : IDisposable
     [InlineData(5)]
     public void MenuBackground_DriftsInEveryTheme_WithThatThemesLayer(int theme)
     {
+        // the menu wears a theme it owns, the one the theme page applied last
         var prefs = MenuStory.Returning();
+        prefs.SetInt("theme", theme);
         prefs.SetInt("cur_theme", theme);
+        if (theme > 0) prefs.SetString($"theme_{theme}", "true");
         using var host = MenuStory.Open(prefs);
         var drift = host.View("background_drift");
         Assert.Equal(OnsetRime.Game.Themes.ThemeArt.Drift[theme], drift.GetRequired<Image>().Sprite);
