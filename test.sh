@@ -17,6 +17,8 @@ if [ -z "${ONSETRIME_TEST_PG:-}" ] && [ -f scripts/postgres-start.sh ]; then
 fi
 
 log=$(mktemp)
+# The whole solution first: the benchmarks' smoke runs start their own built programs.
+if ! dotnet build OnsetRime.slnx -c Release 2>&1 | tail -n 3; then echo "test.sh: the build failed"; fi
 # The window smoke tests run on their own afterwards, so parallel suites do not starve their frames.
 dotnet test OnsetRime.slnx -c Release --filter "FullyQualifiedName!~.Smoke." "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
