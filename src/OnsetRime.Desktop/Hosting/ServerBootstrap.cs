@@ -136,35 +136,14 @@ public static class ServerBootstrap
         }
     }
 
+    /// <summary><see cref="Begin"/>, waiting for the embedded server: for callers that need it listening at once.</summary>
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
-    /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
     public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string? dataFolder, Logger log)
     {
-        if (dataFolder is null)
-        {
-            log.Debug("Game server: none, the data folder cannot be written; playing offline");
-            return (Unreachable, null);
-        }
-        if (ServerSettings.ReadBaseUrl(dataFolder, log, out var refused) is { } configured)
-        {
-            log.Debug($"Game server: {configured.AbsoluteUri}");
-            return (configured, null);
-        }
-        if (refused) return (Unreachable, null);
-
-        var folder = Path.Combine(dataFolder, EmbeddedFolderName);
-        try
-        {
-            var server = await EmbeddedGameServer.StartAsync(folder);
-            log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
-            return (server.BaseUrl, server);
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            // The game still plays; every request then fails in transport and changes nothing.
-            log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
-            return (Unreachable, null);
-        }
+        var start = Begin(dataFolder, log, new HttpClientGet());
+        var embedded = await start.Embedded.ConfigureAwait(false);
+        // an embedded server that failed to start leaves nothing listening at its address
+        return (start.EmbeddedStarting && embedded is null ? Unreachable : start.BaseUrl, embedded);
     }
 }
 

@@ -175,13 +175,19 @@ public sealed partial class MainMenuController
         });
     }
 
+    /// <summary>The account's name on the login button, the sign-in page and the daily page, and the theme page's text.</summary>
+    private void ShowAccountLabels(string text, string themesText)
+    {
+        loginBtnText.Text = text;
+        loginText.Text = text;
+        dailyLoginText.Text = text;
+        if (themesLoginText is not null) themesLoginText.Text = themesText;
+    }
+
     private void ShowEmailSignedIn(string email)
     {
-        loginText.Text = email;
-        dailyLoginText.Text = email;
+        ShowAccountLabels(email, email);
         profileUsernameText!.Text = email;
-        if (themesLoginText is not null) themesLoginText.Text = email;
-        loginBtnText.Text = email;
         Prefs.Set(Keys.UserId, email);
         Prefs.Set(Keys.Username, email);
         Prefs.Set(Keys.LoggedIn, 1);
@@ -220,10 +226,7 @@ public sealed partial class MainMenuController
             });
         });
 
-        loginText.Text = name;
-        dailyLoginText.Text = name;
-        if (themesLoginText is not null) themesLoginText.Text = name;
-        loginBtnText.Text = name;
+        ShowAccountLabels(name, name);
         Prefs.Set(Keys.Username, name);
         Prefs.Set(Keys.LoggedIn, 1);
         dialogs.ShowOneButton("Username saved", "username saved.", "Okay", Alive(HomeButtonPressed));

@@ -49,11 +49,8 @@ public sealed partial class MainMenuController
         HideAllPages();
         profilePage.SetActive(true);
         const string pick = "pick username";
-        loginText.Text = pick;
-        dailyLoginText.Text = pick;
+        ShowAccountLabels(pick, pick);
         profileUsernameText!.Text = pick;
-        if (themesLoginText is not null) themesLoginText.Text = pick;
-        loginBtnText.Text = pick;
         Prefs.Set(Keys.UserId, token);
         Prefs.Set(Keys.LoggedIn, 1);
         appleObj.SetActive(true);
@@ -156,10 +153,7 @@ public sealed partial class MainMenuController
         fbBtnObj.SetActive(true);
         appleBtnObj.SetActive(false);
         loginTextObj.SetActive(true);
-        loginBtnText.Text = LoggedInAs + name;
-        loginText.Text = LoggedInAs + name;
-        dailyLoginText.Text = LoggedInAs + name;
-        if (themesLoginText is not null) themesLoginText.Text = name + "(logout)";
+        ShowAccountLabels(LoggedInAs + name, name + "(logout)");
         loginPage.SetActive(false);
         profilePage.SetActive(true);
         typeLogin = "fb";

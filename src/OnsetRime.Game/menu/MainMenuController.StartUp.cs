@@ -86,10 +86,7 @@ public sealed partial class MainMenuController
         loggedIn = true;
         var name = Prefs.GetText(Keys.Username);
         loginTextObj.SetActive(true);
-        loginBtnText.Text = "Logged in as:\n" + name;
-        loginText.Text = "Logged in as:\n" + name;
-        dailyLoginText.Text = "Logged in as:\n" + name;
-        if (themesLoginText is not null) themesLoginText.Text = name + "(logout)";
+        ShowAccountLabels(LoggedInAs + name, name + "(logout)");
         if (profileUsernameText is not null) profileUsernameText.Text = name;
     }
 }
