@@ -8,17 +8,21 @@ namespace OnsetRime.Server.Accounts;
 /// </summary>
 public sealed class AccountResolver(AppleTokenValidator apple)
 {
-    public async Task<AccountKey?> ResolveAsync(string value, CancellationToken ct)
+    /// <summary>Completes at once unless the value is an Apple token, whose keys may have to be fetched.</summary>
+    public ValueTask<AccountKey?> ResolveAsync(string value, CancellationToken ct)
     {
         if (value.Length == 0)
-            return null;
+            return ValueTask.FromResult<AccountKey?>(null);
         if (AppleTokenValidator.LooksLikeToken(value))
-        {
-            // The client keeps the token of its sign-in as the account value, so later requests carry an
-            // expired token: its signature, issuer and audience still prove which player it is.
-            var subject = await apple.ValidateAsync(value, checkLifetime: false, ct);
-            return subject is null ? null : new AccountKey(AccountKey.Apple, subject);
-        }
-        return value.Contains('@') ? AccountKey.ForEmail(value) : new AccountKey(AccountKey.Facebook, value);
+            return new ValueTask<AccountKey?>(ResolveAppleAsync(value, ct));
+        return ValueTask.FromResult<AccountKey?>(value.Contains('@') ? AccountKey.ForEmail(value) : new AccountKey(AccountKey.Facebook, value));
+    }
+
+    private async Task<AccountKey?> ResolveAppleAsync(string token, CancellationToken ct)
+    {
+        // The client keeps the token of its sign-in as the account value, so later requests carry an
+        // expired token: its signature, issuer and audience still prove which player it is.
+        var subject = await apple.ValidateAsync(token, checkLifetime: false, ct);
+        return subject is null ? null : new AccountKey(AccountKey.Apple, subject);
     }
 }

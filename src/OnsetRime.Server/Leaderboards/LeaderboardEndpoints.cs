@@ -8,13 +8,14 @@ public static class LeaderboardEndpoints
 {
     public static IEndpointRouteBuilder MapLeaderboards(this IEndpointRouteBuilder app)
     {
-        app.MapGet("/get_scores.php", (LeaderboardStore store, OnlineListCache cache, CancellationToken ct) => Answer(store, cache, OnlineList.Scores, ct));
-        app.MapGet("/get_trophies.php", (LeaderboardStore store, OnlineListCache cache, CancellationToken ct) => Answer(store, cache, OnlineList.Trophies, ct));
+        var store = app.ServiceProvider.GetRequiredService<LeaderboardStore>();
+        var cache = app.ServiceProvider.GetRequiredService<OnlineListCache>();
+        Func<CancellationToken, Task<string>> scores = async ct => Format(await store.TopAsync(OnlineList.Scores, ct));
+        Func<CancellationToken, Task<string>> trophies = async ct => Format(await store.TopAsync(OnlineList.Trophies, ct));
+        app.MapGet("/get_scores.php", async c => await Answers.WriteAsync(c.Response, await cache.GetAsync(OnlineList.Scores, scores, c.RequestAborted)));
+        app.MapGet("/get_trophies.php", async c => await Answers.WriteAsync(c.Response, await cache.GetAsync(OnlineList.Trophies, trophies, c.RequestAborted)));
         return app;
     }
-
-    private static async Task<IResult> Answer(LeaderboardStore store, OnlineListCache cache, OnlineList list, CancellationToken ct) =>
-        Answers.Text(await cache.GetAsync(list, async token => Format(await store.TopAsync(list, token)), ct));
 
     private static string Format(IReadOnlyList<LeaderboardEntry> entries) =>
         string.Join(DisplayNames.Separator, entries.Select(e => $"{DisplayNames.For(e.Username)} - {Counts.Format(e.Value)}"));

@@ -21,13 +21,12 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     private static readonly Sql AddTheme = new("UPDATE accounts SET themes = themes | @bit WHERE kind = @kind AND login_key = @key", "bit", "kind", "key");
 
     public Task<long?> ReadAsync(AccountKey key, Counter counter, CancellationToken ct) =>
-        database.ReadAsync(session => session.ScalarAsync(Reads[(int)counter], new SqlArgs(key.Kind, key.Key)), ct);
+        database.ScalarAsync(Reads[(int)counter], new SqlArgs(key.Kind, key.Key), ct);
 
     /// <summary>Returns false when there is no such account.</summary>
     public async Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct)
     {
-        var written = await database.WriteAsync(async session =>
-            await session.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key)) == 1, atomic: false, ct);
+        var written = await database.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key), Row(key), ct) == 1;
         if (written && counter is Counter.Trophies or Counter.BestScore)
             lists.Invalidate();
         return written;
@@ -48,9 +47,10 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     }
 
     /// <summary>Adds a theme to the owned set; a set only grows. Returns false when there is no such account.</summary>
-    public Task<bool> AddThemeAsync(AccountKey key, int theme, CancellationToken ct) =>
-        database.WriteAsync(async session =>
-            await session.ExecuteAsync(AddTheme, new SqlArgs(1 << theme, key.Kind, key.Key)) == 1, atomic: false, ct);
+    public async Task<bool> AddThemeAsync(AccountKey key, int theme, CancellationToken ct) =>
+        await database.ExecuteAsync(AddTheme, new SqlArgs(1 << theme, key.Kind, key.Key), Row(key), ct) == 1;
+
+    private static RowKey Row(AccountKey key) => new(key.Kind, key.Key);
 
     private static string Column(Counter counter) => counter switch
     {

@@ -33,6 +33,18 @@ public abstract class Database
         return result;
     }
 
+    /// <summary>One statement that reads a number (the first column of the first row; null without a row or for NULL).</summary>
+    public virtual Task<long?> ScalarAsync(Sql sql, SqlArgs args, CancellationToken ct) =>
+        ReadAsync(session => session.ScalarAsync(sql, args), ct);
+
+    /// <summary>
+    /// One statement that writes, committed on its own or together with others' statements; the task completes
+    /// only after the commit. <paramref name="row"/> names the row it changes: statements that commit together
+    /// run in the order of their rows, so that two such commits never wait on each other's rows.
+    /// </summary>
+    public virtual Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) =>
+        WriteAsync(session => session.ExecuteAsync(sql, args), atomic: false, ct);
+
     /// <summary>Serialises schema changes between instances that start at the same time.</summary>
     public abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);
 }

@@ -33,7 +33,7 @@ public abstract class DbSession(DbConnection connection, DbTransaction? transact
     public async Task<T?> QuerySingleOrDefaultAsync<T>(string sql, object? args) =>
         (await QueryAsync<T>(sql, args)) is [var single] ? single : default;
 
-    protected static long? ToNumber(object? value) =>
+    protected internal static long? ToNumber(object? value) =>
         value is null or DBNull ? null : Convert.ToInt64(value, CultureInfo.InvariantCulture);
 
     protected static async Task<IReadOnlyList<T>> ReadAll<T>(DbDataReader reader, Func<DbDataReader, T> map)

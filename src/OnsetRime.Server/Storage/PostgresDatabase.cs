@@ -4,11 +4,19 @@ using Npgsql;
 
 namespace OnsetRime.Server.Storage;
 
-/// <param name="readReplica">A replica that may be down: connect attempts give up after two seconds unless the connection string says otherwise.</param>
-public sealed class PostgresDatabase(string connectionString, bool readReplica = false) : Database, IAsyncDisposable
+public sealed class PostgresDatabase : Database, IAsyncDisposable
 {
     private const long SchemaLockKey = 0x0A5E_7213;
-    private readonly NpgsqlDataSource _dataSource = NpgsqlDataSource.Create(Tuned(connectionString, readReplica));
+    private readonly NpgsqlDataSource _dataSource;
+    private readonly StatementBatcher _reads, _writes;
+
+    /// <param name="readReplica">A replica that may be down: connect attempts give up after two seconds unless the connection string says otherwise.</param>
+    public PostgresDatabase(string connectionString, bool readReplica = false)
+    {
+        _dataSource = NpgsqlDataSource.Create(Tuned(connectionString, readReplica));
+        _reads = new StatementBatcher(_dataSource, writes: false, ReadLanes);
+        _writes = new StatementBatcher(_dataSource, writes: true, WriteLanes);
+    }
 
     /// <summary>
     /// The same few statements run all the time: let Npgsql prepare each on a connection once it repeats (the
@@ -44,6 +52,23 @@ public sealed class PostgresDatabase(string connectionString, bool readReplica =
 
     protected override DbSession Session(DbConnection connection, DbTransaction? transaction) =>
         new PostgresSession((NpgsqlConnection)connection, (NpgsqlTransaction?)transaction);
+
+    /// <summary>Shares round trips with the single reads of other requests (see <see cref="StatementBatcher"/>).</summary>
+    public override Task<long?> ScalarAsync(Sql sql, SqlArgs args, CancellationToken ct) =>
+        _reads.RunAsync(sql, args, default);
+
+    /// <summary>Shares round trips and commits with the single writes of other requests; completes after the commit.</summary>
+    public override async Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) =>
+        (int)(await _writes.RunAsync(sql, args, row) ?? 0);
+
+    /// <summary>
+    /// Batches of single reads out at a time: one per two cores (measured here: fewer make requests queue for a
+    /// lane, more make smaller batches and more round trips); the rest of the pool serves other work.
+    /// </summary>
+    private static int ReadLanes => Math.Max(2, Environment.ProcessorCount / 2);
+
+    /// <summary>Batches of single writes out at a time: two, so that one batch gathers while the other commits.</summary>
+    private const int WriteLanes = 2;
 
     public override async Task<DbConnection> OpenAsync(CancellationToken ct) => await _dataSource.OpenConnectionAsync(ct);
 

@@ -30,13 +30,18 @@ internal sealed class PostgresSession(NpgsqlConnection connection, NpgsqlTransac
         if (args.Count != sql.Parameters.Count)
             throw new ArgumentException($"{sql.Parameters.Count} values expected, {args.Count} given", nameof(args));
         var command = new NpgsqlCommand(sql.Positional, connection, transaction);
+        AddParameters(command.Parameters, args);
+        return command;
+    }
+
+    public static void AddParameters(NpgsqlParameterCollection parameters, SqlArgs args)
+    {
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            command.Parameters.Add(arg.IsNumber
+            parameters.Add(arg.IsNumber
                 ? new NpgsqlParameter<long> { TypedValue = arg.Number }
                 : new NpgsqlParameter<string?> { TypedValue = arg.Text, NpgsqlDbType = NpgsqlDbType.Text });
         }
-        return command;
     }
 }

@@ -67,6 +67,22 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         }
     }
 
+    /// <summary>Runs on a pooled connection on the caller's thread: SQLite reads do not wait on anything but the file.</summary>
+    public override Task<long?> ScalarAsync(Sql sql, SqlArgs args, CancellationToken ct)
+    {
+        var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(Open());
+        try
+        {
+            return Task.FromResult(session.Scalar(sql, args));
+        }
+        finally
+        {
+            _readers.Add(session);
+        }
+    }
+
+    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) => _writer.ExecuteAsync(sql, args);
+
     /// <summary>Writes go through the single writer; SQLite allows one at a time, and batching them shares the commits.</summary>
     public override Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct) =>
         _writer.WriteAsync(work);

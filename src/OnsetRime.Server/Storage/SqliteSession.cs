@@ -24,9 +24,13 @@ internal sealed class SqliteSession(SqliteConnection connection) : DbSession(con
     /// <summary>The writer's open transaction, or null for reads in autocommit.</summary>
     public SqliteTransaction? Transaction { get; set; }
 
-    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args) => Task.FromResult(Bind(sql, args).ExecuteNonQuery());
+    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args) => Task.FromResult(Execute(sql, args));
 
-    public override Task<long?> ScalarAsync(Sql sql, SqlArgs args) => Task.FromResult(ToNumber(Bind(sql, args).ExecuteScalar()));
+    public override Task<long?> ScalarAsync(Sql sql, SqlArgs args) => Task.FromResult(Scalar(sql, args));
+
+    public int Execute(Sql sql, SqlArgs args) => Bind(sql, args).ExecuteNonQuery();
+
+    public long? Scalar(Sql sql, SqlArgs args) => ToNumber(Bind(sql, args).ExecuteScalar());
 
     public override Task<IReadOnlyList<T>> QueryAsync<T>(Sql sql, SqlArgs args, Func<DbDataReader, T> map) =>
         ReadAll(Bind(sql, args).ExecuteReader(), map);

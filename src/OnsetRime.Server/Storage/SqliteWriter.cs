@@ -33,6 +33,15 @@ internal sealed class SqliteWriter : IAsyncDisposable
         return job.Result;
     }
 
+    /// <summary>One statement, bound and run on the writer's connection without a closure.</summary>
+    public Task<int> ExecuteAsync(Sql sql, SqlArgs args)
+    {
+        var job = new StatementJob(sql, args);
+        if (!_jobs.TryAdd(job))
+            throw new ObjectDisposedException(nameof(SqliteWriter));
+        return job.Result;
+    }
+
     // Microsoft.Data.Sqlite runs its "async" calls synchronously, so waiting on them here blocks nothing else.
     private void Run()
     {
@@ -97,7 +106,7 @@ internal sealed class SqliteWriter : IAsyncDisposable
 
     private abstract class Job
     {
-        public abstract Task RunAsync(DbSession session);
+        public abstract Task RunAsync(SqliteSession session);
         public abstract void Complete();
         public abstract void Fail(Exception error);
     }
@@ -109,9 +118,27 @@ internal sealed class SqliteWriter : IAsyncDisposable
 
         public Task<T> Result => _result.Task;
 
-        public override async Task RunAsync(DbSession session) => _value = await work(session);
+        public override async Task RunAsync(SqliteSession session) => _value = await work(session);
 
         public override void Complete() => _result.TrySetResult(_value);
+
+        public override void Fail(Exception error) => _result.TrySetException(error);
+    }
+
+    private sealed class StatementJob(Sql sql, SqlArgs args) : Job
+    {
+        private readonly TaskCompletionSource<int> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private int _changed;
+
+        public Task<int> Result => _result.Task;
+
+        public override Task RunAsync(SqliteSession session)
+        {
+            _changed = session.Execute(sql, args);
+            return Task.CompletedTask;
+        }
+
+        public override void Complete() => _result.TrySetResult(_changed);
 
         public override void Fail(Exception error) => _result.TrySetException(error);
     }
