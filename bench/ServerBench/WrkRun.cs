@@ -29,7 +29,9 @@ public static partial class WrkRun
         }
         else
         {
-            info.ArgumentList.Add(new Uri(target, "ok").ToString());
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "bare.lua"));
+            info.ArgumentList.Add(target.ToString());
         }
         using var wrk = Process.Start(info)!;
         var output = await wrk.StandardOutput.ReadToEndAsync();
