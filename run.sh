@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Starts the game in a window.
+# Starts the game in a window: publishes it into out/desktop first (a few seconds when nothing changed).
 set -e
 cd "$(dirname "$0")"
-exec dotnet run --project src/OnsetRime.Desktop -c Release "$@"
+bash scripts/publish-desktop.sh
+exec dotnet out/desktop/OnsetRime.Desktop.dll "$@"

@@ -19,6 +19,8 @@ fi
 log=$(mktemp)
 # The whole solution first: the benchmarks' smoke runs start their own built programs.
 if ! dotnet build OnsetRime.slnx -c Release 2>&1 | tail -n 3; then echo "test.sh: the build failed"; fi
+# The window benchmarks measure the app as players start it: published, compiled ahead of time, with its art packs.
+bash scripts/publish-desktop.sh || echo "test.sh: the window app could not be published; its benchmarks' smoke runs will fail"
 # The window smoke tests run on their own afterwards, so parallel suites do not starve their frames.
 dotnet test OnsetRime.slnx -c Release --filter "FullyQualifiedName!~.Smoke." "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}

@@ -37,7 +37,18 @@ internal sealed class ChildProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    public static ChildProcess App(Action<string>? prepareDataFolder = null) => new("OnsetRime.Desktop.dll", "", prepareDataFolder);
+    /// <summary>The app as players start it: published (scripts/publish-desktop.sh), compiled ahead of time, with its art packs.</summary>
+    public static ChildProcess App(Action<string>? prepareDataFolder = null) => new(PublishedApp(), "", prepareDataFolder);
+
+    public static string PublishedApp()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "OnsetRime.slnx"))) dir = dir.Parent;
+        var dll = dir is null ? null : Path.Combine(dir.FullName, "out", "desktop", "OnsetRime.Desktop.dll");
+        if (dll is null || !File.Exists(dll))
+            throw new FileNotFoundException("the published app is missing: run scripts/publish-desktop.sh first", dll ?? "out/desktop/OnsetRime.Desktop.dll");
+        return dll;
+    }
 
     public static ChildProcess Bare(int holdSeconds) => new("DesktopBench.dll", $"bare-window {holdSeconds}", null);
 

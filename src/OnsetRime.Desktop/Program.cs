@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Hosting;
 using OnsetRime.Engine;
 using OnsetRime.Game;
@@ -6,6 +7,13 @@ using OnsetRime.Game.Online;
 using OnsetRime.Game.Themes;
 
 var sinceLaunch = Stopwatch.StartNew();
+if (args is ["--paint-art", var artFolder])
+{
+    // run when the app is published: the art is painted once, ahead of every start
+    foreach (var written in ArtPack.PaintInto(artFolder)) Console.WriteLine($"Art painted: {written}");
+    return 0;
+}
+
 var dataFolder = DataFolder.Default();
 var canSave = DataFolder.TryPrepare(dataFolder, out var folderProblem);
 
@@ -19,34 +27,48 @@ if (!DesktopApp.DisplayAvailable())
     return 1;
 }
 
-var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
-var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
-// The game server starts while the window opens and the art is drawn; requests wait for it, the window does not.
-var server = ServerBootstrap.Begin(canSave ? dataFolder : null, log, engine.Requests.Http);
-engine.Provide(new GameServerEndpoint(server.BaseUrl));
-engine.Requests.Http = server.Http;
-OnsetRimeApp.Register(engine);
-if (canSave)
-{
-    var themeFiles = new ThemeFiles(dataFolder);
-    themeFiles.EnsureShipped(log);
-    engine.Provide(themeFiles);
-}
-engine.LoadScene(OnsetRimeApp.FirstScene);
-if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
-
-OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
-    server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
-
-using var app = new DesktopApp(dataFolder, log, engine, sinceLaunch);
+using var app = new DesktopApp(dataFolder, log, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);
+// The built-in game server starts once the first frame is out; requests wait for it, the window does not.
+var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+ServerStart? server = null;
 try
 {
-    app.Run();
+    // The game and its first scene are made on another thread while this one opens the window.
+    var preparing = StartupThread<SceneEngine>.Start("start-up", () =>
+    {
+        var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
+        var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
+        app.StartArt(engine);
+        server = ServerBootstrap.Begin(canSave ? dataFolder : null, log, engine.Requests.Http, firstFrame.Task);
+        engine.Provide(new GameServerEndpoint(server.BaseUrl));
+        engine.Requests.Http = server.Http;
+        OnsetRimeApp.Register(engine);
+        if (canSave)
+        {
+            var themeFiles = new ThemeFiles(dataFolder);
+            themeFiles.EnsureShipped(log);
+            engine.Provide(themeFiles);
+        }
+        engine.LoadScene(OnsetRimeApp.FirstScene);
+        if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
+        // the server's start-up garbage goes back to the system once it listens, rather than at some later collection
+        server.Embedded.ContinueWith(started => engine.MainThread.Post(() =>
+        {
+            ArtBank.ReturnGarbage();
+            log.Debug($"Game server settled: {ResidentMemory.Describe()}");
+        }), TaskContinuationOptions.OnlyOnRanToCompletion);
+        OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
+            server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
+        return engine;
+    });
+    app.OpenWindow();
+    app.Run(preparing.Join(), onFirstFrame: () => firstFrame.TrySetResult());
 }
 finally
 {
     foreach (var s in signals) s.Dispose();
-    if (await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
+    firstFrame.TrySetCanceled(); // no frame was drawn: a server still waiting for one is not started
+    if (server is not null && await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }
 return 0;

@@ -7,11 +7,12 @@ using static Raylib_cs.Raylib;
 namespace OnsetRime.Desktop.Art;
 
 /// <summary>
-/// Paints the sprites and hands out their textures (with their 9-slice) by sprite id. Before the first
-/// frame only the theme-free sprites and the shown theme's are painted; the other themes follow on a
-/// background thread, and each portrait background is painted the first time it is asked for. Pixels
-/// come back to the main thread (which owns the GL context) through the main-thread queue; once
-/// uploaded, only the texture is kept.
+/// Hands out the sprites' textures (with their 9-slice) by sprite id. Before the first frame only the
+/// theme-free sprites and the shown theme's are loaded; any other theme's set, and each portrait background,
+/// is loaded the first time one of its sprites is asked for. A set comes from its pre-painted pack when the
+/// app was published with one, else it is painted, on a background thread either way. Pixels come back to
+/// the main thread (which owns the GL context) through the main-thread queue; once uploaded, only the
+/// texture is kept.
 /// </summary>
 public sealed class ArtBank : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class ArtBank : IDisposable
 
     private readonly MainThreadQueue? _mainThread;
     private readonly Logger? _log;
+    private readonly string? _packFolder;
     private readonly Dictionary<string, (Texture2D Texture, NPatchInfo Patch)> _textures = new(StringComparer.Ordinal);
 
     // Painting units: -1 the theme-free sprites, 0..5 a theme's landscape set, 6..11 a theme's portrait background.
@@ -27,6 +29,7 @@ public sealed class ArtBank : IDisposable
     private readonly HashSet<int> _asked = [];
     private bool _working;
     private bool _restAsked;
+    private bool _packsReported;
     private volatile bool _disposed;
     private volatile bool _started;
     private TextMasks? _text;
@@ -34,21 +37,33 @@ public sealed class ArtBank : IDisposable
     private readonly Stopwatch _sinceStart = new();
 
     /// <summary>
-    /// With a main-thread queue, art is painted in the background and uploaded from the queue; without one
-    /// it is painted on the spot (so then only after InitWindow).
+    /// With a main-thread queue, art is loaded in the background and uploaded from the queue; without one
+    /// it is loaded on the spot (so then only after InitWindow).
     /// </summary>
-    public ArtBank(MainThreadQueue? mainThread = null, Logger? log = null)
+    /// <param name="packFolder">Where the pre-painted packs are; null paints everything.</param>
+    public ArtBank(MainThreadQueue? mainThread = null, Logger? log = null, string? packFolder = null)
     {
         _mainThread = mainThread;
         _log = log;
+        _packFolder = packFolder;
     }
 
-    /// <summary>Milliseconds from <see cref="Start"/> until the first theme's art was painted, and until it was uploaded.</summary>
+    /// <summary>The painting units: -1 the theme-free sprites, 0..5 a theme's landscape set, 6..11 a theme's portrait background.</summary>
+    public static IReadOnlyList<int> Units { get; } = [PlainUnit, .. Enumerable.Range(0, 2 * ArtCatalog.Themes)];
+
+    /// <summary>How many units came from packs, and how many were painted.</summary>
+    public int PackedUnits { get; private set; }
+    public int PaintedUnits { get; private set; }
+
+    /// <summary>Milliseconds from <see cref="Start"/> until the first theme's art was loaded, and until it was uploaded.</summary>
     public double PaintMilliseconds { get; private set; }
     public double FirstReadyMilliseconds { get; private set; }
 
     /// <summary>The theme-free sprites and the first theme's set are uploaded.</summary>
     public bool FirstReady { get; private set; }
+
+    /// <summary>Bytes of pixels uploaded so far (what the textures hold).</summary>
+    public long TextureBytes { get; private set; }
 
     /// <summary>The sprites uploaded so far.</summary>
     public IReadOnlyCollection<string> Ids => _textures.Keys;
@@ -70,13 +85,25 @@ public sealed class ArtBank : IDisposable
         Ask(PlainUnit, urgent: false);
     }
 
-    /// <summary>Queues the other themes' landscape sets for background painting (at once without a queue).</summary>
+    /// <summary>
+    /// Called once the first frame is out: from now on each batch of background work ends with a collection
+    /// that returns its garbage to the system (before the first frame that would only delay it).
+    /// </summary>
+    public void FirstFrameShown()
+    {
+        lock (_gate)
+        {
+            _restAsked = true;
+            if (_working || _waiting.Count > 0 || _mainThread is null) return;
+        }
+        _mainThread.Post(Settle); // the start-up set is in already
+    }
+
+    /// <summary>Queues the other themes' landscape sets for background loading (at once without a queue).</summary>
     public void PaintRest()
     {
-        lock (_gate) _restAsked = true;
+        FirstFrameShown();
         for (var t = 0; t < ArtCatalog.Themes; t++) Ask(t, urgent: false);
-        lock (_gate)
-            if (!_working && _waiting.Count == 0 && _mainThread is not null) _mainThread.Post(Settle); // all painted already
     }
 
     /// <summary>Everything but the portrait backgrounds, painted now; call after InitWindow (benchmarks and tools).</summary>
@@ -129,7 +156,7 @@ public sealed class ArtBank : IDisposable
         return ArtCatalog.PlainIds.Contains(id) ? PlainUnit : null;
     }
 
-    private static IReadOnlyList<string> IdsOf(int unit) =>
+    internal static IReadOnlyList<string> IdsOf(int unit) =>
         unit == PlainUnit ? ArtCatalog.PlainIds
         : unit < ArtCatalog.Themes ? ArtCatalog.LandscapeIds(unit)
         : [ArtCatalog.PortraitId(unit - ArtCatalog.Themes)];
@@ -141,7 +168,7 @@ public sealed class ArtBank : IDisposable
             // no queue to hand pixels back through: paint here, on the thread that owns the GL context
             bool fresh;
             lock (_gate) fresh = _asked.Add(unit);
-            if (fresh) UploadAll(PaintUnit(unit, -1));
+            if (fresh) UploadAll(LoadUnit(unit, -1));
             return;
         }
         lock (_gate)
@@ -179,7 +206,7 @@ public sealed class ArtBank : IDisposable
                 // while the window keeps drawing, and the float buffers of each theme are collected before the
                 // next theme asks for as much again: the painting's peak stays near one picture's worth.
                 if (rest) ReturnGarbage();
-                var ready = PaintUnit(unit, rest ? 1 : -1);
+                var ready = LoadUnit(unit, rest ? 1 : -1);
                 _mainThread!.Post(() => UploadAll(ready));
             }
             catch (Exception e) when (e is not OutOfMemoryException)
@@ -195,12 +222,41 @@ public sealed class ArtBank : IDisposable
         _mainThread!.Post(Settle);
     }
 
-    private Ready[] PaintUnit(int unit, int parallelism)
+    private ArtPixels[] LoadUnit(int unit, int parallelism)
     {
-        _text ??= FontMasks.FromBundledFont();
-        var ready = Paint(IdsOf(unit), parallelism);
+        var ids = IdsOf(unit);
+        var ready = FromPack(unit, ids);
+        if (ready is null)
+        {
+            _text ??= FontMasks.FromBundledFont();
+            ready = ArtCatalog.PaintEach(_text, ids, parallelism, ArtPixels.From);
+            PaintedUnits++;
+        }
         if (unit == _firstTheme && PaintMilliseconds == 0) PaintMilliseconds = _sinceStart.Elapsed.TotalMilliseconds;
         return ready;
+    }
+
+    private ArtPixels[]? FromPack(int unit, IReadOnlyList<string> ids)
+    {
+        if (_packFolder is null) return null;
+        var path = Path.Combine(_packFolder, ArtPack.FileName(unit));
+        var pieces = ArtPack.TryRead(path, ids, out var problem);
+        if (pieces is not null)
+        {
+            PackedUnits++;
+            return pieces;
+        }
+        if (problem == "absent" && !Directory.Exists(_packFolder))
+        {
+            // a build run from its output folder: painting is the normal way there
+            if (!_packsReported) _log?.Debug($"Art: no pre-painted packs in {_packFolder}; painting");
+            _packsReported = true;
+        }
+        else
+        {
+            _log?.Error($"Art pack {path} unusable ({problem}); painting it instead");
+        }
+        return null;
     }
 
     /// <summary>The painting's float buffers and byte copies are garbage now: return them to the system.</summary>
@@ -212,21 +268,21 @@ public sealed class ArtBank : IDisposable
     }
 
     /// <summary>A full, compacting collection that also gives the freed memory back to the system (a few ms).</summary>
-    private static void ReturnGarbage()
+    internal static void ReturnGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private Ready[] Paint(IReadOnlyList<string> ids, int parallelism) =>
-        ArtCatalog.PaintEach(_text!, ids, parallelism, (id, piece) =>
-            new Ready(id, piece.Raster.Width, piece.Raster.Height, piece.Left, piece.Top, piece.Right, piece.Bottom, piece.Raster.ToRgba8()));
-
-    private void UploadAll(Ready[] ready)
+    private void UploadAll(ArtPixels[] ready)
     {
         if (_disposed) return;
         foreach (var r in ready)
-            if (!_textures.ContainsKey(r.Id)) _textures[r.Id] = Upload(r);
+            if (!_textures.ContainsKey(r.Id))
+            {
+                _textures[r.Id] = Upload(r);
+                TextureBytes += r.Bytes.Length;
+            }
         if (!FirstReady && IsUploaded(ArtCatalog.LandscapeIds(_firstTheme)[0]) && IsUploaded(ArtCatalog.PlainIds[0]))
         {
             FirstReady = true;
@@ -234,7 +290,7 @@ public sealed class ArtBank : IDisposable
         }
     }
 
-    private static unsafe (Texture2D, NPatchInfo) Upload(Ready piece)
+    private static unsafe (Texture2D, NPatchInfo) Upload(ArtPixels piece)
     {
         Texture2D tex;
         fixed (byte* src = piece.Bytes)
@@ -274,7 +330,4 @@ public sealed class ArtBank : IDisposable
             foreach (var (texture, _) in _textures.Values) UnloadTexture(texture);
         _textures.Clear();
     }
-
-    /// <summary>A painted sprite as the GPU takes it: straight RGBA bytes and the 9-slice borders.</summary>
-    private sealed record Ready(string Id, int Width, int Height, int Left, int Top, int Right, int Bottom, byte[] Bytes);
 }

@@ -9,6 +9,7 @@ public sealed class SoundBank : IDisposable
 {
     private readonly Logger _log;
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private readonly List<(string Clip, float Volume)> _early = [];
     private bool _loadTried;
     private bool _deviceOpen;
     private bool _disposed;
@@ -36,6 +37,7 @@ public sealed class SoundBank : IDisposable
         _deviceOpen = IsAudioDeviceReady();
         if (!_deviceOpen)
         {
+            _early.Clear();
             _log.Debug("Audio device unavailable; playing without sound");
             return;
         }
@@ -60,11 +62,15 @@ public sealed class SoundBank : IDisposable
         VoiceMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (Voice is null) _log.Error("Voice clips unavailable: " + problem);
         Ready = true;
+        foreach (var (clip, volume) in _early) Play(clip, volume);
+        _early.Clear();
     }
 
     /// <summary>Plays a clip at a volume from 0 to 1; unknown ids and a missing device are ignored.</summary>
+    /// <remarks>Before <see cref="LoadAll"/> the cue waits (the start-up jingle, asked for on the first frame) and plays once the device is open.</remarks>
     public void Play(string clipId, float volume)
     {
+        if (!_loadTried && !_disposed && volume > 0 && _early.Count < 8) _early.Add((clipId, volume));
         if (!Ready || volume <= 0) return;
         if (!_sounds.TryGetValue(clipId, out var sound) && !TryLoadVoice(clipId, out sound)) return;
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));

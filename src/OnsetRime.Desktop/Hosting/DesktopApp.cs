@@ -19,7 +19,6 @@ internal sealed class DesktopApp : IDisposable
 
     private readonly string _dataFolder;
     private readonly Logger _log;
-    private readonly SceneEngine _engine;
     private readonly Stopwatch _sinceLaunch;
     private readonly List<KeyboardKey> _keys = [];
     private ArtBank? _art;
@@ -28,39 +27,60 @@ internal sealed class DesktopApp : IDisposable
     private volatile bool _quit;
     private int _screenshots;
 
-    public DesktopApp(string dataFolder, Logger log, SceneEngine engine, Stopwatch sinceLaunch)
+    public DesktopApp(string dataFolder, Logger log, Stopwatch sinceLaunch)
     {
         _dataFolder = dataFolder;
         _log = log;
-        _engine = engine;
         _sinceLaunch = sinceLaunch;
     }
 
     /// <summary>Asks the loop to end after the current frame (signals, window close).</summary>
     public void RequestQuit() => _quit = true;
 
-    public void Run()
+    /// <summary>
+    /// Starts loading the shown theme's art (pixels only; the uploads wait in the engine's main-thread queue).
+    /// Needs no window, so it is called, from any thread, as soon as the engine exists.
+    /// </summary>
+    public void StartArt(SceneEngine engine)
     {
-        // The shown theme's art is painted (pixels only) while the window opens; the uploads wait in the main-thread queue.
-        _art = new ArtBank(_engine.MainThread, _log);
-        _art.Start(ThemeArt.Clamp(_engine.Prefs.Get(Keys.CurTheme)));
-        _art.Settled += () => _log.Debug($"Art settled: {_art.Ids.Count} pictures, {ResidentMemory.Describe()}");
+        _art = new ArtBank(engine.MainThread, _log, ArtPack.DefaultFolder);
+        _art.Start(ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme)));
+    }
 
+    /// <summary>Opens the window and loads the fonts, whose glyphs are rasterised on another thread meanwhile.</summary>
+    public void OpenWindow()
+    {
+        var fonts = StartupThread<FontBank>.Start("fonts", () =>
+        {
+            var bank = new FontBank(_log);
+            bank.Prepare();
+            return bank;
+        });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, WindowTitle);
         Raylib.SetWindowMinSize(360, 360);
         Raylib.SetTargetFPS(60);
         Raylib.SetExitKey(KeyboardKey.Null);
-
-        _fonts = new FontBank(_log);
+        var windowOpen = _sinceLaunch.ElapsedMilliseconds;
+        _fonts = fonts.Join();
         _fonts.LoadAll();
-        _sounds = new SoundBank(_log);
-        _sounds.LoadAll();
-        _engine.Audio = new AudioBridge(_sounds);
-        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (fonts {_fonts.LoadMilliseconds:F0} ms, sounds {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
+        _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (window open after {windowOpen} ms; " +
+            $"fonts rasterised in {_fonts.PrepareMilliseconds:F0} ms, uploaded in {_fonts.LoadMilliseconds:F0} ms)");
+    }
 
-        var spriteCache = new SpriteCache(_art);
+    /// <param name="onFirstFrame">Called once the first frame is on the screen.</param>
+    public void Run(SceneEngine engine, Action? onFirstFrame = null)
+    {
+        if (_fonts is null) throw new InvalidOperationException("OpenWindow comes first");
+        if (_art is null) StartArt(engine);
+        var art = _art!;
+        art.Settled += () => _log.Debug($"Art settled: {art.Ids.Count} pictures ({art.PackedUnits} sets from packs, {art.PaintedUnits} painted; {art.TextureBytes / 1048576.0:F1} MiB of textures), {ResidentMemory.Describe()}");
+        // the sound device opens after the first frame; cues asked for before then are played once it is open
+        _sounds = new SoundBank(_log);
+        engine.Audio = new AudioBridge(_sounds);
+
+        var spriteCache = new SpriteCache(art);
         using var effects = new EffectRenderer(spriteCache);
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
@@ -68,42 +88,45 @@ internal sealed class DesktopApp : IDisposable
         var fullFrame = false;
         var lastWindowSize = (0, 0);
 
-        while (!_quit && !Raylib.WindowShouldClose() && !_engine.QuitRequested)
+        while (!_quit && !Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (windowSize != lastWindowSize || firstFrame)
                 _log.Debug($"Canvas {fit.CanvasWidth}x{fit.CanvasHeight} in a {windowSize.Item1}x{windowSize.Item2} window");
             lastWindowSize = windowSize;
-            _engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
+            engine.SetCanvas(fit.CanvasWidth, fit.CanvasHeight);
             var window = fit.WindowInCanvas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            _engine.SetWindow(window.X, window.Y, window.Width, window.Height);
-            input.Poll(_engine.Input, fit, _keys);
-            WheelScroll.Poll(_engine, fit, renderer);
-            _engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
+            engine.SetWindow(window.X, window.Y, window.Width, window.Height);
+            input.Poll(engine.Input, fit, _keys);
+            WheelScroll.Poll(engine, fit, renderer);
+            engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
 
             _fonts.LoadWaiting();
-            if (_engine.ActiveScene is { } filmed) effects.Render(filmed);
+            if (engine.ActiveScene is { } filmed) effects.Render(filmed);
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(_engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
-            if (_engine.ActiveScene is { } scene) renderer.Draw(scene, fit, _engine.Time.UnscaledSeconds);
+            Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
+            if (engine.ActiveScene is { } scene) renderer.Draw(scene, fit, engine.Time.UnscaledSeconds);
             if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
             Raylib.EndDrawing();
 
+            if (firstFrame) _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms" + (art.FirstReady ? "" : " (art still loading)"));
+            if (!fullFrame && art.FirstReady)
+            {
+                // the first frame drawn with the shown theme's art (the same frame, unless loading ran late)
+                fullFrame = true;
+                _log.Debug($"First full frame after {_sinceLaunch.ElapsedMilliseconds} ms (art loaded in {art.PaintMilliseconds:F0} ms, uploaded after {art.FirstReadyMilliseconds:F0} ms; {ResidentMemory.Describe()})");
+            }
             if (firstFrame)
             {
                 firstFrame = false;
-                _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms" + (_art.FirstReady ? "" : " (art still painting)"));
-                _art.PaintRest();
-            }
-            if (!fullFrame && _art.FirstReady)
-            {
-                // the first frame drawn with the shown theme's art (the same frame, unless painting ran late)
-                fullFrame = true;
-                _log.Debug($"First full frame after {_sinceLaunch.ElapsedMilliseconds} ms (art painted in {_art.PaintMilliseconds:F0} ms, uploaded after {_art.FirstReadyMilliseconds:F0} ms; {ResidentMemory.Describe()})");
+                art.FirstFrameShown();
+                onFirstFrame?.Invoke();
+                _sounds.LoadAll();
+                _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
             }
         }
-        _engine.Shutdown();
+        engine.Shutdown();
     }
 
     private void SaveScreenshot()

@@ -26,7 +26,8 @@ public static class ServerBootstrap
     /// </summary>
     /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
     /// <param name="http">The client that sends the requests (wrapped so that they wait for the embedded server).</param>
-    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http)
+    /// <param name="startWhen">The embedded server starts once this completes (not at all when it is cancelled); at once by default.</param>
+    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http, Task? startWhen = null)
     {
         var none = Task.FromResult<IAsyncDisposable?>(null);
         if (dataFolder is null)
@@ -55,6 +56,14 @@ public static class ServerBootstrap
         var baseUrl = new Uri($"http://127.0.0.1:{port}/");
         var started = Task.Run(async () =>
         {
+            try
+            {
+                await (startWhen ?? Task.CompletedTask);
+            }
+            catch (OperationCanceledException)
+            {
+                return null;
+            }
             try
             {
                 var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/')));

@@ -6,7 +6,9 @@ namespace OnsetRime.Desktop.Text;
 /// <summary>
 /// The bundled fonts: Noto Sans bold and regular for Latin text, Noto Sans SC regular and bold for
 /// Chinese, and the literacy face (single-storey a and g) for the letters children read. Each starts
-/// with the UI's characters and loads any other glyph a typed text needs on demand.
+/// with the UI's characters and loads any other glyph a typed text needs on demand. The Latin faces are
+/// rasterised by <see cref="Prepare"/>, which may run on another thread while the window opens; the two
+/// Chinese faces (3 MB of outlines) are read only once a text needs one.
 /// </summary>
 public sealed class FontBank : IDisposable
 {
@@ -17,7 +19,10 @@ public sealed class FontBank : IDisposable
     private readonly List<GlyphFace> _faces = [];
     private readonly Engine.Logger? _log;
     private readonly HashSet<int> _reported = [];
+    private bool _prepared;
     private bool _loaded;
+    private GlyphFace? _cjk;
+    private GlyphFace? _cjkBold;
 
     public FontBank(Engine.Logger? log = null) => _log = log;
 
@@ -29,28 +34,48 @@ public sealed class FontBank : IDisposable
 
     public GlyphFace BoldFace { get; private set; } = null!;
     public GlyphFace RegularFace { get; private set; } = null!;
-    public GlyphFace CjkFace { get; private set; } = null!;
-    public GlyphFace CjkBoldFace { get; private set; } = null!;
+    public GlyphFace CjkFace => _cjk ??= Face("NotoSansSC-Regular.otf", CjkSize, FontCharset.WithCjk);
+    public GlyphFace CjkBoldFace => _cjkBold ??= Face("NotoSansSC-Bold.otf", CjkSize, FontCharset.WithCjk);
+
+    /// <summary>Whether a Chinese face has been read yet.</summary>
+    public bool CjkLoaded => _cjk is not null || _cjkBold is not null;
     public GlyphFace ReadingBoldFace { get; private set; } = null!;
     public GlyphFace ReadingFace { get; private set; } = null!;
 
     /// <summary>Grows whenever an atlas is rebuilt, so text measured with the old one is measured again.</summary>
     public int Generation { get; private set; }
 
-    /// <summary>Milliseconds the last <see cref="LoadAll"/> took.</summary>
+    /// <summary>Milliseconds <see cref="Prepare"/> took (rasterising), and the upload in <see cref="LoadAll"/>.</summary>
+    public double PrepareMilliseconds { get; private set; }
     public double LoadMilliseconds { get; private set; }
 
-    /// <summary>Loads the fonts (after InitWindow; without a window only the glyph data loads); a missing file falls back to raylib's default font.</summary>
+    /// <summary>Rasterises the Latin faces, one thread each; needs no window, so it can run while one opens.</summary>
+    public void Prepare()
+    {
+        if (_prepared) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        GlyphFace bold = null!, regular = null!, readingBold = null!, reading = null!;
+        Parallel.Invoke(
+            () => bold = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Bold.ttf"), BoldSize, FontCharset.Latin),
+            () => regular = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Regular.ttf"), RegularSize, FontCharset.Latin),
+            () => readingBold = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Bold.ttf"), BoldSize, FontCharset.Latin),
+            () => reading = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Regular.ttf"), RegularSize, FontCharset.Latin));
+        (BoldFace, RegularFace, ReadingBoldFace, ReadingFace) = (bold, regular, readingBold, reading);
+        _faces.AddRange([bold, regular, readingBold, reading]);
+        _prepared = true;
+        PrepareMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Loads the fonts (after InitWindow; without a window only the glyph data loads), rasterising them first
+    /// unless <see cref="Prepare"/> ran; a missing file falls back to raylib's default font.
+    /// </summary>
     public void LoadAll()
     {
         if (_loaded) return;
+        Prepare();
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        BoldFace = Face("NotoSans-Bold.ttf", BoldSize, FontCharset.Latin);
-        RegularFace = Face("NotoSans-Regular.ttf", RegularSize, FontCharset.Latin);
-        CjkFace = Face("NotoSansSC-Regular.otf", CjkSize, FontCharset.WithCjk);
-        CjkBoldFace = Face("NotoSansSC-Bold.otf", CjkSize, FontCharset.WithCjk);
-        ReadingBoldFace = Face("ReadingSans-Bold.ttf", BoldSize, FontCharset.Latin);
-        ReadingFace = Face("ReadingSans-Regular.ttf", RegularSize, FontCharset.Latin);
+        foreach (var face in _faces) _ = face.Font;
         _loaded = true;
         LoadMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
@@ -110,9 +135,11 @@ public sealed class FontBank : IDisposable
 
     public void Dispose()
     {
-        if (!_loaded) return;
+        if (!_prepared) return;
+        _prepared = false;
         _loaded = false;
         foreach (var face in _faces) face.Dispose();
         _faces.Clear();
+        _cjk = _cjkBold = null;
     }
 }

@@ -8,28 +8,48 @@ namespace OnsetRime.Desktop.Text;
 /// One font file at one size whose glyph atlas starts with a fixed character set and grows on demand:
 /// a text asking for a character outside the atlas puts it on a waiting list, and the atlas is rebuilt
 /// with it before the next frame (between frames, so no draw of the current frame loses its texture).
+/// Making a face rasterises its glyphs and packs the atlas on the calling thread, which may be any thread;
+/// the atlas goes to the GPU on the first use of <see cref="Font"/>, which must be on the window's thread.
 /// </summary>
-public sealed class GlyphFace : IDisposable
+public sealed unsafe class GlyphFace : IDisposable
 {
+    // the padding raylib gives its own atlases, so glyphs drawn with filtering never bleed into their neighbours
+    private const int AtlasPadding = 4;
+
     private readonly byte[]? _file;
-    private readonly string _fileType;
     private readonly int _size;
     private readonly HashSet<int> _loaded;
     private readonly HashSet<int> _waiting = [];
     private readonly HashSet<int> _absent = [];
     private readonly HashSet<int> _asked = [];
+    private Font _font;
+    private Image _atlas;
+    private bool _atlasWaiting;
     private bool _owned;
 
     public GlyphFace(string path, int size, int[] codepoints)
     {
         _size = size;
-        _fileType = Path.GetExtension(path);
         _loaded = [.. codepoints];
         _file = File.Exists(path) ? File.ReadAllBytes(path) : null;
-        Font = Load() ?? GetFontDefault();
+        if (Rasterise(out var font, out var atlas))
+        {
+            _font = font;
+            _atlas = atlas;
+            _atlasWaiting = true;
+            _owned = true;
+        }
     }
 
-    public Font Font { get; private set; }
+    /// <summary>The font to draw with; the first use uploads the atlas (on the window's thread).</summary>
+    public Font Font
+    {
+        get
+        {
+            if (_atlasWaiting) UploadAtlas();
+            return _owned ? _font : GetFontDefault();
+        }
+    }
 
     /// <summary>False when the file was missing or unreadable and raylib's default font stands in.</summary>
     public bool Valid => _owned;
@@ -59,28 +79,62 @@ public sealed class GlyphFace : IDisposable
         _loaded.UnionWith(_waiting);
         _asked.UnionWith(_waiting);
         _waiting.Clear();
+        if (!Rasterise(out var font, out var atlas)) return false;
         var old = Font;
-        if (Load() is not { } font) return false;
-        Font = font;
+        _font = font;
+        _atlas = atlas;
+        UploadAtlas();
         UnloadFont(old);
         return true;
     }
 
-    private Font? Load()
+    // What raylib's font loading does, minus the upload: the glyphs' bitmaps and their packed atlas, on this thread.
+    private bool Rasterise(out Font font, out Image atlas)
     {
-        if (_file is null) return null;
+        font = default;
+        atlas = default;
+        if (_file is null) return false;
         var codepoints = _loaded.ToArray();
-        Font font = LoadFontFromMemory(_fileType, _file, _size, codepoints, codepoints.Length);
-        if (!IsFontValid(font)) return null;
-        if (font.Texture.Id != 0) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _owned = true;
-        foreach (var cp in codepoints)
+        GlyphInfo* glyphs;
+        fixed (byte* data = _file)
+        fixed (int* cps = codepoints)
+            glyphs = LoadFontData(data, _file.Length, _size, cps, codepoints.Length, FontType.Default);
+        if (glyphs is null) return false;
+        Rectangle* recs = null;
+        atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, _size, AtlasPadding, 0);
+        if (recs is null)
         {
-            if (cp is 0x20 or 0xA0 or 0xAD || cp < 32) continue;
-            var glyph = GetGlyphInfo(font, cp);
-            if (glyph.Value != cp || glyph.Image.Width == 0) _absent.Add(cp);
+            UnloadFontData(glyphs, codepoints.Length);
+            UnloadImage(atlas);
+            return false;
         }
-        return font;
+        font = new Font
+        {
+            BaseSize = _size,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = AtlasPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            var cp = codepoints[i];
+            if (cp is not (0x20 or 0xA0 or 0xAD) && cp >= 32 && (glyphs[i].Value != cp || glyphs[i].Image.Width == 0)) _absent.Add(cp);
+            // drawing reads the atlas only: the glyphs' own bitmaps are not kept
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return true;
+    }
+
+    private void UploadAtlas()
+    {
+        _atlasWaiting = false;
+        // without a window this stays 0 and only the glyph data is usable (for measuring and glyph checks)
+        _font.Texture = IsWindowReady() ? LoadTextureFromImage(_atlas) : default;
+        UnloadImage(_atlas);
+        _atlas = default;
+        if (_font.Texture.Id != 0) SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
     /// <summary>Whether the text's characters all have real outlines in the atlas now.</summary>
@@ -95,8 +149,16 @@ public sealed class GlyphFace : IDisposable
 
     public void Dispose()
     {
-        // after CloseWindow the GL context is gone and the atlas with it
-        if (_owned && IsWindowReady()) UnloadFont(Font);
+        if (!_owned) return;
         _owned = false;
+        if (_atlasWaiting)
+        {
+            UnloadImage(_atlas);
+            _atlasWaiting = false;
+        }
+        // UnloadFont frees the glyph data too; after CloseWindow the GL context is gone and the atlas with it,
+        // so then only the glyph data is freed
+        if (IsWindowReady()) UnloadFont(_font);
+        else UnloadFontData(_font.Glyphs, _font.GlyphCount);
     }
 }

@@ -97,6 +97,45 @@ public sealed class ServerBootstrapTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task Begin_WithAGate_StartsTheServerOnlyOnceItOpens_AndARequestWaitsForIt()
+    {
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet(), gate.Task);
+        try
+        {
+            var url = new Uri(start.BaseUrl, "get_scores.php").AbsoluteUri;
+            var early = start.Http.GetStringAsync(url, CancellationToken.None);
+            // nothing listens while the gate is shut: a direct request is refused
+            using var direct = new HttpClient();
+            await Assert.ThrowsAsync<HttpRequestException>(() => direct.GetStringAsync(url));
+            Assert.False(early.IsCompleted);
+
+            gate.SetResult();
+
+            Assert.NotNull(await start.Embedded);
+            Assert.Equal(await direct.GetStringAsync(url), await early);
+        }
+        finally
+        {
+            gate.TrySetResult();
+            if (await start.Embedded is { } server) await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task Begin_WithACancelledGate_NeverStartsTheServer()
+    {
+        var gate = new TaskCompletionSource();
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet(), gate.Task);
+
+        gate.SetCanceled();
+
+        Assert.Null(await start.Embedded);
+        Assert.DoesNotContain(_log.DebugLines, l => l.StartsWith("Game server: http", StringComparison.Ordinal));
+        Assert.Empty(_log.ErrorLines);
+    }
+
     [Theory]
     // a data folder that cannot be written, and a remote server refused for plain http
     [InlineData(true, null)]

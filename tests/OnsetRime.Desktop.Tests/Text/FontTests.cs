@@ -120,6 +120,7 @@ public class FontTests
 
         Assert.Equal(FontBank.BoldSize, fonts.For("jouer seul", bold: true).BaseSize);
         Assert.Equal(FontCharset.Latin.Length, fonts.For("jouer seul", bold: false).GlyphCount);
+        Assert.False(fonts.CjkLoaded, "the Chinese faces were read before any Chinese text asked for them");
         Assert.Equal(FontCharset.WithCjk.Length, fonts.For("独奏", bold: true).GlyphCount);
         Assert.Equal(FontCharset.WithCjk.Length, fonts.For("每日首到 (#3)", bold: false).GlyphCount);
     }
