@@ -27,7 +27,7 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             wal.ExecuteNonQuery();
         }
         _checkpointer = new SqliteCheckpointer(Open);
-        _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer, LogSyncFor(builder.DataSource));
+        _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer);
     }
 
     /// <summary>SQLite gives its -wal and -shm files the mode of the database file, so making that one 0600 covers all three.</summary>
@@ -43,16 +43,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         PrivateFiles.Restrict(file + "-shm");
     }
 
-    /// <summary>A file on the disk has its log flushed off the writer's path; a database in memory has nothing to flush.</summary>
-    private static SqliteLogSync? LogSyncFor(string dataSource) =>
-        dataSource.Length == 0 || dataSource == ":memory:" || dataSource.StartsWith("file:", StringComparison.OrdinalIgnoreCase)
-            ? null
-            : new SqliteLogSync(Path.GetFullPath(dataSource));
-
     public static SqliteDatabase InFolder(string dataFolder) =>
         new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "onsetrime.db") }.ToString());
-
-    internal SqliteLogSync? LogSync => _writer.LogSync;
 
     public override string Provider => "sqlite";
     public override string IdentityColumn => "INTEGER PRIMARY KEY";
@@ -111,9 +103,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var command = connection.CreateCommand();
-        // FULL syncs the log at every commit, so a write answered as done survives a power loss. The writer's own
-        // connection commits with NORMAL instead and has SqliteLogSync flush the log before it answers, so the
-        // flush of one batch overlaps the next batch. Checkpoints run on their own
+        // FULL syncs the log at every commit, so a write answered as done survives a power loss; the writer
+        // batches its writes into one commit, so that is one flush per batch. Checkpoints run on their own
         // connection (SqliteCheckpointer) rather than inside whichever commit crosses the threshold.
         command.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=10000; PRAGMA wal_autocheckpoint=0;";
         command.ExecuteNonQuery();

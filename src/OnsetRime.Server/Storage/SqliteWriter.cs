@@ -6,7 +6,7 @@ namespace OnsetRime.Server.Storage;
 /// <summary>
 /// The one writer of a SQLite file. Writes queue up and run in batches, one transaction per batch, so that
 /// many writes share one commit and no request waits on the file lock. A write's task completes only after
-/// its batch committed and the log holding it is on the disk (see <see cref="SqliteLogSync"/>).
+/// its batch committed.
 /// </summary>
 internal sealed class SqliteWriter : IAsyncDisposable
 {
@@ -14,17 +14,12 @@ internal sealed class SqliteWriter : IAsyncDisposable
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly Func<SqliteSession> _open;
     private readonly SqliteCheckpointer _checkpointer;
-    private readonly SqliteLogSync? _logSync;
     private readonly Thread _thread;
 
-    internal SqliteLogSync? LogSync => _logSync;
-
-    /// <param name="logSync">Flushes the log after the writer's commits; without it each commit flushes the log itself.</param>
-    public SqliteWriter(Func<SqliteSession> open, SqliteCheckpointer checkpointer, SqliteLogSync? logSync)
+    public SqliteWriter(Func<SqliteSession> open, SqliteCheckpointer checkpointer)
     {
         _open = open;
         _checkpointer = checkpointer;
-        _logSync = logSync;
         // A thread of its own: waiting in the thread pool's queue behind request work would stall every write.
         _thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
         _thread.Start();
@@ -52,7 +47,6 @@ internal sealed class SqliteWriter : IAsyncDisposable
     {
         SqliteSession? session = null;
         var batch = new List<Job>(MaxBatch);
-        var committed = new List<Job>(MaxBatch);
         foreach (var first in _jobs.GetConsumingEnumerable())
         {
             batch.Clear();
@@ -61,41 +55,20 @@ internal sealed class SqliteWriter : IAsyncDisposable
                 batch.Add(job);
             try
             {
-                session ??= Open();
+                session ??= _open();
             }
             catch (Exception e)
             {
-                Job.Answer([.. batch], e);
+                batch.ForEach(j => j.Fail(e));
                 continue;
             }
-            committed.Clear();
-            RunBatchAsync(session, batch, committed).GetAwaiter().GetResult();
-            if (committed.Count > 0)
-            {
-                if (_logSync is null)
-                    Job.Answer([.. committed], null);
-                else
-                    _logSync.Add([.. committed]);
-            }
+            RunBatchAsync(session, batch).GetAwaiter().GetResult();
             _checkpointer.TryRestart(session.Connection);
         }
         session?.Dispose();
     }
 
-    private SqliteSession Open()
-    {
-        var session = _open();
-        if (_logSync is not null)
-        {
-            using var command = session.Connection.CreateCommand();
-            command.CommandText = "PRAGMA synchronous=NORMAL;";
-            command.ExecuteNonQuery();
-        }
-        return session;
-    }
-
-    /// <summary>Runs the batch in one transaction and adds its jobs to <paramref name="committed"/> once it committed.</summary>
-    private static async Task RunBatchAsync(SqliteSession session, List<Job> batch, List<Job> committed)
+    private static async Task RunBatchAsync(SqliteSession session, List<Job> batch)
     {
         try
         {
@@ -106,17 +79,17 @@ internal sealed class SqliteWriter : IAsyncDisposable
                     await job.RunAsync(session);
                 transaction.Commit();
             }
-            committed.AddRange(batch);
+            batch.ForEach(j => j.Complete());
         }
         catch (Exception) when (batch.Count > 1)
         {
             // The whole batch rolled back: run each write alone, so one bad write fails only itself.
             foreach (var job in batch)
-                await RunBatchAsync(session, [job], committed);
+                await RunBatchAsync(session, [job]);
         }
         catch (Exception e)
         {
-            Job.Answer([batch[0]], e);
+            batch[0].Fail(e);
         }
         finally
         {
@@ -128,24 +101,11 @@ internal sealed class SqliteWriter : IAsyncDisposable
     {
         _jobs.CompleteAdding();
         await Task.Run(_thread.Join);
-        _logSync?.Dispose();
         _jobs.Dispose();
     }
 
-    internal abstract class Job
+    private abstract class Job
     {
-        /// <summary>Completes or fails each job; their requests go on in the thread pool.</summary>
-        public static void Answer(IEnumerable<Job> jobs, Exception? error)
-        {
-            foreach (var job in jobs)
-            {
-                if (error is null)
-                    job.Complete();
-                else
-                    job.Fail(error);
-            }
-        }
-
         public abstract Task RunAsync(SqliteSession session);
         public abstract void Complete();
         public abstract void Fail(Exception error);

@@ -98,51 +98,27 @@ public sealed class SqliteWriterTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Write_IsAnsweredOnlyAfterTheLogIsFlushed_ThoughReadersSeeItOnceCommitted()
-    {
-        using var flushHeld = new ManualResetEventSlim();
-        using var release = new ManualResetEventSlim();
-        _database.LogSync!.BeforeFlush = () =>
-        {
-            flushHeld.Set();
-            release.Wait();
-        };
-        var insert = new Sql("INSERT INTO n (v) VALUES (@v)", "v");
-        var count = new Sql("SELECT COUNT(*) FROM n WHERE v = @v", "v");
-
-        var write = _database.ExecuteAsync(insert, new SqlArgs(41), default, default);
-        Assert.True(flushHeld.Wait(TimeSpan.FromSeconds(30)), "the log flush never started");
-        // Committed (readers see it), but not yet on the disk: not answered.
-        Assert.Equal(1, await _database.ScalarAsync(count, new SqlArgs(41), default));
-        Assert.False(write.IsCompleted);
-
-        _database.LogSync.BeforeFlush = null;
-        release.Set();
-        Assert.Equal(1, await write);
-    }
-
-    [Fact]
-    public async Task Statements_InABatch_FailAlone_AndDisposeAnswersEveryWrite()
+    public async Task Statements_InABatch_FailAlone_AndEveryAnsweredOneIsStored()
     {
         var insert = new Sql("INSERT INTO n (v) VALUES (@v)", "v");
         var writes = Enumerable.Range(0, 300).Select(i => _database.ExecuteAsync(insert, new SqlArgs(i == 150 ? 3 : i), default, default)).ToList();
-        await _database.DisposeAsync();
+        var outcome = await Task.WhenAll(writes.Select(async w => { try { return await w; } catch (Microsoft.Data.Sqlite.SqliteException) { return -1; } }));
 
-        Assert.All(writes, w => Assert.True(w.IsCompleted));
-        Assert.Equal(299, writes.Count(w => w.IsCompletedSuccessfully && w.Result == 1));
+        Assert.Equal(299, outcome.Count(changed => changed == 1));
+        Assert.Equal(-1, outcome[150]);
+        await _database.DisposeAsync();
         _database = SqliteDatabase.InFolder(_folder);
         Assert.Equal(299, await _database.ScalarAsync(new Sql("SELECT COUNT(*) FROM n"), SqlArgs.None, default));
     }
 
     [Fact]
-    public async Task Readers_RunWithFullSync_AndTheWriterCommitsWithoutWaitingOnTheDisk()
+    public async Task Writes_AndReads_RunWithFullSync()
     {
-        // 2 is FULL, 1 is NORMAL: the writer's commits reach the disk through the log flush that its answers wait for.
+        // 2 is FULL: each commit is flushed to the disk before its writes are answered.
         var onWriter = await _database.WriteAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), atomic: false, default);
         var onReader = await _database.ReadAsync(s => s.ExecuteScalarAsync<long>("PRAGMA synchronous", null), default);
 
-        Assert.Equal(1, onWriter);
+        Assert.Equal(2, onWriter);
         Assert.Equal(2, onReader);
-        Assert.NotNull(_database.LogSync);
     }
 }
