@@ -66,7 +66,7 @@ internal sealed class DesktopApp : IDisposable
         _fonts = fonts.Join();
         _fonts.LoadAll();
         _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (window open after {windowOpen} ms; " +
-            $"fonts rasterised in {_fonts.PrepareMilliseconds:F0} ms, uploaded in {_fonts.LoadMilliseconds:F0} ms)");
+            $"fonts rasterised in {_fonts.PrepareMilliseconds:F0} ms, uploaded in {_fonts.LoadMilliseconds:F0} ms, {_fonts.AtlasBytes / 1048576.0:F1} MiB of atlases)");
     }
 
     /// <param name="onFirstFrame">Called once the first frame is on the screen.</param>
