@@ -76,6 +76,8 @@ internal sealed class DesktopApp : IDisposable
         if (_art is null) StartArt(engine);
         var art = _art!;
         art.Settled += () => _log.Debug($"Art settled: {art.Ids.Count} pictures ({art.PackedUnits} sets from packs, {art.PaintedUnits} painted; {art.TextureBytes / 1048576.0:F1} MiB of textures), {ResidentMemory.Describe()}");
+        // a scene's making leaves its garbage behind and the game then allocates almost nothing, so it is returned at once
+        engine.SceneLoaded += _ => ArtBank.ReturnGarbage();
         // the sound device opens after the first frame; cues asked for before then are played once it is open
         _sounds = new SoundBank(_log);
         engine.Audio = new AudioBridge(_sounds);
