@@ -66,7 +66,7 @@ internal sealed class DesktopApp : IDisposable
         _fonts = fonts.Join();
         _fonts.LoadAll();
         _log.Debug($"Window ready after {_sinceLaunch.ElapsedMilliseconds} ms (window open after {windowOpen} ms; " +
-            $"fonts rasterised in {_fonts.PrepareMilliseconds:F0} ms, uploaded in {_fonts.LoadMilliseconds:F0} ms)");
+            $"fonts rasterised in {_fonts.PrepareMilliseconds:F0} ms, uploaded in {_fonts.LoadMilliseconds:F0} ms, {_fonts.AtlasBytes / 1048576.0:F1} MiB of atlases)");
     }
 
     /// <param name="onFirstFrame">Called once the first frame is on the screen.</param>
@@ -76,6 +76,8 @@ internal sealed class DesktopApp : IDisposable
         if (_art is null) StartArt(engine);
         var art = _art!;
         art.Settled += () => _log.Debug($"Art settled: {art.Ids.Count} pictures ({art.PackedUnits} sets from packs, {art.PaintedUnits} painted; {art.TextureBytes / 1048576.0:F1} MiB of textures), {ResidentMemory.Describe()}");
+        // a scene's making leaves its garbage behind and the game then allocates almost nothing, so it is returned at once
+        engine.SceneLoaded += _ => ArtBank.ReturnGarbage();
         // the sound device opens after the first frame; cues asked for before then are played once it is open
         _sounds = new SoundBank(_log);
         engine.Audio = new AudioBridge(_sounds);

@@ -37,6 +37,9 @@ public sealed class FontBank : IDisposable
     public GlyphFace CjkFace => _cjk ??= Face("NotoSansSC-Regular.otf", CjkSize, FontCharset.WithCjk);
     public GlyphFace CjkBoldFace => _cjkBold ??= Face("NotoSansSC-Bold.otf", CjkSize, FontCharset.WithCjk);
 
+    /// <summary>Bytes the loaded faces' atlases take.</summary>
+    public long AtlasBytes => _faces.Sum(f => 2L * f.AtlasSize.Width * f.AtlasSize.Height);
+
     /// <summary>Whether a Chinese face has been read yet.</summary>
     public bool CjkLoaded => _cjk is not null || _cjkBold is not null;
     public GlyphFace ReadingBoldFace { get; private set; } = null!;

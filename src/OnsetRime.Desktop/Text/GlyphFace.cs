@@ -13,7 +13,7 @@ namespace OnsetRime.Desktop.Text;
 /// </summary>
 public sealed unsafe class GlyphFace : IDisposable
 {
-    // the padding raylib gives its own atlases, so glyphs drawn with filtering never bleed into their neighbours
+    // blank pixels around each glyph (raylib's own default), so glyphs drawn with filtering never bleed into their neighbours
     private const int AtlasPadding = 4;
 
     private readonly byte[]? _file;
@@ -59,6 +59,20 @@ public sealed unsafe class GlyphFace : IDisposable
 
     public int LoadedCount => _loaded.Count;
 
+    /// <summary>The atlas's size in pixels (two bytes each).</summary>
+    public (int Width, int Height) AtlasSize { get; private set; }
+
+    /// <summary>Where each glyph lies in the atlas, by codepoint (for checks).</summary>
+    public IReadOnlyDictionary<int, Rectangle> GlyphRects()
+    {
+        var rects = new Dictionary<int, Rectangle>();
+        if (!_owned) return rects;
+        for (var i = 0; i < _font.GlyphCount; i++) rects[_font.Glyphs[i].Value] = _font.Recs[i];
+        return rects;
+    }
+
+    public int Padding => AtlasPadding;
+
     /// <summary>True when every character of the text is in the atlas; the others wait for <see cref="LoadWaiting"/>.</summary>
     public bool Covers(string text)
     {
@@ -88,7 +102,7 @@ public sealed unsafe class GlyphFace : IDisposable
         return true;
     }
 
-    // What raylib's font loading does, minus the upload: the glyphs' bitmaps and their packed atlas, on this thread.
+    // What raylib's font loading does, minus the upload and with a tighter atlas: the glyphs' bitmaps and their packed atlas, on this thread.
     private bool Rasterise(out Font font, out Image atlas)
     {
         font = default;
@@ -100,14 +114,8 @@ public sealed unsafe class GlyphFace : IDisposable
         fixed (int* cps = codepoints)
             glyphs = LoadFontData(data, _file.Length, _size, cps, codepoints.Length, FontType.Default);
         if (glyphs is null) return false;
-        Rectangle* recs = null;
-        atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, _size, AtlasPadding, 0);
-        if (recs is null)
-        {
-            UnloadFontData(glyphs, codepoints.Length);
-            UnloadImage(atlas);
-            return false;
-        }
+        atlas = GlyphAtlas.Pack(glyphs, codepoints.Length, AtlasPadding, out var recs);
+        AtlasSize = (atlas.Width, atlas.Height);
         font = new Font
         {
             BaseSize = _size,

@@ -9,7 +9,8 @@ namespace OnsetRime.Server.Apple;
 public sealed class AppleTokenValidator(JwksCache keys, IOptions<ServerOptions> options, TimeProvider clock)
 {
     private static readonly TimeSpan ClockSkew = TimeSpan.FromMinutes(1);
-    private readonly JsonWebTokenHandler _handler = new();
+    // made on the first Apple token, so a server that never sees one never loads the token libraries
+    private JsonWebTokenHandler? _handler;
 
     /// <summary>A compact JWS: three base64url parts joined by dots.</summary>
     public static bool LooksLikeToken(string value)
@@ -36,7 +37,7 @@ public sealed class AppleTokenValidator(JwksCache keys, IOptions<ServerOptions> 
     private Task<TokenValidationResult> ValidateWithAsync(string token, IList<SecurityKey> signingKeys, bool checkLifetime)
     {
         var apple = options.Value.Apple;
-        return _handler.ValidateTokenAsync(token, new TokenValidationParameters
+        return (_handler ??= new JsonWebTokenHandler()).ValidateTokenAsync(token, new TokenValidationParameters
         {
             ValidIssuer = apple.Issuer,
             ValidAudience = apple.Audience,

@@ -43,7 +43,7 @@ public sealed class EmbeddedGameServer : IAsyncDisposable
             });
             builder.WebHost.UseUrls("http://127.0.0.1:0");
             configure?.Invoke(builder);
-        });
+        }, slim: true);
 
         try
         {

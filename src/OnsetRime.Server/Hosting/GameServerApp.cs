@@ -15,9 +15,13 @@ public static class GameServerApp
         Build(new WebApplicationOptions { Args = args }, configure);
 
     /// <param name="configure">Runs after the server's own registrations, so it can add settings or replace services.</param>
-    public static WebApplication Build(WebApplicationOptions options, Action<WebApplicationBuilder>? configure = null)
+    /// <param name="slim">
+    /// A host with only what plain HTTP on loopback needs (no HTTPS settings, no event-source or debug logging):
+    /// the server inside the desktop app, where every megabyte counts against the game's own.
+    /// </param>
+    public static WebApplication Build(WebApplicationOptions options, Action<WebApplicationBuilder>? configure = null, bool slim = false)
     {
-        var builder = WebApplication.CreateBuilder(options);
+        var builder = slim ? WebApplication.CreateSlimBuilder(options) : WebApplication.CreateBuilder(options);
         // The host's own request lines, and Kestrel's notes on malformed ones, carry the full query string.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Warning);
