@@ -15,7 +15,24 @@ STATE_FILE="${TMPDIR:-/tmp}/onsetrime-cluster.dir"
 
 log() { echo "cluster-start: $*" >&2; }
 find_bin() { ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1; }
-free_port() { python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()'; }
+# A free port below the kernel's ephemeral range: a port the kernel handed out (port 0) may be given again to an
+# outgoing connection of another test before the instance or haproxy binds it.
+free_port() {
+  python3 -c '
+import random, socket
+low = int(open("/proc/sys/net/ipv4/ip_local_port_range").read().split()[0])
+for _ in range(200):
+    port = random.randrange(20000, max(20001, low))
+    s = socket.socket()
+    try:
+        s.bind(("127.0.0.1", port)); print(port); break
+    except OSError:
+        pass
+    finally:
+        s.close()
+else:
+    raise SystemExit("no free port")'
+}
 
 install_missing() {
   local need=()
