@@ -55,7 +55,7 @@ try
         // the server's start-up garbage goes back to the system once it listens, rather than at some later collection
         server.Embedded.ContinueWith(started => engine.MainThread.Post(() =>
         {
-            ArtBank.ReturnGarbage();
+            ResidentMemory.ReturnGarbage();
             log.Debug($"Game server settled: {ResidentMemory.Describe()}");
         }), TaskContinuationOptions.OnlyOnRanToCompletion);
         OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,

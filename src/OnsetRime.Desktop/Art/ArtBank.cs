@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using System.Runtime;
+using OnsetRime.Desktop.Hosting;
 using OnsetRime.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -205,7 +205,7 @@ public sealed class ArtBank : IDisposable
                 // Before the first frame every core helps. After it, one thread paints one picture at a time
                 // while the window keeps drawing, and the float buffers of each theme are collected before the
                 // next theme asks for as much again: the painting's peak stays near one picture's worth.
-                if (rest) ReturnGarbage();
+                if (rest) ResidentMemory.ReturnGarbage();
                 var ready = LoadUnit(unit, rest ? 1 : -1);
                 _mainThread!.Post(() => UploadAll(ready));
             }
@@ -263,16 +263,10 @@ public sealed class ArtBank : IDisposable
     private void Settle()
     {
         if (_disposed) return;
-        ReturnGarbage();
+        ResidentMemory.ReturnGarbage();
         Settled?.Invoke();
     }
 
-    /// <summary>A full, compacting collection that also gives the freed memory back to the system (a few ms).</summary>
-    internal static void ReturnGarbage()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-    }
 
     private void UploadAll(ArtPixels[] ready)
     {

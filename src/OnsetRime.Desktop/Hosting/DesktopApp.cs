@@ -73,11 +73,8 @@ internal sealed class DesktopApp : IDisposable
     public void Run(SceneEngine engine, Action? onFirstFrame = null)
     {
         if (_fonts is null) throw new InvalidOperationException("OpenWindow comes first");
-        if (_art is null) StartArt(engine);
-        var art = _art!;
+        var art = _art ?? throw new InvalidOperationException("StartArt comes first");
         art.Settled += () => _log.Debug($"Art settled: {art.Ids.Count} pictures ({art.PackedUnits} sets from packs, {art.PaintedUnits} painted; {art.TextureBytes / 1048576.0:F1} MiB of textures), {ResidentMemory.Describe()}");
-        // a scene's making leaves its garbage behind and the game then allocates almost nothing, so it is returned at once
-        engine.SceneLoaded += _ => ArtBank.ReturnGarbage();
         // the sound device opens after the first frame; cues asked for before then are played once it is open
         _sounds = new SoundBank(_log);
         engine.Audio = new AudioBridge(_sounds);
@@ -123,6 +120,8 @@ internal sealed class DesktopApp : IDisposable
             {
                 firstFrame = false;
                 art.FirstFrameShown();
+                // a scene's making leaves its garbage behind, returned as it loads (the first scene's goes with the art's)
+                engine.SceneLoaded += _ => ResidentMemory.ReturnGarbage();
                 onFirstFrame?.Invoke();
                 _sounds.LoadAll();
                 _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
