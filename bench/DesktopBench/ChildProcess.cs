@@ -14,7 +14,7 @@ internal sealed class ChildProcess : IDisposable
     private readonly ConcurrentQueue<(double Ms, string Line)> _lines = new();
     private readonly Stopwatch _sinceStart;
 
-    private ChildProcess(string dll, string arguments, Action<string>? prepareDataFolder)
+    private ChildProcess(string dll, string arguments, Action<string>? prepareDataFolder, Dictionary<string, string>? environment = null)
     {
         _home = Directory.CreateTempSubdirectory("onsetrime-bench-").FullName;
         DataFolder = Path.Combine(_home, "data", "OnsetRime");
@@ -29,6 +29,7 @@ internal sealed class ChildProcess : IDisposable
         };
         psi.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
         psi.Environment["HOME"] = _home;
+        foreach (var (name, value) in environment ?? []) psi.Environment[name] = value;
         _sinceStart = Stopwatch.StartNew();
         _process = Process.Start(psi)!;
         _process.OutputDataReceived += (_, e) => { if (e.Data is { } l) _lines.Enqueue((_sinceStart.Elapsed.TotalMilliseconds, l)); };
@@ -38,7 +39,9 @@ internal sealed class ChildProcess : IDisposable
     }
 
     /// <summary>The app as players start it: published (scripts/publish-desktop.sh), compiled ahead of time, with its art packs.</summary>
-    public static ChildProcess App(Action<string>? prepareDataFolder = null) => new(PublishedApp(), "", prepareDataFolder);
+    /// <param name="plain">The bench's own build of the app instead (compiled as it runs, art painted at start).</param>
+    public static ChildProcess App(Action<string>? prepareDataFolder = null, bool plain = false, Dictionary<string, string>? environment = null) =>
+        new(plain ? "OnsetRime.Desktop.dll" : PublishedApp(), "", prepareDataFolder, environment);
 
     public static string PublishedApp()
     {
@@ -53,6 +56,9 @@ internal sealed class ChildProcess : IDisposable
     public static ChildProcess Bare(int holdSeconds) => new("DesktopBench.dll", $"bare-window {holdSeconds}", null);
 
     public string DataFolder { get; }
+
+    /// <summary>The console lines so far.</summary>
+    public IEnumerable<string> Lines => _lines.Select(e => e.Line);
     public int Id => _process.Id;
 
     /// <summary>Waits for a console line holding the text; returns it with the milliseconds since the process was started.</summary>

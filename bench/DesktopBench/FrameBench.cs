@@ -42,10 +42,9 @@ internal static class FrameBench
 
         for (var i = 0; i < WarmUp; i++) Frame();
         renderer.ResetCounts();
-        var recorded = new List<RecordedDraw>();
-        renderer.Recording = recorded;
         Frame();
-        renderer.Recording = null;
+        var recorded = new DrawList();
+        renderer.Record(engine.ActiveScene!, fit, engine.Time.UnscaledSeconds, recorded);
         var images = renderer.ImagesDrawn;
         var texts = renderer.TextsDrawn;
 
@@ -63,7 +62,7 @@ internal static class FrameBench
 
         // The anchor: a bare loop of plain raylib calls, no engine, no renderer, drawing the same rectangles
         // (the same sizes, places and pictures) and the same labels as one game frame.
-        var draws = recorded.ToArray();
+        var draws = Enumerable.Range(0, recorded.Count).Select(i => recorded[i]).Where(d => d.Kind is not (DrawKind.BeginClip or DrawKind.EndClip or DrawKind.Shadow or DrawKind.Premultiplied)).ToArray();
         for (var i = 0; i < WarmUp; i++) Replay(draws);
         var bare = Measure(frames, () => Replay(draws));
         Report($"bare raylib loop, the same {images} rectangles and {texts} labels", bare);
@@ -105,14 +104,14 @@ internal static class FrameBench
     }
 
     /// <summary>The recorded draws of one game frame, issued straight to raylib with nothing else.</summary>
-    private static void Replay(RecordedDraw[] draws)
+    private static void Replay(DrawCommand[] draws)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         foreach (var d in draws)
         {
-            if (d.Text is not null) Raylib.DrawTextEx(d.Font!.Value, d.Text, new Vector2(d.Dest.X, d.Dest.Y), d.Size, 1, d.Colour);
-            else if (d.Texture is { } t) Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), d.Dest, Vector2.Zero, 0, d.Colour);
+            if (d.IsText) Raylib.DrawTextEx(d.Font, d.Text!, new Vector2(d.Dest.X, d.Dest.Y), d.A, 1, d.Colour);
+            else if (d.Tex.Id != 0) Raylib.DrawTexturePro(d.Tex, new Rectangle(0, 0, d.Tex.Width, d.Tex.Height), d.Dest, Vector2.Zero, 0, d.Colour);
             else Raylib.DrawRectangleRec(d.Dest, d.Colour);
         }
         Raylib.EndDrawing();

@@ -8,6 +8,7 @@ using OnsetRime.Desktop.Bench;
 //   startup [n]  - time from process start to the first drawn frame of the real app, beside a bare
 //                  Raylib-cs window drawing one frame (n runs of each, interleaved)
 //   memory [s]   - peak resident memory of the real app (embedded server included) after s seconds of play
+//   idle [s] [--plain] - cores used by the app left alone s seconds on the menu and on the board, beside a bare window
 //   bare-window [s] - the bare window itself (started by "startup" and "memory"), held s seconds
 //   shots [folder] [--quick] - screenshots of the game's effects at set times in three themes
 //   voice [n]    - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
@@ -20,6 +21,7 @@ return mode switch
     "bare" => FrameBench.RunBareOnly(Arg(2000)),
     "startup" => StartupBench.Run(Arg(5)),
     "memory" => MemoryBench.Run(Arg(10)),
+    "idle" => IdleBench.Run(Arg(10), args.Contains("--plain")),
     "bare-window" => BareWindow.Run(sinceMain, Arg(0)),
     "shots" => EffectShots.Run(args.Length > 1 ? args[1] : "effect-shots", args.Contains("--quick")),
     "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue),
@@ -28,6 +30,6 @@ return mode switch
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | idle [seconds] [--plain] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
     return 2;
 }

@@ -60,7 +60,8 @@ internal sealed class DesktopApp : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(1280, 720, WindowTitle);
         Raylib.SetWindowMinSize(360, 360);
-        Raylib.SetTargetFPS(60);
+        // the loop paces itself (FramePacer) and ends its frames itself, so raylib's own F12 capture never runs
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         var windowOpen = _sinceLaunch.ElapsedMilliseconds;
         _fonts = fonts.Join();
@@ -83,12 +84,16 @@ internal sealed class DesktopApp : IDisposable
         using var effects = new EffectRenderer(spriteCache);
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
+        var pacer = new FramePacer();
+        var gate = new FrameGate { DrawEveryFrame = Environment.GetEnvironmentVariable("ONSETRIME_DRAW_EVERY_FRAME") == "1" };
         var firstFrame = true;
         var fullFrame = false;
         var lastWindowSize = (0, 0);
+        var focused = true;
 
         while (!_quit && !Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
+            var dt = pacer.BeginStep();
             var fit = CanvasFit.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (windowSize != lastWindowSize || firstFrame)
@@ -99,15 +104,28 @@ internal sealed class DesktopApp : IDisposable
             engine.SetWindow(window.X, window.Y, window.Width, window.Height);
             input.Poll(engine.Input, fit, _keys);
             WheelScroll.Poll(engine, fit, renderer);
-            engine.Step(Math.Min(Raylib.GetFrameTime(), 0.1));
+            engine.Step(dt);
 
             _fonts.LoadWaiting();
-            if (engine.ActiveScene is { } filmed) effects.Render(filmed);
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
-            if (engine.ActiveScene is { } scene) renderer.Draw(scene, fit, engine.Time.UnscaledSeconds);
-            if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
-            Raylib.EndDrawing();
+            var filmed = engine.ActiveScene is { } withCameras && effects.Render(withCameras);
+            if (engine.ActiveScene is { } scene) renderer.Record(scene, fit, engine.Time.UnscaledSeconds, gate.Next);
+            else gate.Next.Clear();
+            // a window shown again (focus, restore) may have lost its picture
+            var nowFocused = Raylib.IsWindowFocused();
+            var forced = filmed || firstFrame || _keys.Contains(KeyboardKey.F12) || Raylib.IsWindowResized() || nowFocused != focused;
+            focused = nowFocused;
+            var clear = ViewRenderer.ToRaylib(ThemePalette.For(engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom);
+            if (gate.Decide(windowSize.Item1, windowSize.Item2, clear, _fonts.Generation, forced, pacer.Seconds))
+            {
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(clear);
+                gate.Shown.Replay();
+                if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
+                Rlgl.DrawRenderBatchActive();
+                Raylib.SwapScreenBuffer();
+            }
+            Raylib.PollInputEvents();
+            pacer.WaitForNext();
 
             if (firstFrame) _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms" + (art.FirstReady ? "" : " (art still loading)"));
             if (!fullFrame && art.FirstReady)
@@ -127,6 +145,7 @@ internal sealed class DesktopApp : IDisposable
                 _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
             }
         }
+        _log.Debug($"Frames drawn: {gate.Drawn} of {gate.Drawn + gate.Skipped}");
         engine.Shutdown();
     }
 

@@ -17,8 +17,10 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
     private readonly List<bool> _empty = [];
     private Scene? _scene;
 
-    public void Render(Scene scene)
+    /// <summary>Renders the cameras whose particles moved; true when any texture was drawn again.</summary>
+    public bool Render(Scene scene)
     {
+        var rendered = false;
         if (!ReferenceEquals(scene, _scene))
         {
             Release();
@@ -44,7 +46,9 @@ internal sealed class EffectRenderer(SpriteCache sprites) : IDisposable
             _drawn[handle] = true;
             _empty[handle] = particles is null || particles.AliveCount == 0;
             if (particles is not null) particles.Changed = false;
+            rendered = true;
         }
+        return rendered;
     }
 
     private void DrawParticles(ParticleSystem particles)

@@ -36,11 +36,20 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
 
     public void ResetCounts() => ImagesDrawn = TextsDrawn = 0;
 
-    /// <summary>When set, every draw of the frame is recorded here (benchmarks replay them bare).</summary>
-    public List<RecordedDraw>? Recording { get; set; }
+    private DrawList _list = new();
 
+    /// <summary>Records the scene's draws and issues them at once (between BeginDrawing and EndDrawing).</summary>
     public void Draw(Scene scene, CanvasFit fit, double seconds)
     {
+        Record(scene, fit, seconds, _list);
+        _list.Replay();
+    }
+
+    /// <summary>Records the scene's draws into <paramref name="list"/> without issuing any.</summary>
+    public void Record(Scene scene, CanvasFit fit, double seconds, DrawList list)
+    {
+        list.Clear();
+        _list = list;
         if (!ReferenceEquals(scene, _scene))
         {
             _layouts.Clear();
@@ -102,9 +111,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         for (var i = 0; i < children.Count; i++)
         {
             var body = DataTableRenderer.IsBody(table, children[i]);
-            if (body) DataTableRenderer.BeginBody(children[i], x, y, xf);
+            if (body) DataTableRenderer.BeginBody(_list, children[i], x, y, xf);
             DrawView(children[i], x, y, xf, alpha, seconds);
-            if (body) DataTableRenderer.EndBody(table!, x, y, xf, alpha);
+            if (body) DataTableRenderer.EndBody(_list, table!, x, y, xf, alpha);
         }
     }
 
@@ -133,10 +142,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (sprite?.TallVariant is { } tall && dest.Height > dest.Width && sprites.TryGet(tall, out _, out _)) sprite = tall;
         if (sprite is not null && sprites.TryGet(sprite, out var tex, out var patch))
         {
-            Recording?.Add(new RecordedDraw(dest, colour, tex, null, 0, null));
             if (patch.Left + patch.Right + patch.Top + patch.Bottom > 0)
             {
-                Raylib.DrawTextureNPatch(tex, patch, dest, Vector2.Zero, 0, colour);
+                _list.NinePatch(tex, patch, dest, colour);
                 return;
             }
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
@@ -144,7 +152,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 src = CoverSource(tex.Width, tex.Height, dest.Width / dest.Height);
             if (image.TextureOffsetX != 0)
             {
-                DrawScrolled(tex, src, dest, image.TextureOffsetX, colour);
+                DrawScrolled(_list, tex, src, dest, image.TextureOffsetX, colour);
                 return;
             }
             if (image.PreserveAspect && tex.Height > 0)
@@ -154,20 +162,19 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 var fitH = fitW / aspect;
                 dest = new Rectangle(dest.X + (dest.Width - fitW) / 2, dest.Y + (dest.Height - fitH) / 2, fitW, fitH);
             }
-            Raylib.DrawTexturePro(tex, src, dest, Vector2.Zero, 0, colour);
+            _list.Texture(tex, src, dest, colour);
             return;
         }
         if (image.Sprite is not null) return; // an unknown picture draws nothing rather than a wrong box
 
-        Recording?.Add(new RecordedDraw(dest, colour, null, null, 0, null));
         var radius = image.CornerRadius * xf.ScaleY;
         var roundness = radius <= 0 ? 0 : Math.Clamp(2 * radius / Math.Min(dest.Width, dest.Height), 0, 1);
         if (image.Outline > 0)
-            Raylib.DrawRectangleRoundedLinesEx(dest, roundness, 12, image.Outline * xf.ScaleY, colour);
+            _list.RoundedLines(dest, roundness, 12, image.Outline * xf.ScaleY, colour);
         else if (roundness > 0)
-            Raylib.DrawRectangleRounded(dest, roundness, 12, colour);
+            _list.Rounded(dest, roundness, 12, colour);
         else
-            Raylib.DrawRectangleRec(dest, colour);
+            _list.Rect(dest, colour);
     }
 
     /// <summary>The centred part of a texture with the given width-to-height ratio.</summary>
@@ -183,7 +190,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     /// Draws a texture slid left by <paramref name="offset"/> texture widths on an endless strip of copies,
     /// every other copy mirrored so the joins never show a seam. At most three pieces per frame.
     /// </summary>
-    private static void DrawScrolled(Texture2D tex, Rectangle src, Rectangle dest, float offset, RColor colour)
+    private static void DrawScrolled(DrawList list, Texture2D tex, Rectangle src, Rectangle dest, float offset, RColor colour)
     {
         float texW = tex.Width;
         // the strip repeats every two copies (one plain, one mirrored)
@@ -198,7 +205,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             var piece = (copy & 1) == 0
                 ? new Rectangle(local, src.Y, length, src.Height)
                 : new Rectangle(texW - local - length, src.Y, -length, src.Height);
-            Raylib.DrawTexturePro(tex, piece, new Rectangle(dx, dest.Y, length * scale, dest.Height), Vector2.Zero, 0, colour);
+            list.Texture(tex, piece, new Rectangle(dx, dest.Y, length * scale, dest.Height), colour);
             dx += length * scale;
             remaining -= length;
             u = (u + length) % (2 * texW);
@@ -212,9 +219,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (dest.Width <= 0 || dest.Height <= 0) return;
         // render textures are stored bottom-up; their colours are premultiplied
         var tint = raw.Color.WithAlpha(raw.Color.A * alpha);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, Vector2.Zero, 0, ToRaylib(EffectRenderer.Premultiplied(tint)));
-        Raylib.EndBlendMode();
+        _list.Premultiplied(tex, new Rectangle(0, 0, tex.Width, -tex.Height), dest, ToRaylib(EffectRenderer.Premultiplied(tint)));
         ImagesDrawn++;
     }
 
@@ -236,9 +241,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var flash = RefusalFlash(field, seconds);
         var box = ScreenRect(x, y, w, h, xf);
         var fill = flash ? field.Background.Lerp(LimitColor.WithAlpha(field.Background.A), 0.2f) : field.Background;
-        Raylib.DrawRectangleRounded(box, 0.3f, 8, ToRaylib(fill, alpha));
+        _list.Rounded(box, 0.3f, 8, ToRaylib(fill, alpha));
         var ring = flash ? LimitColor : field.Focused ? FocusColor : EColor.FromHex("#8893A6");
-        Raylib.DrawRectangleRoundedLinesEx(box, 0.3f, 8, (flash ? 4 : field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
+        _list.RoundedLines(box, 0.3f, 8, (flash ? 4 : field.Focused ? 3 : 2) * xf.ScaleY, ToRaylib(ring, alpha));
 
         // A full field says so at its right end ("24/24"), so the player sees why typing stops.
         var textW = w - 32;
@@ -263,7 +268,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         if (field.Focused && (int)(seconds * 2) % 2 == 0)
         {
             var caretX = field.Text.Length == 0 ? x + 16 : x + 16 + Math.Min(layout.LineWidths[0], textW);
-            Raylib.DrawRectangleRec(ScreenRect(caretX + 2, y + h * 0.22f, 2.5f, h * 0.56f, xf), ToRaylib(ink, alpha));
+            _list.Rect(ScreenRect(caretX + 2, y + h * 0.22f, 2.5f, h * 0.56f, xf), ToRaylib(ink, alpha));
         }
     }
 
@@ -327,18 +332,17 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             var pos = new Vector2(xf.X(lx), xf.Y(ly));
             var screenSize = size * xf.ScaleY;
             if (shadow)
-                Raylib.DrawTextEx(font, layout.Lines[i], pos + new Vector2(0.05f * screenSize, 0.06f * screenSize), screenSize,
-                    TextLayout.Spacing * xf.ScaleY, new RColor((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f)));
-            Raylib.DrawTextEx(font, layout.Lines[i], pos, screenSize, TextLayout.Spacing * xf.ScaleY, colour);
+                _list.Text(font, layout.Lines[i], pos + new Vector2(0.05f * screenSize, 0.06f * screenSize), screenSize,
+                    TextLayout.Spacing * xf.ScaleY, new RColor((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.35f)), shadow: true);
+            _list.Text(font, layout.Lines[i], pos, screenSize, TextLayout.Spacing * xf.ScaleY, colour);
             TextsDrawn++;
-            Recording?.Add(new RecordedDraw(new Rectangle(pos.X, pos.Y, 0, 0), colour, null, layout.Lines[i], screenSize, font));
         }
     }
 
-    private static void DrawRing(float x, float y, float w, float h, EColor colour, Transform2D xf, float alpha)
+    private void DrawRing(float x, float y, float w, float h, EColor colour, Transform2D xf, float alpha)
     {
         var r = ScreenRect(x, y, w, h, xf);
-        Raylib.DrawRectangleRoundedLinesEx(r, 0.3f, 12, 3 * xf.ScaleY, ToRaylib(colour, alpha));
+        _list.RoundedLines(r, 0.3f, 12, 3 * xf.ScaleY, ToRaylib(colour, alpha));
     }
 
     private static Rectangle ScreenRect(float x, float y, float w, float h, Transform2D xf) =>
@@ -348,6 +352,3 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         new((byte)(Math.Clamp(c.R, 0, 1) * 255), (byte)(Math.Clamp(c.G, 0, 1) * 255), (byte)(Math.Clamp(c.B, 0, 1) * 255),
             (byte)(Math.Clamp(c.A * alpha, 0, 1) * 255));
 }
-
-/// <summary>One draw of a frame: a textured or plain rectangle, or a line of text.</summary>
-internal readonly record struct RecordedDraw(Rectangle Dest, RColor Colour, Texture2D? Texture, string? Text, float Size, Font? Font);

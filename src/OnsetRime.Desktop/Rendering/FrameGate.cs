@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace OnsetRime.Desktop.Rendering;
+
+/// <summary>
+/// Decides whether a frame is drawn: only when its recorded draws differ from those on the screen, the
+/// window changed, or something asks for a fresh picture. A still screen then costs the game's logic and
+/// nothing of the software renderer, while every frame that moves is drawn as before. The screen is also
+/// repainted now and then, in case the window system lost it.
+/// </summary>
+internal sealed class FrameGate
+{
+    /// <summary>The longest a picture stays on the screen without being painted again.</summary>
+    public const double RefreshSeconds = 1.0;
+
+    private DrawList _shown = new();
+    private DrawList _next = new();
+    private (int W, int H) _size;
+    private Color _clear;
+    private int _fontGeneration = -1;
+    private double _drawnAt = double.NegativeInfinity;
+
+    /// <summary>Draw every frame, as a plain loop would (for comparison in benchmarks).</summary>
+    public bool DrawEveryFrame { get; init; }
+
+    /// <summary>Where the coming frame's draws are recorded.</summary>
+    public DrawList Next => _next;
+
+    /// <summary>The draws on the screen (after <see cref="Decide"/> said yes: the ones to issue now).</summary>
+    public DrawList Shown => _shown;
+
+    public long Drawn { get; private set; }
+    public long Skipped { get; private set; }
+
+    /// <param name="forced">Something outside the draws changed the picture (a render texture, a screenshot, the window's state).</param>
+    public bool Decide(int windowW, int windowH, Color clear, int fontGeneration, bool forced, double seconds)
+    {
+        var still = !forced && !DrawEveryFrame && (windowW, windowH) == _size && fontGeneration == _fontGeneration
+            && clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A
+            && seconds - _drawnAt < RefreshSeconds && _next.SameAs(_shown);
+        if (still)
+        {
+            Skipped++;
+            return false;
+        }
+        (_shown, _next) = (_next, _shown);
+        _size = (windowW, windowH);
+        _clear = clear;
+        _fontGeneration = fontGeneration;
+        _drawnAt = seconds;
+        Drawn++;
+        return true;
+    }
+}
