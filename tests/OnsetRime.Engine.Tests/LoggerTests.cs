@@ -87,4 +87,28 @@ public sealed class LoggerTests : IDisposable
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
+
+    [Theory]
+    // a new log file, and one an older build left readable by everyone
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OpenFile_LeavesTheLogReadableByItsOwnerOnly(bool leftOpenToAll)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var path = _temp.File("onsetrime.log");
+        if (leftOpenToAll)
+        {
+            File.WriteAllText(path, "an older line\n");
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
+        using (var log = new Logger())
+        {
+            log.OpenFile(path);
+            log.Debug("signed in as ann@example.org");
+        }
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Contains("ann@example.org", File.ReadAllText(path));
+        if (leftOpenToAll) Assert.StartsWith("an older line", File.ReadAllText(path));
+    }
 }

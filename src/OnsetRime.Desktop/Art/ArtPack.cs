@@ -14,6 +14,9 @@ public static class ArtPack
 {
     private static readonly byte[] Magic = "ORARTPK1"u8.ToArray();
     private const int MaxSide = 4096;
+    // deflate packs at most about 1032 bytes into one: a picture claiming more pixels than that is a damaged pack
+    private const long MaxInflation = 1032;
+    private const long MaxPackPixelBytes = 256L << 20;
 
     public const string FolderName = "art";
 
@@ -75,6 +78,7 @@ public static class ArtPack
             if (count != ids.Count) return Refuse($"holds {count} pictures, not {ids.Count}", out problem);
             var packed = new (string Id, int W, int H, int L, int T, int R, int B, byte[] Data)[count];
             var wanted = new HashSet<string>(ids, StringComparer.Ordinal);
+            var pixelBytes = 0L;
             for (var i = 0; i < count; i++)
             {
                 var id = r.ReadString();
@@ -86,6 +90,8 @@ public static class ArtPack
                 if (left < 0 || top < 0 || right < 0 || bottom < 0 || left + right > w || top + bottom > h)
                     return Refuse($"\"{id}\" has borders outside the picture", out problem);
                 if (length < 0 || length > file.Length - file.Position) return Refuse($"\"{id}\" is cut short", out problem);
+                if (4L * w * h > length * MaxInflation) return Refuse($"\"{id}\" claims {w}x{h} pixels from {length} bytes", out problem);
+                if ((pixelBytes += 4L * w * h) > MaxPackPixelBytes) return Refuse("holds more pixels than any theme has", out problem);
                 packed[i] = (id, w, h, left, top, right, bottom, r.ReadBytes(length));
             }
             if (file.Position != file.Length) return Refuse("has bytes after its last picture", out problem);

@@ -31,7 +31,7 @@ public static class FontMasks
     public static unsafe TextMasks FromBundledFont()
     {
         var path = Path.Combine(FontBank.FontFolder, "NotoSans-Bold.ttf");
-        var file = File.Exists(path) ? File.ReadAllBytes(path) : [];
+        var file = OnsetRime.Desktop.Text.FontFile.Read(path, null) ?? [];
         var codepoints = FontCharset.Latin;
         GlyphInfo* glyphs = null;
         if (file.Length > 0)

@@ -35,21 +35,13 @@ internal static class WheelScroll
     }
 
     /// <summary>The last shown table or wrapped label under the point, in drawing order.</summary>
-    private static Component? Target(Scene scene, float x, float y)
-    {
-        Component? hit = null;
-        foreach (var root in scene.Roots) Visit(root, x, y, ref hit);
-        return hit;
-    }
+    internal static Component? Target(Scene scene, float x, float y) =>
+        HitTest.Topmost(scene, x, y, Scrolls) is { } v ? (Component?)Scrollable(v) : null;
 
-    private static void Visit(View v, float x, float y, ref Component? hit)
-    {
-        if (!v.ActiveSelf) return;
-        if (v.Contains(x, y))
-        {
-            if (v.GetComponent<DataTable>() is { Enabled: true } table) hit = table;
-            else if (v.GetComponent<Label>() is { Enabled: true, Wrap: true } label) hit = label;
-        }
-        foreach (var child in v.Children) Visit(child, x, y, ref hit);
-    }
+    private static bool Scrolls(View v) => Scrollable(v) is not null;
+
+    private static Component? Scrollable(View v) =>
+        v.GetComponent<DataTable>() is { Enabled: true } table ? table
+        : v.GetComponent<Label>() is { Enabled: true, Wrap: true } label ? label
+        : null;
 }

@@ -59,10 +59,10 @@ public sealed class FontBank : IDisposable
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         GlyphFace bold = null!, regular = null!, readingBold = null!, reading = null!;
         Parallel.Invoke(
-            () => bold = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Bold.ttf"), BoldSize, FontCharset.Latin),
-            () => regular = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Regular.ttf"), RegularSize, FontCharset.Latin),
-            () => readingBold = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Bold.ttf"), BoldSize, FontCharset.Latin),
-            () => reading = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Regular.ttf"), RegularSize, FontCharset.Latin));
+            () => bold = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Bold.ttf"), BoldSize, FontCharset.Latin, _log),
+            () => regular = new GlyphFace(Path.Combine(FontFolder, "NotoSans-Regular.ttf"), RegularSize, FontCharset.Latin, _log),
+            () => readingBold = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Bold.ttf"), BoldSize, FontCharset.Latin, _log),
+            () => reading = new GlyphFace(Path.Combine(FontFolder, "ReadingSans-Regular.ttf"), RegularSize, FontCharset.Latin, _log));
         (BoldFace, RegularFace, ReadingBoldFace, ReadingFace) = (bold, regular, readingBold, reading);
         _faces.AddRange([bold, regular, readingBold, reading]);
         _prepared = true;
@@ -122,8 +122,8 @@ public sealed class FontBank : IDisposable
     public static Font? TryLoad(string fileName, int size, int[] codepoints)
     {
         var path = Path.Combine(FontFolder, fileName);
-        if (!File.Exists(path)) return null;
-        Font font = LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (FontFile.Read(path, null) is not { } bytes) return null;
+        Font font = LoadFontFromMemory(Path.GetExtension(path), bytes, size, codepoints, codepoints.Length);
         if (!IsFontValid(font)) return null;
         if (font.Texture.Id != 0) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
@@ -131,7 +131,7 @@ public sealed class FontBank : IDisposable
 
     private GlyphFace Face(string fileName, int size, int[] codepoints)
     {
-        var face = new GlyphFace(Path.Combine(FontFolder, fileName), size, codepoints);
+        var face = new GlyphFace(Path.Combine(FontFolder, fileName), size, codepoints, _log);
         _faces.Add(face);
         return face;
     }

@@ -27,11 +27,11 @@ public sealed unsafe class GlyphFace : IDisposable
     private bool _atlasWaiting;
     private bool _owned;
 
-    public GlyphFace(string path, int size, int[] codepoints)
+    public GlyphFace(string path, int size, int[] codepoints, Engine.Logger? log = null)
     {
         _size = size;
         _loaded = [.. codepoints];
-        _file = File.Exists(path) ? File.ReadAllBytes(path) : null;
+        _file = FontFile.Read(path, log);
         if (Rasterise(out var font, out var atlas))
         {
             _font = font;

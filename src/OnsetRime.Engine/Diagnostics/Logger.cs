@@ -11,6 +11,8 @@ public sealed class Logger : IDisposable
     private readonly List<LogLine> _captured = [];
     private StreamWriter? _file;
 
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
     public bool WriteToConsole { get; set; }
     public bool Capture { get; set; }
 
@@ -27,7 +29,12 @@ public sealed class Logger : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // the log names the player's account: only its owner may read it
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite };
+            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
+            var stream = new FileStream(path, options);
+            if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, OwnerOnly); // a file made before this rule
+            var file = new StreamWriter(stream) { AutoFlush = true };
             lock (_gate)
             {
                 _file?.Dispose();

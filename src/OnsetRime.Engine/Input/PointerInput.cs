@@ -121,19 +121,7 @@ public sealed class PointerInput
     private static Button? HitButton(Scene scene, float x, float y) => TopmostAt(scene, x, y)?.GetComponent<Button>() is { CanClick: true } b ? b : null;
 
     /// <summary>The last view in drawing order under the point that takes pointer presses.</summary>
-    public static View? TopmostAt(Scene scene, float x, float y)
-    {
-        View? hit = null;
-        foreach (var root in scene.Roots) Visit(root, x, y, ref hit);
-        return hit;
-    }
-
-    private static void Visit(View v, float x, float y, ref View? hit)
-    {
-        if (!v.ActiveSelf) return;
-        if (v.Contains(x, y) && TakesPointer(v)) hit = v;
-        foreach (var c in v.Children) Visit(c, x, y, ref hit);
-    }
+    public static View? TopmostAt(Scene scene, float x, float y) => HitTest.Topmost(scene, x, y, TakesPointer);
 
     private static bool TakesPointer(View v)
     {

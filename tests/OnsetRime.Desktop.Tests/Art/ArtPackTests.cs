@@ -48,6 +48,7 @@ public sealed class ArtPackTests : IDisposable
         { "a byte of pixels flipped", "does not inflate" },
         { "a trailing byte", "bytes after its last picture" },
         { "a huge size", "is 99999x" },
+        { "a size its data cannot hold", "claims 4096x4096 pixels" },
     };
 
     [Theory]
@@ -72,6 +73,7 @@ public sealed class ArtPackTests : IDisposable
             "a byte of pixels flipped" => Flip(bytes, widthAt + 7 * 4 + 10),
             "a trailing byte" => [.. bytes, 0],
             "a huge size" => [.. bytes[..widthAt], .. BitConverter.GetBytes(99999), .. bytes[(widthAt + 4)..]],
+            "a size its data cannot hold" => [.. bytes[..widthAt], .. BitConverter.GetBytes(4096), .. BitConverter.GetBytes(4096), .. bytes[(widthAt + 8)..]],
             _ => throw new ArgumentException(damage),
         };
         File.WriteAllBytes(path, bytes);

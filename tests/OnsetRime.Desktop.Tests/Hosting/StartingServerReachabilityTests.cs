@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using OnsetRime.Desktop.Hosting;
 
 namespace OnsetRime.Desktop.Tests.Hosting;
@@ -16,8 +15,7 @@ public class StartingServerReachabilityTests
         Assert.True(reachability.IsReachable);
 
         started.SetResult();
-        var watch = Stopwatch.StartNew();
-        while (reachability.IsReachable && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        Poll.Until(() => !reachability.IsReachable, 10000, everyMs: 20);
         Assert.False(reachability.IsReachable);
     }
 }

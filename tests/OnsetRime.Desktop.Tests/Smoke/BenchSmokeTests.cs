@@ -15,6 +15,7 @@ public class BenchSmokeTests
     [InlineData("bare 20", "bare raylib: ")]
     [InlineData("startup 1", "ratio app/bare ")]
     [InlineData("memory 2", "app with the embedded server: ")]
+    [InlineData("idle 1", "app on the board: ")]
     public void DesktopBench_RunsToItsReport(string arguments, string reportLine)
     {
         using var screen = new VirtualScreen();

@@ -72,20 +72,18 @@ public sealed class DesktopProcess : IDisposable
 
     public string WaitForLog(string text, int timeoutMs = 30000)
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
+        string? line = null;
+        Poll.Until(() =>
         {
             if (_process.HasExited) throw new InvalidOperationException($"The app exited with {_process.ExitCode}; log:\n{Log}");
             var log = Log;
             var at = log.IndexOf(text, StringComparison.Ordinal);
-            if (at >= 0)
-            {
-                var end = log.IndexOf('\n', at);
-                return end < 0 ? log[at..] : log[at..end];
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException($"No \"{text}\" in the log:\n{Log}");
+            if (at < 0) return false;
+            var end = log.IndexOf('\n', at);
+            line = end < 0 ? log[at..] : log[at..end];
+            return true;
+        }, timeoutMs);
+        return line ?? throw new TimeoutException($"No \"{text}\" in the log:\n{Log}");
     }
 
     /// <summary>
@@ -112,16 +110,11 @@ public sealed class DesktopProcess : IDisposable
     {
         var before = CountOf("Screenshot saved: ");
         _screen.XDoTool($"keydown --window {WindowId} F12 sleep 0.1 keyup --window {WindowId} F12");
-        var watch = Stopwatch.StartNew();
-        while (CountOf("Screenshot saved: ") == before)
-        {
-            if (watch.ElapsedMilliseconds > 15000) throw new TimeoutException("No screenshot saved");
-            Thread.Sleep(100);
-        }
+        if (!Poll.Until(() => CountOf("Screenshot saved: ") > before, 15000)) throw new TimeoutException("No screenshot saved");
         var log = Log;
         var at = log.LastIndexOf("Screenshot saved: ", StringComparison.Ordinal) + "Screenshot saved: ".Length;
         var path = log[at..].Split('\n')[0].Trim();
-        for (var i = 0; i < 50 && !File.Exists(path); i++) Thread.Sleep(100);
+        Poll.Until(() => File.Exists(path), 5000);
         return path;
     }
 
@@ -144,16 +137,10 @@ public sealed class DesktopProcess : IDisposable
     /// <summary>How many lines of the log hold the text.</summary>
     public int LogCount(string text) => CountOf(text);
 
-    public bool WaitFor(Func<bool> condition, int timeoutMs = 10000)
+    public bool WaitFor(Func<bool> condition, int timeoutMs = 10000) => Poll.Until(() =>
     {
-        var watch = Stopwatch.StartNew();
-        while (watch.ElapsedMilliseconds < timeoutMs)
-        {
-            try { if (condition()) return true; } catch (IOException) { } catch (JsonException) { }
-            Thread.Sleep(100);
-        }
-        return condition();
-    }
+        try { return condition(); } catch (IOException) { return false; } catch (JsonException) { return false; }
+    }, timeoutMs);
 
     /// <summary>Asks the app to quit (SIGTERM) and waits for it.</summary>
     public int Stop(int timeoutMs = 15000)

@@ -1,3 +1,5 @@
+using OnsetRime.Desktop.Rendering;
+
 namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>Windows of other shapes than the canvas, and the help pages, in the real window.</summary>
@@ -6,13 +8,6 @@ public class LayoutWindowSmokeTests
 {
     private static void Seed(string folder, int theme) =>
         File.WriteAllText(Path.Combine(folder, "preferences.json"), $$"""{ "firstrun": 1, "proMode": 0, "lang": 0, "cur_theme": {{theme}} }""");
-
-    /// <summary>A point of the landscape canvas in window pixels, for a window of the given size.</summary>
-    private static (int X, int Y) OnCanvas(float x, float y, int width, int height)
-    {
-        var scale = Math.Min(width / 1280f, height / 720f);
-        return ((int)(x * scale + (width - 1280 * scale) / 2), (int)(y * scale + (height - 720 * scale) / 2));
-    }
 
     private static void Keep(DesktopProcess app, string name)
     {
@@ -31,15 +26,14 @@ public class LayoutWindowSmokeTests
         app.WaitForLog("Scene loaded: MainMenu");
         app.Resize(width, height);
         app.WaitForLog($"in a {width}x{height} window");
-        var (px, py) = OnCanvas(640, 267, width, height);
-        app.Click(px, py);
+        app.Click(SmokeLayout.Of("MainMenu", "play_button", width, height));
         app.WaitForLog("Scene loaded: Game");
-        Thread.Sleep(1000);
+        SmokeNavigation.WaitForBoard(app, windowW: width, windowH: height);
 
         var shot = new ScreenshotCheck(app.Screenshot());
         Keep(app, $"board-{width}x{height}");
         Assert.Equal((width, height), (shot.Width, shot.Height));
-        var (_, top) = OnCanvas(0, 0, width, height);
+        var top = (int)CanvasFit.For(width, height).OffsetY;
         if (top > 20)
         {
             // the bands above and below the canvas hold the theme's picture, not one flat fill
@@ -47,11 +41,9 @@ public class LayoutWindowSmokeTests
             Assert.True(shot.DistinctColours(0, height - top + 4, width, top - 8) > 12, "the band below the canvas is empty");
         }
         // both grids still drawn, inside the canvas
-        var (gx, gy) = OnCanvas(40, 250, width, height);
-        var (rx, _) = OnCanvas(680, 250, width, height);
-        var (gw, gh) = ((int)(560 * Math.Min(width / 1280f, height / 720f)), (int)(380 * Math.Min(width / 1280f, height / 720f)));
-        Assert.True(shot.DistinctColours(gx, gy, gw, gh) > 40, "no onset tiles drawn");
-        Assert.True(shot.DistinctColours(rx, gy, gw, gh) > 40, "no rime tiles drawn");
+        var (onsets, rimes) = (SmokeLayout.Of("Game", "onset_grid", width, height), SmokeLayout.Of("Game", "rime_grid", width, height));
+        Assert.True(shot.DistinctColours(onsets.X, onsets.Y, onsets.W, onsets.H) > 40, "no onset tiles drawn");
+        Assert.True(shot.DistinctColours(rimes.X, rimes.Y, rimes.W, rimes.H) > 40, "no rime tiles drawn");
         Assert.Equal(0, app.Stop());
     }
 
@@ -64,24 +56,31 @@ public class LayoutWindowSmokeTests
         using var app = new DesktopProcess(screen, f => Seed(f, theme));
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: MainMenu");
-        Thread.Sleep(500);
-        app.Click(148, 60);    // the settings button, second in the top-left corner
-        Thread.Sleep(300);
-        app.Click(1100, 250);  // "?" in the settings page's top-right corner
-        Thread.Sleep(500);
+        var (ask, pictures, dots) = (SmokeLayout.Of("MainMenu", "settings_help_button"), SmokeLayout.Of("MainMenu", "help_pictures"),
+            SmokeLayout.Of("MainMenu", "help_dots"));
+        var home = SmokeNavigation.WaitForStill(app, SmokeLayout.Of("MainMenu", "settings_button"));
+        app.Click(SmokeLayout.Of("MainMenu", "settings_button"));
+        SmokeNavigation.WaitForStill(app, ask);
+        var settings = SmokeNavigation.WaitForChange(app, home, ask);
+        app.Click(ask); // "?" in the settings page's corner
+        SmokeNavigation.WaitForChange(app, settings, pictures);
 
-        var first = new ScreenshotCheck(app.Screenshot());
+        var first = SmokeNavigation.WaitForStill(app, dots);
         Keep(app, $"help-{theme}-1");
         // three tiles with letters in the picture area
-        Assert.True(first.DistinctColours(250, 170, 780, 320) > 40, "no help picture drawn");
+        Assert.True(first.DistinctColours(pictures.X, pictures.Y, pictures.W, pictures.H) > 40, "no help picture drawn");
 
-        for (var i = 0; i < 7; i++) app.Click(1088, 333);  // the forward arrow
-        Thread.Sleep(300);
-        var last = new ScreenshotCheck(app.Screenshot());
+        var page = first;
+        for (var i = 0; i < 7; i++)
+        {
+            app.Click(SmokeLayout.Of("MainMenu", "help_right_arrow"));
+            page = SmokeNavigation.WaitForChange(app, page, dots, pixels: 30); // each page lights its own dot
+        }
+        var last = SmokeNavigation.WaitForStill(app, dots);
         Keep(app, $"help-{theme}-8");
-        Assert.True(last.DistinctColours(250, 170, 780, 320) > 40, "no last help picture drawn");
-        // the pictures differ
-        Assert.NotEqual(first.At(400, 330), last.At(400, 330));
+        Assert.True(last.DistinctColours(pictures.X, pictures.Y, pictures.W, pictures.H) > 40, "no last help picture drawn");
+        Assert.True(last.CountDiffering(first, pictures.X, pictures.Y, pictures.W, pictures.H) > pictures.W * pictures.H / 20,
+            "the first and last help pictures look the same");
         Assert.Equal(0, app.Stop());
     }
 }

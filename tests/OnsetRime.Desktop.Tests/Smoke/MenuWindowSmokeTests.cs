@@ -24,6 +24,9 @@ public class MenuWindowSmokeTests
         var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(app.Log.Split("Screenshot saved: ")[^1].Split('\n')[0].Trim(), Path.Combine(keep, $"menu-{lang}.png"), true);
         Assert.True(shot.DistinctColours() > 200, "the menu screenshot looks blank");
+        // F12 saved the game's own shots in the data folder, and nothing in the working folder
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(app.DataFolder, "screenshots"), "*.png"));
+        Assert.Empty(Directory.GetFiles(app.Home, "*.png"));
 
         app.Click(top);
         app.WaitForLog("Scene loaded: Game");

@@ -53,30 +53,34 @@ public class ThemeWindowSmokeTests
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: MainMenu");
         var side = portrait ? "portrait" : "landscape";
+        var (w, h) = portrait ? (720, 1280) : (1280, 720);
         if (portrait)
         {
-            app.Resize(720, 1280);
+            app.Resize(w, h);
             app.WaitForLog("Canvas 720x1280");
         }
-        Thread.Sleep(400);
+        var play = SmokeLayout.Of("MainMenu", "play_button", w, h);
+        var themes = SmokeLayout.Of("MainMenu", "themes_button", w, h);
+        // the home page's buttons have come in once their part of the window holds still
+        var home = SmokeNavigation.WaitForStill(app, play);
         var result = new List<(string, string)> { Keep(app, $"menu-{theme}-{side}") };
 
-        // the theme page, then back home with Escape
-        if (portrait) app.Click(360, 952);
-        else app.Click(640, 579);
-        Thread.Sleep(400);
+        // the theme page covers the home page's buttons; Escape brings them back
+        app.Click(themes);
+        SmokeNavigation.WaitForChange(app, home, play);
+        SmokeNavigation.WaitForStill(app, play);
         result.Add(Keep(app, $"themes-{theme}-{side}"));
         app.Key("Escape");
-        Thread.Sleep(400);
+        Assert.True(app.WaitFor(() => new ScreenshotCheck(app.Screenshot()).CountDiffering(home, play.X, play.Y, play.W, play.H) < play.W * play.H / 50),
+            "Escape did not bring the home page back");
 
-        if (portrait) app.Click(360, 640);
-        else app.Click(640, 267);
+        app.Click(play);
         app.WaitForLog("Scene loaded: Game");
-        Thread.Sleep(5000); // past the intro count
+        SmokeNavigation.WaitForBoard(app, windowW: w, windowH: h);
         result.Add(Keep(app, $"game-{theme}-{side}"));
 
         app.WaitForLog("Scene loaded: Game Over", 120000);
-        Thread.Sleep(600);
+        SmokeNavigation.WaitForStill(app, SmokeLayout.Of("Game Over", "name_input", w, h));
         result.Add(Keep(app, $"gameover-{theme}-{side}"));
         Assert.Equal(0, app.Stop());
         return [.. result];

@@ -14,24 +14,24 @@ public class TypedNameSmokeTests
         using var app = new DesktopProcess(screen, SeedPreferences);
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: MainMenu");
-        app.Click(640, 267); // play: a timed game, over in a minute
+        app.Click(SmokeLayout.Of("MainMenu", "play_button")); // a timed game, over in a minute
         app.WaitForLog("Scene loaded: Game");
-        for (var i = 0; i < 60 && !app.Log.Contains("Word Made: quick"); i++) // taps wait for the intro count
-        {
-            app.Click(117, 268); // onset slot 1, always "qu": a score to save
-            app.Click(765, 268); // rime slot 1, always "ick"
-        }
-        app.WaitForLog("Word Made: quick");
+        // onset slot 1 is always "qu" and rime slot 1 "ick": a score to save
+        var (onset, rime) = (SmokeLayout.Of("Game", "onset_1"), SmokeLayout.Of("Game", "rime_1"));
+        SmokeNavigation.MakeQuick(app, (onset.CentreX, onset.CentreY), (rime.CentreX, rime.CentreY));
         app.WaitForLog("Scene loaded: Game Over", 120000);
 
-        app.Click(809, 508); // the name entry
+        var entry = SmokeLayout.Of("Game Over", "name_input");
+        app.Click(entry);
+        var empty = new ScreenshotCheck(app.Screenshot());
         app.Type("Zoé 小明");
         app.WaitForLog("Glyphs loaded on demand");
 
         var path = app.Screenshot();
         File.Copy(path, Path.Combine(Path.GetTempPath(), "onsetrime-typed-name.png"), true);
         var shot = new ScreenshotCheck(path);
-        Assert.True(shot.DistinctColours(660, 480, 300, 56) > 12, "the typed name is not drawn");
+        Assert.True(shot.CountDiffering(empty, entry.X, entry.Y, entry.W, entry.H) > entry.W * entry.H / 100, "the typed name is not drawn");
+        Assert.True(shot.DistinctColours(entry.X, entry.Y, entry.W, entry.H) > 12, "the typed name is drawn in one flat colour");
         Assert.DoesNotContain("Glyph missing", app.Log);
         Assert.Equal(0, app.Stop());
     }
