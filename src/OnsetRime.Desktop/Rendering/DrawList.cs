@@ -17,6 +17,8 @@ internal sealed class DrawList
 
     public void Clear() => _commands.Clear();
 
+    public void Add(in DrawCommand command) => _commands.Add(command);
+
     public void Texture(Texture2D tex, Rectangle src, Rectangle dest, Color colour) =>
         _commands.Add(new DrawCommand(DrawKind.Texture, dest, colour, src, tex));
 

@@ -38,8 +38,88 @@ public sealed class SceneWindow : IDisposable
         _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>The draws of the last frame, as the renderer recorded them.</summary>
+    internal DrawList Draws { get; } = new();
+
+    /// <summary>Gives the window another size (the virtual screen must hold it) and waits until it has it.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        Assert.True(Poll.Until(() =>
+        {
+            Raylib.PollInputEvents();
+            return Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height;
+        }, 5000, everyMs: 20), $"the window did not become {width}x{height}");
+        (Width, Height) = (width, height);
+        // the drawing surface takes the new size on a frame of its own
+        for (var i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>
+    /// Runs one frame of the host and draws its scene twice: as it is, and without its text, so the
+    /// pixels behind each label can be read. Returns both pictures (RGBA, row by row).
+    /// </summary>
+    /// <param name="name">Also kept as a PNG under this name (in the temp folder, and in ONSETRIME_SMOKE_SHOTS when set).</param>
+    public (byte[] Full, byte[] Behind) DrawWithAndWithoutText(HeadlessHost host, string name)
+    {
+        var fit = CanvasFit.For(Width, Height);
+        host.Frame();
+        _renderer.Record(host.Scene, fit, host.Engine.Time.UnscaledSeconds, Draws);
+        var withoutText = new DrawList();
+        for (var i = 0; i < Draws.Count; i++)
+            if (!Draws[i].IsText) withoutText.Add(Draws[i]);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Draws.Replay();
+        var full = Capture(name);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        withoutText.Replay();
+        var behind = Capture(null);
+        Raylib.EndDrawing();
+        return (full, behind);
+    }
+
+    /// <summary>Where one of the last frame's draws puts ink: the draw alone, on a ground it stands out from.</summary>
+    public bool[] InkOf(int index)
+    {
+        var d = Draws[index];
+        var ground = Readability.Luminance(d.Colour.R, d.Colour.G, d.Colour.B) > 0.3 ? Raylib_cs.Color.Black : Raylib_cs.Color.White;
+        var one = new DrawList();
+        one.Add(d);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ground);
+        one.Replay();
+        var pixels = Capture(null);
+        Raylib.EndDrawing();
+        var ink = new bool[pixels.Length / 4];
+        for (var i = 0; i < ink.Length; i++)
+            ink[i] = Math.Abs(pixels[4 * i] - ground.R) + Math.Abs(pixels[4 * i + 1] - ground.G) + Math.Abs(pixels[4 * i + 2] - ground.B) > 96;
+        return ink;
+    }
+
+    private unsafe byte[] Capture(string? name)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (name is not null) Keep(image, name);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new Span<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
     public ScreenshotCheck Draw(HeadlessHost host, string name)
@@ -58,6 +138,14 @@ public sealed class SceneWindow : IDisposable
         var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
         if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
         return new ScreenshotCheck(path);
+    }
+
+    private void Keep(Raylib_cs.Image image, string name)
+    {
+        var path = Path.Combine(_shots, $"{++_count:00}-{name}.png");
+        Raylib.ExportImage(image, path);
+        var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
     }
 
     /// <summary>Whether <paramref name="label"/>'s text fits its view at the size it asks for, in the real font.</summary>
