@@ -43,8 +43,10 @@ internal sealed class ChildProcess : IDisposable
     public static ChildProcess App(Action<string>? prepareDataFolder = null, bool plain = false, Dictionary<string, string>? environment = null) =>
         new(plain ? "OnsetRime.Desktop.dll" : PublishedApp(), "", prepareDataFolder, environment);
 
+    /// <summary>The published app's entry assembly (ONSETRIME_BENCH_APP names another build's, to set two side by side).</summary>
     public static string PublishedApp()
     {
+        if (Environment.GetEnvironmentVariable("ONSETRIME_BENCH_APP") is { Length: > 0 } other) return other;
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "OnsetRime.slnx"))) dir = dir.Parent;
         var dll = dir is null ? null : Path.Combine(dir.FullName, "out", "desktop", "OnsetRime.Desktop.dll");

@@ -7,6 +7,7 @@ using OnsetRime.Game.Online;
 using OnsetRime.Game.Themes;
 
 var sinceLaunch = Stopwatch.StartNew();
+NativeHeap.FewerArenas();
 if (args is ["--paint-art", var artFolder])
 {
     // run when the app is published: the art is painted once, ahead of every start
