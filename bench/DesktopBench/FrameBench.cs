@@ -73,7 +73,7 @@ internal static class FrameBench
         for (var i = 0; i < WarmUp; i++) BareFrame(images, labels, font);
         var small = Measure(frames, () => BareFrame(images, labels, font));
         Report($"bare raylib loop, {images} small plain rectangles and {texts} labels", small);
-        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.2); game/small shapes {game.CpuMsPerFrame / small.CpuMsPerFrame:F2}");
+        Console.WriteLine($"CPU ratio game/bare loop: {game.CpuMsPerFrame / bare.CpuMsPerFrame:F2} (goal <= 1.15); game/small shapes {game.CpuMsPerFrame / small.CpuMsPerFrame:F2}");
         Console.WriteLine($"wall ratio game/bare loop: {game.WallMsPerFrame / bare.WallMsPerFrame:F2}; game/small shapes {game.WallMsPerFrame / small.WallMsPerFrame:F2}");
         Console.WriteLine($"steady frames allocating: {game.Frames - game.ZeroFrames} of {game.Frames} (goal 0)");
 

@@ -6,7 +6,7 @@ namespace OnsetRime.Desktop.Bench;
 /// </summary>
 internal static class StartupBench
 {
-    public const double Goal = 1.5;
+    public const double Goal = 1.2;
 
     public static int Run(int runs)
     {
