@@ -25,6 +25,7 @@ public sealed class BoardSide
     public Label topText = null!, topValText = null!;
     public Image topImg = null!;
     public View green = null!, red = null!, rainbow = null!;
+    public View frame = null!;
     public GridLayout grid = null!;
 
     public readonly View[] Views = new View[SlotNames.Count + 1];
@@ -58,6 +59,27 @@ public sealed class BoardSide
 
     /// <summary>The onset letters and the rime letters joined in reading order, whichever side holds which.</summary>
     public string Join(string own, string other) => IsOnset ? own + other : other + own;
+
+    /// <summary>A tile of this side ran out: the controller replaces the slot in the hard difficulty.</summary>
+    internal void Expired(View slot) => expiredObj = slot;
+
+    /// <summary>The preview, its frame and the side's highlights take the size of the slot the preview sits over.</summary>
+    internal void FollowReferenceSlot(View slot)
+    {
+        frame.SetSize(slot.Width, slot.Height);
+        frame.SetWorldPosition(slot.WorldX, topObj.WorldY);
+        rainbow.SetSize(slot.Width, slot.Height);
+        topObj.SetWorldPosition(slot.WorldX, topObj.WorldY);
+        topObj.SetSize(slot.Width, slot.Height);
+        green.SetSize(slot.Width, slot.Height);
+        red.SetSize(slot.Width, slot.Height);
+    }
+
+    /// <summary>Clears the hint mark of every tile of this side.</summary>
+    internal void ClearHintMarks()
+    {
+        for (var n = 1; n <= SlotNames.Count; n++) Tiles[n].MarkHint(false);
+    }
 
     /// <summary>Fails at scene start, naming the slot, if the builder left one out.</summary>
     internal void CheckSlots(string scene)

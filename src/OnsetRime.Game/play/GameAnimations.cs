@@ -59,15 +59,15 @@ public sealed class GameAnimations : Behaviour
             {
                 startFinish = false;
                 finishedRotation = true;
-                if (!gameController.onsetHeld) onsetObject = null;
-                if (!gameController.rimeHeld) rimeObject = null;
+                if (!gameController.onsets.held) onsetObject = null;
+                if (!gameController.rimes.held) rimeObject = null;
             }
         }
     }
 
     private void Turn(float degrees)
     {
-        if (!gameController.onsetHeld && onsetObject is not null) onsetObject.RotationY += degrees;
-        if (!gameController.rimeHeld && rimeObject is not null) rimeObject.RotationY += degrees;
+        if (!gameController.onsets.held && onsetObject is not null) onsetObject.RotationY += degrees;
+        if (!gameController.rimes.held && rimeObject is not null) rimeObject.RotationY += degrees;
     }
 }

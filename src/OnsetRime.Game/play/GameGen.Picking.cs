@@ -89,7 +89,7 @@ public sealed partial class GameGen
     /// <summary>Dims the side's other tiles, marks the picked one, and checks the word once both sides are picked.</summary>
     private void Picked(BoardSide side)
     {
-        RestartIdleCountdown();
+        clock.RestartIdleCountdown();
         side.pressed = true;
         var n = side.SlotOf(side.pickedObj);
         var alpha = side.Images[n].Color.A;

@@ -2,12 +2,13 @@ using OnsetRime.Engine;
 
 namespace OnsetRime.Game.Play;
 
-// Hints of the easy difficulty: a search on the clock tick, the fade and the timer per frame.
-public sealed partial class GameGen
+/// <summary>
+/// The hints of the easy difficulty: a search for a partner of the held tile on the clock tick, and
+/// the shown hint's timer on each frame. Where the hinted tiles are marked, <see cref="PairAttempts"/>
+/// hears of the pair.
+/// </summary>
+public sealed class HintSearch(GameGen gen)
 {
-    private const float HintAlphaShown = 0.8f;
-    private const float HintAlphaFaded = 0.1f;
-    private const float HintFadeStep = 0.05f;
     private const int MaxProbe = 10;
 
     /// <summary>Clock ticks from the start, or from any word attempt, to the next search.</summary>
@@ -22,10 +23,14 @@ public sealed partial class GameGen
     // The shown-hint timer between hints; the next waiting tick sets it to HintShowTicks anyway.
     private const int HintTimerIdle = 3;
 
-    private Image? _rainbowOnsetImage, _rainbowRimeImage;
+    public bool hintShown;
+    public int hintCountdown = HintWaitTicks;
+    public int hintShownTimer = HintTimerIdle;
+    public int hasWordCheck;
+    public string tmpOnsetStr = "", tmpRimeStr = "", curWord = "";
 
     /// <summary>The hint part of every clock tick while the difficulty is easy.</summary>
-    private void HintStep()
+    internal void Step()
     {
         if (!hintShown)
         {
@@ -35,13 +40,13 @@ public sealed partial class GameGen
             {
                 hintCountdown = HintWaitTicks;
                 hasWordCheck = 0;
-                onsetTries = rimeTries = 0;
+                gen.onsets.tries = gen.rimes.tries = 0;
                 FindMatch();
             }
             if (!hintShown) return;
         }
         if (hintShownTimer != 0) hintShownTimer -= 1;
-        else Log.Debug("hintShown 0 ");
+        else gen.Log.Debug("hintShown 0 ");
     }
 
     /// <summary>
@@ -50,8 +55,8 @@ public sealed partial class GameGen
     /// </summary>
     public void FindMatch()
     {
-        ProbeFor(onsets);
-        if (hasWordCheck == 0) ProbeFor(rimes);
+        ProbeFor(gen.onsets);
+        if (hasWordCheck == 0) ProbeFor(gen.rimes);
         hintShown = true;
     }
 
@@ -61,7 +66,7 @@ public sealed partial class GameGen
         var other = side.Other;
         while (hasWordCheck == 0 && side.held && side.tries <= MaxProbe)
         {
-            if (!hintShown) ClearHintMarks();
+            if (!hintShown) ClearMarks();
             side.tries += 1;
             other.probeNum = other.probeNum >= SlotNames.Count ? 1 : other.probeNum + 1;
             var held = LabelText(side.curTextObj);
@@ -70,94 +75,55 @@ public sealed partial class GameGen
             tmpRimeStr = side.IsOnset ? partner : held;
             curWord = tmpOnsetStr + tmpRimeStr;
             var heldTile = side.heldObj?.GetComponent<TileObject>();
-            if (wordList.IsWord(curWord))
+            if (gen.wordList.IsWord(curWord))
             {
                 hasWordCheck = 1;
-                if (heldTile is not null) heldTile.isHint = true;
-                other.Tiles[other.probeNum].isHint = true;
+                heldTile?.MarkHint(true);
+                other.Tiles[other.probeNum].MarkHint(true);
+                gen.attempts.Decide(PairOutcome.Hinted, curWord);
             }
-            else if (heldTile is not null)
+            else
             {
-                heldTile.isHint = false;
+                heldTile?.MarkHint(false);
             }
         }
     }
 
-    /// <summary>The hint part of the per-frame step: the fade, then the timer.</summary>
-    private void HintFrame()
+    /// <summary>The timer part of the per-frame step: a hint whose time is up goes, and the glow follows.</summary>
+    internal void Frame()
     {
-        if (rainbowFadeIn && !rainbowFadeOut)
-        {
-            if (rainbowAlpha < HintAlphaShown)
-            {
-                rainbowAlpha += HintFadeStep;
-                ApplyHintAlpha();
-            }
-            else
-            {
-                rainbowFadeIn = false;
-            }
-        }
-        if (rainbowFadeOut && !rainbowFadeIn)
-        {
-            if (rainbowAlpha > HintAlphaFaded)
-            {
-                rainbowAlpha -= HintFadeStep;
-                ApplyHintAlpha();
-            }
-            else
-            {
-                rainbowFadeOut = false;
-            }
-        }
-
         if (hintShownTimer == 0 && hintShown)
         {
-            ClearHintMarks();
+            ClearMarks();
             hintShown = false;
             hintCountdown = HintRestTicks;
             hintShownTimer = HintTimerIdle;
-            FadeHintOut();
+            gen.glow.FadeOut();
         }
-        else if (hintShownTimer == 0)
+        else if (hintShownTimer != 0 && hintShown)
         {
-            FadeHintOut();
-        }
-        else if (hintShown)
-        {
-            rainbowFadeIn = true;
-            rainbowFadeOut = false;
-            rainbowOnset.SetActive(true);
-            rainbowRime.SetActive(true);
+            gen.glow.FadeIn();
         }
         else
         {
-            FadeHintOut();
+            gen.glow.FadeOut();
         }
     }
 
-    private void FadeHintOut()
-    {
-        rainbowFadeIn = false;
-        rainbowFadeOut = true;
-    }
+    /// <summary>A side released after an attempt ends the shown hint.</summary>
+    internal void Ended() => hintShown = false;
 
-    private void ApplyHintAlpha()
+    /// <summary>After any word attempt the next search is a full wait away, unless a hint is shown.</summary>
+    internal void AfterAttempt()
     {
-        _rainbowOnsetImage ??= rainbowOnset.GetRequired<Image>();
-        _rainbowRimeImage ??= rainbowRime.GetRequired<Image>();
-        _rainbowOnsetImage.Color = _rainbowOnsetImage.Color.WithAlpha(rainbowAlpha);
-        _rainbowRimeImage.Color = _rainbowRimeImage.Color.WithAlpha(rainbowAlpha);
+        if (!hintShown) hintCountdown = HintWaitTicks;
     }
 
     /// <summary>Clears the hint mark of every onset and rime tile.</summary>
-    private void ClearHintMarks()
+    internal void ClearMarks()
     {
-        for (var i = 1; i <= SlotNames.Count; i++)
-        {
-            onsets.Tiles[i].isHint = false;
-            rimes.Tiles[i].isHint = false;
-        }
+        gen.onsets.ClearHintMarks();
+        gen.rimes.ClearHintMarks();
     }
 
     private static string LabelText(View? labelView) => labelView?.GetComponent<Label>()?.Text ?? "";
