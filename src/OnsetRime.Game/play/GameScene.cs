@@ -31,6 +31,7 @@ public static class GameScene
         var animations = controller.Add<GameAnimations>();
         controller.Add<GameKeys>().gameGen = gen;
         gen.wordList = words;
+        words.gameGen = gen;
         gen.gameAnimations = animations;
         animations.gameController = gen;
 
