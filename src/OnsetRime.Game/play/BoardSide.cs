@@ -9,6 +9,8 @@ namespace OnsetRime.Game.Play;
 /// </summary>
 public sealed class BoardSide
 {
+    internal static readonly Color DimmedTile = new(0.33f, 0.33f, 0.33f);
+
     public readonly TileSide kind;
     public BoardSide Other { get; internal set; } = null!;
 
@@ -59,6 +61,82 @@ public sealed class BoardSide
 
     /// <summary>The onset letters and the rime letters joined in reading order, whichever side holds which.</summary>
     public string Join(string own, string other) => IsOnset ? own + other : other + own;
+
+    /// <summary>
+    /// A tap on slot <paramref name="n"/> while nothing is held: the slot becomes the picked one and its
+    /// letters and points go to the preview. True when it was already picked: the side now holds it.
+    /// </summary>
+    internal bool Pick(int n)
+    {
+        var slot = Views[n];
+        var holds = pickedObj == slot;
+        held = holds;
+        if (holds) heldObj = slot;
+        pickedObj = slot;
+        curValObj = Values[n].View;
+        curTextObj = Texts[n].View;
+        topValText.Text = Values[n].Text;
+        topText.Text = Texts[n].Text;
+        topObj.SetActive(true);
+        return holds;
+    }
+
+    /// <summary>Marks the side picked: its other tiles dim, the picked one shows whether it is held.</summary>
+    internal void Press(bool night)
+    {
+        pressed = true;
+        var n = SlotOf(pickedObj);
+        var alpha = Images[n].Color.A;
+        for (var i = 1; i <= SlotNames.Count; i++) Images[i].Color = DimmedTile.WithAlpha(alpha);
+        Images[n].Color = (held ? kind.HeldTile : Color.White).WithAlpha(alpha);
+        if (night) Texts[n].Color = (held ? kind.HeldLetters : Color.White).WithAlpha(alpha);
+    }
+
+    /// <summary>The side lets go of its held tile, keeping what is picked.</summary>
+    internal void LetGo()
+    {
+        held = false;
+        heldObj = null;
+    }
+
+    /// <summary>Nothing picked, nothing held, the preview hidden and every tile back to white.</summary>
+    internal void Clear(bool night)
+    {
+        topObj.SetActive(false);
+        pressed = false;
+        LetGo();
+        Undim(night);
+        pickedObj = null;
+    }
+
+    /// <summary>After an attempt a side that holds no tile is ready for the next pick; true when it was.</summary>
+    internal bool Ready(bool night)
+    {
+        if (held) return false;
+        pressed = false;
+        Undim(night);
+        return true;
+    }
+
+    internal void Unpick() => pickedObj = null;
+
+    /// <summary>Every tile of the side back to white at the preview's alpha; in the Night theme its letters too.</summary>
+    internal void Undim(bool night)
+    {
+        var alpha = topImg.Color.A;
+        for (var i = 1; i <= SlotNames.Count; i++)
+        {
+            Images[i].Color = Color.White.WithAlpha(alpha);
+            if (night) Texts[i].Color = Color.White.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>The hint search moves on to this side's next slot, 1 after 12.</summary>
+    internal int ProbeNext() => probeNum = probeNum >= SlotNames.Count ? 1 : probeNum + 1;
+
+    internal void CountTry() => tries += 1;
+
+    internal void ResetTries() => tries = 0;
 
     /// <summary>A tile of this side ran out: the controller replaces the slot in the hard difficulty.</summary>
     internal void Expired(View slot) => expiredObj = slot;

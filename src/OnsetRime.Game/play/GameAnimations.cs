@@ -21,6 +21,13 @@ public sealed class GameAnimations : Behaviour
 
     public override void Start() => finishedRotation = true;
 
+    /// <summary>Records the tile of a made word on <paramref name="side"/>, the one a rotation turns.</summary>
+    public void Record(TileSide side, View? tile)
+    {
+        if (side.IsOnset) onsetObject = tile;
+        else rimeObject = tile;
+    }
+
     public void beginRotate()
     {
         finishedRotation = false;

@@ -22,13 +22,10 @@ public sealed partial class GameGen
         hints.AfterAttempt();
     }
 
-    /// <summary>After an attempt a side that holds no tile is cleared for the next pick.</summary>
+    /// <summary>After an attempt a side that holds no tile is cleared for the next pick, which ends a shown hint.</summary>
     private void ReleaseUnheld(BoardSide side)
     {
-        if (side.held) return;
-        side.pressed = false;
-        Undim(side);
-        hints.Ended();
+        if (side.Ready(IsNight)) hints.Ended();
     }
 
     private void Made(string word)
@@ -69,8 +66,8 @@ public sealed partial class GameGen
     /// <summary>No word: both sides let go of a held tile, the previews go, the failed sound plays.</summary>
     private void NotAWord()
     {
-        onsets.held = rimes.held = false;
-        onsets.heldObj = rimes.heldObj = null;
+        onsets.LetGo();
+        rimes.LetGo();
         Invoke(HideTop, 1f);
         rewardEffects.FailedSound();
     }

@@ -40,7 +40,8 @@ public sealed class HintSearch(GameGen gen)
             {
                 hintCountdown = HintWaitTicks;
                 hasWordCheck = 0;
-                gen.onsets.tries = gen.rimes.tries = 0;
+                gen.onsets.ResetTries();
+                gen.rimes.ResetTries();
                 FindMatch();
             }
             if (!hintShown) return;
@@ -67,10 +68,10 @@ public sealed class HintSearch(GameGen gen)
         while (hasWordCheck == 0 && side.held && side.tries <= MaxProbe)
         {
             if (!hintShown) ClearMarks();
-            side.tries += 1;
-            other.probeNum = other.probeNum >= SlotNames.Count ? 1 : other.probeNum + 1;
+            side.CountTry();
+            var probe = other.ProbeNext();
             var held = LabelText(side.curTextObj);
-            var partner = other.Texts[other.probeNum].Text;
+            var partner = other.Texts[probe].Text;
             tmpOnsetStr = side.IsOnset ? held : partner;
             tmpRimeStr = side.IsOnset ? partner : held;
             curWord = tmpOnsetStr + tmpRimeStr;
@@ -79,7 +80,7 @@ public sealed class HintSearch(GameGen gen)
             {
                 hasWordCheck = 1;
                 heldTile?.MarkHint(true);
-                other.Tiles[other.probeNum].MarkHint(true);
+                other.Tiles[probe].MarkHint(true);
                 gen.attempts.Decide(PairOutcome.Hinted, curWord);
             }
             else

@@ -112,7 +112,7 @@ public sealed class RewardEffects(GameGen gen)
         if (!gen.onsets.held) gen.deal.Replace(gen.onsets);
         if (!gen.rimes.held) gen.deal.Replace(gen.rimes);
         animations.finishRotate();
-        gen.onsets.pickedObj = null;
-        gen.rimes.pickedObj = null;
+        gen.onsets.Unpick();
+        gen.rimes.Unpick();
     }
 }

@@ -14,11 +14,10 @@ public sealed class TileDraw(GameGen gen)
     /// <summary>The picked tile of a made word: it turns, shows the made-word highlight and is replaced.</summary>
     internal void Rotate(BoardSide side)
     {
-        if (side.IsOnset) gen.gameAnimations.onsetObject = side.pickedObj;
-        else gen.gameAnimations.rimeObject = side.pickedObj;
+        gen.gameAnimations.Record(side.kind, side.pickedObj);
         side.pickedObj?.GetComponent<TileObject>()?.ShowMade();
         Replace(side);
-        side.pickedObj = null;
+        side.Unpick();
     }
 
     /// <summary>Replaces the side's picked tile; its slot never expires again in this game.</summary>
