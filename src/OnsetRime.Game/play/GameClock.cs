@@ -7,7 +7,8 @@ namespace OnsetRime.Game.Play;
 /// <summary>
 /// The game's clock: the intro count, the tick once a second (time left, the last five seconds'
 /// digits, the hint step), and the practice game's idle countdown. Every tick goes through
-/// <see cref="CountDown"/>; a game without a clock stops it at <see cref="IntroCountDown"/>'s end.
+/// <see cref="CountDown"/>; how a tick ends the game is one step per kind of game
+/// (<see cref="TimeStep"/>, <see cref="PracticeStep"/>), and the hints ride on the same tick.
 /// </summary>
 public sealed class GameClock(GameGen gen)
 {
@@ -56,6 +57,7 @@ public sealed class GameClock(GameGen gen)
         }
     }
 
+    /// <summary>The tick: the last seconds' digits, the hint step, then the time or the practice idle countdown.</summary>
     public void CountDown()
     {
         // The last five seconds: the tick that finds 6 shows "5", ..., the one that finds 2 shows "1".
@@ -64,39 +66,39 @@ public sealed class GameClock(GameGen gen)
 
         if (!gen.IsHardGame) gen.hints.Step();
 
-        if (gen.IsPracticeGame)
+        var over = gen.IsPracticeGame ? PracticeStep() : TimeStep();
+        if (over)
         {
-            if (practiceEnding)
-            {
-                var t = practiceTiming;
-                practiceTiming = t - 1;
-                if (t is >= 2 and <= 6) ShowCountdownDigit(t - 1);
-                if (t - 1 < 0)
-                {
-                    gen.GameOver();
-                    return;
-                }
-            }
-            else
-            {
-                Views.countdown5Text.Text = "";
-                practiceCountdown -= 1;
-                gen.Log.Debug(PracticeLog.For(practiceCountdown));
-                if (practiceCountdown <= 0) practiceEnding = true;
-            }
+            gen.GameOver();
+            return;
         }
-        else
-        {
-            timeLeft -= 1;
-            if (timeLeft == 0)
-            {
-                gen.GameOver();
-                return;
-            }
-            Views.timeText.Text = ClockTexts.For(timeLeft);
-        }
-
         gen.Invoke(_tick ??= CountDown, 1f);
+    }
+
+    /// <summary>A second off the clock; true when the time is up.</summary>
+    private bool TimeStep()
+    {
+        timeLeft -= 1;
+        if (timeLeft == 0) return true;
+        Views.timeText.Text = ClockTexts.For(timeLeft);
+        return false;
+    }
+
+    /// <summary>A practice game has no time: it ends after a while without taps; true when it has.</summary>
+    private bool PracticeStep()
+    {
+        if (practiceEnding)
+        {
+            var t = practiceTiming;
+            practiceTiming = t - 1;
+            if (t is >= 2 and <= 6) ShowCountdownDigit(t - 1);
+            return t - 1 < 0;
+        }
+        Views.countdown5Text.Text = "";
+        practiceCountdown -= 1;
+        gen.Log.Debug(PracticeLog.For(practiceCountdown));
+        if (practiceCountdown <= 0) practiceEnding = true;
+        return false;
     }
 
     /// <summary>A level gained adds its seconds; the clock shows them at once.</summary>
