@@ -23,10 +23,14 @@ public sealed class BoardSide
     public int tries;
 
     // Preview, highlights and grid (assigned by the scene)
-    public View topObj = null!;
+    /// <summary>The side's preview, placed by the layout: read from the views the builder handed over.</summary>
+    public View topObj => IsOnset ? _views.onsetTop : _views.rimeTop;
     public Label topText = null!, topValText = null!;
     public Image topImg = null!;
-    public View green = null!, red = null!, rainbow = null!;
+    public View green = null!, red = null!;
+
+    /// <summary>The side's hint highlight, placed by the layout.</summary>
+    public View rainbow => IsOnset ? _views.rainbowOnset : _views.rainbowRime;
     public View frame = null!;
     public GridLayout grid = null!;
 
@@ -36,7 +40,12 @@ public sealed class BoardSide
     public readonly Image[] Images = new Image[SlotNames.Count + 1];
     public readonly TileObject[] Tiles = new TileObject[SlotNames.Count + 1];
 
+    private GameViews _views = null!;
+
     public BoardSide(TileSide kind) => this.kind = kind;
+
+    /// <summary>The views of the scene, whose preview and hint highlight belong to this side.</summary>
+    internal void Bind(GameViews views) => _views = views;
 
     public bool IsOnset => kind.IsOnset;
 

@@ -29,7 +29,18 @@ public sealed partial class GameGen : Behaviour
     public readonly PairAttempts attempts = new();
 
     /// <summary>The views the builder made, handed over once.</summary>
-    public GameViews views { get; internal set; } = null!;
+    public GameViews views
+    {
+        get => _views;
+        internal set
+        {
+            _views = value;
+            onsets.Bind(value);
+            rimes.Bind(value);
+        }
+    }
+
+    private GameViews _views = null!;
 
     // Scene references: components
     public WordList wordList { get; internal set; } = null!;

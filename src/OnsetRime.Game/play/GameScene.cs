@@ -7,8 +7,10 @@ namespace OnsetRime.Game.Play;
 
 /// <summary>
 /// The "Game" scene: the header with clock, score and counters, the two previews, the onset and
-/// rime grids, the highlights and effects, and the word footer. It assigns every view, picture and
-/// sound the controller uses; the layout follows the canvas into portrait or landscape.
+/// rime grids, the highlights and effects, and the word footer. Every view the layout places and
+/// every component the game writes goes into the controller's <see cref="GameViews"/>, once; the
+/// per-side highlights and labels into its two <see cref="BoardSide"/>s. The layout follows the
+/// canvas into portrait or landscape.
 /// </summary>
 public static class GameScene
 {
@@ -27,6 +29,7 @@ public static class GameScene
 
         var controller = canvas.AddChild("GameGen", tag: "GameGen");
         var gen = controller.Add<GameGen>();
+        gen.views = views;
         var words = controller.Add<WordList>();
         var animations = controller.Add<GameAnimations>();
         controller.Add<GameKeys>().gameGen = gen;
@@ -105,8 +108,8 @@ public static class GameScene
         gen.rimes.green = Glow(board, "green_rime", ThemeArt.GlowGreen);
         gen.onsets.red = Glow(board, "red_onset", ThemeArt.GlowRed);
         gen.rimes.red = Glow(board, "red_rime", ThemeArt.GlowRed);
-        gen.onsets.rainbow = views.rainbowOnset = Glow(board, "rainbow_onset", ThemeArt.GlowHint);
-        gen.rimes.rainbow = views.rainbowRime = Glow(board, "rainbow_rime", ThemeArt.GlowHint);
+        views.rainbowOnset = Glow(board, "rainbow_onset", ThemeArt.GlowHint);
+        views.rainbowRime = Glow(board, "rainbow_rime", ThemeArt.GlowHint);
 
         views.countdown5Text = Ui.Text(board, "countdown5", "", 200, palette.Accent, bold: true);
         views.countdown5Text.Shadow = true;
@@ -144,7 +147,6 @@ public static class GameScene
         views.levelSound = sound.Add<AudioSource>();
 
         views.Check(scene.Name);
-        gen.views = views;
         scene.Relayout = (w, h) => GameLayout.Apply(views, w, h);
     }
 
@@ -171,7 +173,6 @@ public static class GameScene
     private static View Preview(BoardSide side, View tile, Action release)
     {
         var behaviour = AddTile(tile, side.kind);
-        side.topObj = tile;
         side.topText = behaviour.text;
         side.topValText = behaviour.valueText;
         side.topImg = tile.GetRequired<Image>();
