@@ -8,8 +8,9 @@ namespace OnsetRime.Game.Play;
 /// </summary>
 public sealed class TileDraw(GameGen gen)
 {
-    // The value labels' texts by group number, so a replacement formats nothing.
-    private static readonly string[] GroupValues = ["0", "1", "2", "3", "4"];
+    // The value labels' texts by group number, so a replacement formats nothing. Made with the game,
+    // not on first use: the first replacement may come in the middle of a steady run of frames.
+    private readonly string[] _groupValues = ["0", "1", "2", "3", "4"];
 
     /// <summary>The picked tile of a made word: it turns, shows the made-word highlight and is replaced.</summary>
     internal void Rotate(BoardSide side)
@@ -48,10 +49,10 @@ public sealed class TileDraw(GameGen gen)
         var group = side.kind.GroupFor(level, upper);
         var entries = side.kind.Group(gen.wordList, group);
         var letters = entries[gen.Random.Range(0, entries.Length)];
-        if (side.IsOnset) gen.Log.Debug(level == 0 ? letters : GroupValues[upper]);
+        if (side.IsOnset) gen.Log.Debug(level == 0 ? letters : _groupValues[upper]);
         var n = side.SlotOf(slotView);
         if (n == 0) return;
         side.Texts[n].Text = letters;
-        side.Values[n].Text = GroupValues[group];
+        side.Values[n].Text = _groupValues[group];
     }
 }
