@@ -125,7 +125,6 @@ internal sealed class DesktopApp : IDisposable
                 Raylib.SwapScreenBuffer();
             }
             Raylib.PollInputEvents();
-            pacer.WaitForNext();
 
             if (firstFrame) _log.Debug($"First frame after {_sinceLaunch.ElapsedMilliseconds} ms" + (art.FirstReady ? "" : " (art still loading)"));
             if (!fullFrame && art.FirstReady)
@@ -144,6 +143,7 @@ internal sealed class DesktopApp : IDisposable
                 _sounds.LoadAll();
                 _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
             }
+            pacer.WaitForNext();
         }
         _log.Debug($"Frames drawn: {gate.Drawn} of {gate.Drawn + gate.Skipped}");
         engine.Shutdown();

@@ -52,15 +52,6 @@ internal sealed class DrawList
         for (var i = 0; i < _commands.Count; i++) _commands[i].Issue();
     }
 
-    /// <summary>The first draw that differs from <paramref name="other"/>'s (the count when one list is the other's start).</summary>
-    public int FirstDifference(DrawList other)
-    {
-        var n = Math.Min(_commands.Count, other._commands.Count);
-        for (var i = 0; i < n; i++)
-            if (!_commands[i].SameAs(other._commands[i])) return i;
-        return n;
-    }
-
     /// <summary>True when both lists paint the same picture, draw for draw.</summary>
     public bool SameAs(DrawList other)
     {

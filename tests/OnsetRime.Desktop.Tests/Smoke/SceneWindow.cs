@@ -76,15 +76,33 @@ public sealed class SceneWindow : IDisposable
         var withoutText = new DrawList();
         for (var i = 0; i < Draws.Count; i++)
             if (!Draws[i].IsText) withoutText.Add(Draws[i]);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Draws.Replay();
-        var full = Capture(name);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        withoutText.Replay();
-        var behind = Capture(null);
-        Raylib.EndDrawing();
+        // The two pictures share every draw but the text: if they differ over much of the window, or not at
+        // all though there is text, one of them was read from a surface still changing (a window being mapped
+        // on a busy machine), so both are drawn again.
+        var texts = Draws.Count - withoutText.Count;
+        byte[] full = [], behind = [];
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Draws.Replay();
+            full = Capture(attempt == 0 ? name : null);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            withoutText.Replay();
+            behind = Capture(null);
+            Raylib.EndDrawing();
+            var differing = Differing(full, behind);
+            if (differing < full.Length / 4 / 5 && (differing > 20 || texts == 0)) break;
+        }
         return (full, behind);
+    }
+
+    private static int Differing(byte[] a, byte[] b)
+    {
+        var n = 0;
+        for (var i = 0; i < a.Length; i += 4)
+            if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 48) n++;
+        return n;
     }
 
     /// <summary>Where one of the last frame's draws puts ink: the draw alone, on a ground it stands out from.</summary>
