@@ -4,6 +4,7 @@ using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Progress;
 using OnsetRime.Server.Security;
+using OnsetRime.Server.Sessions;
 using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Hosting;
@@ -39,7 +40,9 @@ public static class GameServerApp
         app.UseGameRateLimits();
         app.MapGet("/healthz", Health);
         app.MapEmailAccounts();
+        app.MapPasswordReset();
         app.MapSocialAccounts();
+        app.MapSessions();
         app.MapProgress();
         app.MapLeaderboards();
         app.MapVerifyLink();

@@ -13,6 +13,13 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     private static readonly Sql[] Writes = [.. Enum.GetValues<Counter>().Select(c =>
         new Sql($"UPDATE accounts SET {Column(c)} = @value WHERE kind = @kind AND login_key = @key", "value", "kind", "key"))];
 
+    private static readonly Sql[] Adds = [.. Enum.GetValues<Counter>().Select(c => new Sql(
+        $"""
+        UPDATE accounts SET {Column(c)} = CASE WHEN {Column(c)} + @delta < 0 THEN 0
+            WHEN {Column(c)} + @delta > 2147483647 THEN 2147483647 ELSE {Column(c)} + @delta END
+        WHERE kind = @kind AND login_key = @key RETURNING {Column(c)}
+        """, "delta", "kind", "key"))];
+
     private static readonly Sql RaiseScore = new(
         "UPDATE accounts SET best_score = @score WHERE kind = @kind AND login_key = @key AND best_score < @score", "score", "kind", "key");
 
@@ -30,6 +37,18 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
         if (written && counter is Counter.Trophies or Counter.BestScore)
             lists.Invalidate();
         return written;
+    }
+
+    /// <summary>
+    /// Adds a difference to the stored count in one statement, so that two devices' changes both count; the count
+    /// stays within 0 and the largest 32-bit number. Returns the new count, or null when there is no such account.
+    /// </summary>
+    public async Task<long?> AddAsync(AccountKey key, Counter counter, long delta, CancellationToken ct)
+    {
+        var total = await database.WriteAsync(session => session.ScalarAsync(Adds[(int)counter], new SqlArgs(delta, key.Kind, key.Key)), atomic: false, ct);
+        if (total is not null && counter is Counter.Trophies)
+            lists.Invalidate();
+        return total;
     }
 
     /// <summary>Keeps the higher of the stored and the sent score. Returns false when there is no such account.</summary>

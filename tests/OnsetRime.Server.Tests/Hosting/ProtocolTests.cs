@@ -20,7 +20,7 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
     public async Task EveryEndpoint_AnswersPlainUtf8Text(string path)
     {
         using var response = await Send(path, ("id", "x"), ("user_id", "x"), ("email", "x@example.com"), ("jewels", "1"),
-            ("trophies", "1"), ("high_score", "1"), ("password", "password1"), ("username", "x"));
+            ("trophies", "1"), ("high_score", "1"), ("password", "violet kite 71"), ("username", "x"));
 
         Assert.NotEqual(HttpStatusCode.NotFound, response.StatusCode);
         Assert.Equal("text/plain; charset=utf-8", response.Content.Headers.ContentType?.ToString());
@@ -95,7 +95,7 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
         var name = new string('n', 32);
         var id = new string('7', 4096);
 
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", name)));
+        await SignInFacebookAsync(id, name);
         Assert.Equal("exists", await Get("check_username.php", ("id", name)));
         Assert.Equal("0", await Get("user_get_jewels.php", ("id", id)));
     }
