@@ -59,10 +59,8 @@ public static class SocialEndpoints
     private static async Task<IResult> FacebookRegister(HttpContext context, AccountStore accounts, AccountAccess access, CancellationToken ct)
     {
         var id = context.Request.AccountValue();
-        if (!IsFacebookId(id))
-            return Answers.Empty;
         var key = new AccountKey(AccountKey.Facebook, id);
-        if (!await access.AllowsAsync(context, key))
+        if (!IsFacebookId(id) || !await access.AllowsAsync(context, key))
             return AccountAccess.Refused;
         var name = context.Request.Get("username");
         if (!Usernames.IsAcceptable(name))
