@@ -1,4 +1,3 @@
-using Dapper;
 using OnsetRime.Server.Accounts;
 using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Mail;
@@ -49,10 +48,10 @@ public static class GameServerApp
         return app;
     }
 
+    /// <summary>"ok" while the database answers reads (a full disk fails only writes).</summary>
     private static async Task<IResult> Health(Database database, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
-        await connection.ExecuteScalarAsync<int>(new CommandDefinition("SELECT 1", cancellationToken: ct));
+        await database.ReadAsync(session => session.ExecuteScalarAsync<int>("SELECT 1", null), ct);
         return Answers.Text("ok");
     }
 }

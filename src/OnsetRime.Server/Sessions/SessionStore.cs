@@ -60,7 +60,16 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
         if (remaining <= TimeSpan.Zero)
             return false;
         if (remaining < IdleTimeout - RenewEvery)
-            await database.ExecuteAsync(Renew, new SqlArgs((now + IdleTimeout).ToUnixTimeMilliseconds(), hash), new RowKey("sessions", hash), ct);
+        {
+            try
+            {
+                await database.ExecuteAsync(Renew, new SqlArgs((now + IdleTimeout).ToUnixTimeMilliseconds(), hash), new RowKey("sessions", hash), ct);
+            }
+            catch (StorageFullException)
+            {
+                // A full disk fails writes, not reads: the session stays good until its old end.
+            }
+        }
         return true;
     }
 
