@@ -23,6 +23,7 @@ public abstract partial class PasswordResetTests(StorageKind storage) : ServerTe
     private async Task<string> SendCodeAsync(string email)
     {
         var before = Codes(email).Count;
+        _clock.Advance(TimeSpan.FromMilliseconds(10)); // the outbox names mails by their time, in order
         Assert.Equal("success", await Get("email_reset_send.php", ("email", email)));
         var codes = Codes(email);
         Assert.Equal(before + 1, codes.Count);

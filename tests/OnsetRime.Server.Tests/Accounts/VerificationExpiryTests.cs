@@ -41,4 +41,21 @@ public sealed class VerificationExpiryTests() : ServerTest(StorageKind.Sqlite)
         Assert.True(page.IsSuccessStatusCode);
         Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", "violet kite 71")));
     }
+
+    [Fact]
+    public async Task NewerMail_EndsTheOlderLink()
+    {
+        var email = NewEmail();
+        await Get("email_register_user.php", ("email", email), ("password", "violet kite 71"));
+        await Get("email_send_user.php", ("email", email));
+        var older = OutboxMail.LatestLink(Outbox, email);
+        _clock.Advance(TimeSpan.FromSeconds(1));
+
+        await Get("email_send_user.php", ("email", email));
+        using var olderPage = await Http.GetAsync(older);
+        using var newerPage = await Http.GetAsync(OutboxMail.LatestLink(Outbox, email));
+
+        Assert.False(olderPage.IsSuccessStatusCode);
+        Assert.True(newerPage.IsSuccessStatusCode);
+    }
 }

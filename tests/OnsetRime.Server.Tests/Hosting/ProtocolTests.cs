@@ -12,7 +12,8 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
         "user_update_theme_2.php", "user_update_theme_3.php", "user_update_theme_4.php", "user_update_theme_5.php",
         "get_scores.php", "get_trophies.php", "email_get_user.php", "email_login_user.php", "email_register_user.php",
         "email_send_user.php", "check_email_verified.php", "apple_get_user.php", "apple_register_user.php",
-        "check_username.php", "fb_register_user.php",
+        "check_username.php", "fb_register_user.php", "fb_login_user.php", "email_reset_send.php", "email_reset_user.php",
+        "session_end.php", "user_update_name.php",
     ];
 
     [SkippableTheory]
