@@ -112,7 +112,7 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
         }
 
         Assert.All(afterGuesses, s => Assert.Equal(HttpStatusCode.TooManyRequests, s));
-        Assert.Equal("success", await Get(owner, "email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get(owner, "email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
