@@ -14,7 +14,16 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
     /// <summary>A session in use is renewed at most this often, so that reads stay reads.</summary>
     private static readonly TimeSpan RenewEvery = TimeSpan.FromMinutes(1);
 
+    /// <summary>Sessions kept per account (devices); signing in once more ends the least recently used beyond it.</summary>
+    public const int MaxPerAccount = 20;
+
     private static readonly Sql DropExpired = new("DELETE FROM sessions WHERE account_id = @accountId AND expires_at < @now", "accountId", "now");
+
+    private static readonly Sql DropOldest = new(
+        $"""
+        DELETE FROM sessions WHERE account_id = @accountId AND token_hash IN (
+            SELECT token_hash FROM sessions WHERE account_id = @accountId ORDER BY expires_at DESC, token_hash LIMIT 1000000 OFFSET {MaxPerAccount - 1})
+        """, "accountId");
 
     private static readonly Sql Insert = new(
         "INSERT INTO sessions (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)", "hash", "accountId", "expires");
@@ -44,6 +53,7 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
         await database.WriteAsync(async session =>
         {
             await session.ExecuteAsync(DropExpired, new SqlArgs(accountId, now.ToUnixTimeMilliseconds()));
+            await session.ExecuteAsync(DropOldest, new SqlArgs(accountId));
             return await session.ExecuteAsync(Insert, new SqlArgs(RandomTokens.HashOf(token), accountId, (now + IdleTimeout).ToUnixTimeMilliseconds()));
         }, atomic: true, ct);
         return token;

@@ -117,6 +117,28 @@ public abstract class SessionTests(StorageKind storage) : ServerTest(storage)
     }
 
     [SkippableFact]
+    public async Task SigningInOnMoreDevicesThanKept_EndsTheLeastRecentlyUsed()
+    {
+        var oldest = await SignInFacebookAsync("4242");
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        var used = await SignInFacebookAsync("4242");
+        for (var i = 0; i < OnsetRime.Server.Sessions.SessionStore.MaxPerAccount - 2; i++)
+        {
+            _clock.Advance(TimeSpan.FromMinutes(5));
+            await SignInFacebookAsync("4242");
+        }
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        Assert.Equal("0", await GetWith(used, "user_get_jewels.php", ("id", "4242"))); // renewed: now the most recent
+
+        await SignInFacebookAsync("4242");
+
+        Assert.Equal(HttpStatusCode.Unauthorized, (await SendWith(oldest, "user_get_jewels.php", ("id", "4242"))).StatusCode);
+        Assert.Equal("0", await GetWith(used, "user_get_jewels.php", ("id", "4242")));
+        var stored = await Server.Services.GetRequiredService<Database>().ReadAsync(s => s.QueryAsync<long>("SELECT COUNT(*) FROM sessions", null), default);
+        Assert.Equal(OnsetRime.Server.Sessions.SessionStore.MaxPerAccount, Assert.Single(stored));
+    }
+
+    [SkippableFact]
     public async Task Session_EndsWhenIdle_AndUseRenewsIt()
     {
         var used = await SignInFacebookAsync("4242");
