@@ -16,7 +16,7 @@ public static class ProgressEndpoints
         var accounts = app.ServiceProvider.GetRequiredService<AccountResolver>();
         var access = app.ServiceProvider.GetRequiredService<AccountAccess>();
         var store = app.ServiceProvider.GetRequiredService<ProgressStore>();
-        var owner = new Owner(accounts, access);
+        var owner = new Owner(accounts, access, app.ServiceProvider.GetRequiredService<SessionStore>());
         app.MapGet("/user_get_jewels.php", c => Read(c, owner, store, Counter.Jewels));
         app.MapGet("/user_get_trophies.php", c => Read(c, owner, store, Counter.Trophies));
         app.MapGet("/user_get_score.php", c => Read(c, owner, store, Counter.BestScore));
@@ -34,10 +34,10 @@ public static class ProgressEndpoints
 
     private static async Task Read(HttpContext context, Owner owner, ProgressStore store, Counter counter)
     {
-        var ct = context.RequestAborted;
-        if (await owner.KeyAsync(context) is not { } key)
+        var (allowed, read) = await owner.ReadAsync(context, store, counter);
+        if (!allowed)
             await AccountAccess.RefuseAsync(context.Response);
-        else if (await store.ReadAsync(key, counter, ct) is not { } value)
+        else if (read is not { } value)
             await Answers.WriteAsync(context.Response, "");
         else if (counter == Counter.Themes)
             await Answers.WriteAsync(context.Response, ThemeCodes.Format(value));
@@ -55,6 +55,15 @@ public static class ProgressEndpoints
             return;
         }
         var ct = context.RequestAborted;
+        if (!hasBase && counter != Counter.BestScore && await owner.WriteAsync(context, store, counter, value) is { } done)
+        {
+            // The common write, checked and stored in one statement.
+            if (done)
+                await Answers.WriteAsync(context.Response, Answers.Success);
+            else
+                await AccountAccess.RefuseAsync(context.Response);
+            return;
+        }
         if (await owner.KeyAsync(context) is not { } key)
         {
             await AccountAccess.RefuseAsync(context.Response);
@@ -86,8 +95,37 @@ public static class ProgressEndpoints
     }
 
     /// <summary>The account a request names, when the request may use it.</summary>
-    private sealed class Owner(AccountResolver accounts, AccountAccess access)
+    private sealed class Owner(AccountResolver accounts, AccountAccess access, SessionStore sessions)
     {
+        /// <summary>Whether the request may read the account, and the count (null for no such account).</summary>
+        public async ValueTask<(bool Allowed, long? Value)> ReadAsync(HttpContext context, ProgressStore store, Counter counter)
+        {
+            var ct = context.RequestAborted;
+            if (await accounts.ResolveAsync(context.Request.AccountValue(), ct) is not { } key)
+                return (false, null);
+            if (access.Tokenless)
+                return (true, await store.ReadAsync(key, counter, ct));
+            if (AccountAccess.BearerOf(context.Request) is not { } token)
+                return (false, null);
+            var session = sessions.Check(token);
+            if (await store.ReadOwnAsync(key, counter, session, ct) is not { } read)
+                return (false, null);
+            if (read.Renew)
+                await sessions.RenewAsync(session.Hash, ct);
+            return (true, read.Value);
+        }
+
+        /// <summary>Stores a total behind the session in one statement: whether it did; null when sessions are not asked for.</summary>
+        public async ValueTask<bool?> WriteAsync(HttpContext context, ProgressStore store, Counter counter, int value)
+        {
+            if (access.Tokenless)
+                return null;
+            var ct = context.RequestAborted;
+            if (AccountAccess.BearerOf(context.Request) is not { } token || await accounts.ResolveAsync(context.Request.AccountValue(), ct) is not { } key)
+                return false;
+            return await store.WriteOwnAsync(key, counter, value, sessions.Check(token), ct);
+        }
+
         public async ValueTask<AccountKey?> KeyAsync(HttpContext context) =>
             await accounts.ResolveAsync(context.Request.AccountValue(), context.RequestAborted) is { } key && await access.AllowsAsync(context, key)
                 ? key

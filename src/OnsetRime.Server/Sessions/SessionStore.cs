@@ -59,6 +59,30 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
         return token;
     }
 
+    /// <summary>
+    /// What a statement that checks a session itself needs: the token's hash, the time now, and the end before
+    /// which a session in use is due for renewal (<see cref="RenewAsync"/>).
+    /// </summary>
+    public (string Hash, long Now, long RenewBefore) Check(string token)
+    {
+        var now = clock.GetUtcNow();
+        return (RandomTokens.HashOf(token), now.ToUnixTimeMilliseconds(), (now + IdleTimeout - RenewEvery).ToUnixTimeMilliseconds());
+    }
+
+    /// <summary>Moves the end of a session in use on; a full disk leaves it at its old end.</summary>
+    public async Task RenewAsync(string hash, CancellationToken ct)
+    {
+        try
+        {
+            var expires = (clock.GetUtcNow() + IdleTimeout).ToUnixTimeMilliseconds();
+            await database.ExecuteAsync(Renew, new SqlArgs(expires, hash), new RowKey("sessions", hash), ct);
+        }
+        catch (StorageFullException)
+        {
+            // A full disk fails writes, not reads: the session stays good until its old end.
+        }
+    }
+
     /// <summary>Whether the token is a live session of this account; renews it when due.</summary>
     public async Task<bool> IsValidForAsync(string token, AccountKey key, CancellationToken ct)
     {
@@ -70,16 +94,7 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
         if (remaining <= TimeSpan.Zero)
             return false;
         if (remaining < IdleTimeout - RenewEvery)
-        {
-            try
-            {
-                await database.ExecuteAsync(Renew, new SqlArgs((now + IdleTimeout).ToUnixTimeMilliseconds(), hash), new RowKey("sessions", hash), ct);
-            }
-            catch (StorageFullException)
-            {
-                // A full disk fails writes, not reads: the session stays good until its old end.
-            }
-        }
+            await RenewAsync(hash, ct);
         return true;
     }
 
