@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Options;
 using OnsetRime.Server.Hosting;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Security;
@@ -38,15 +39,29 @@ public static class PasswordResetEndpoints
     }
 
     /// <summary>The right code sets the new password, proves the address and ends every other session.</summary>
-    private static async Task<IResult> Reset(HttpRequest request, AccountStore accounts, PasswordResets resets, SessionStore sessions, CancellationToken ct)
+    private static async Task<IResult> Reset(
+        HttpContext context, AccountStore accounts, PasswordResets resets, SessionStore sessions, ILimitCounter counter, IOptions<ServerOptions> options, CancellationToken ct)
     {
+        var request = context.Request;
         var password = request.Get("password");
         if (password.Length is < PasswordHasher.MinLength or > PasswordHasher.MaxLength || CommonPasswords.Contains(password))
             return Answers.Text(CommonPasswords.Answer);
         var address = EmailAddresses.Canonical(request.Get("email"));
         var account = address is null ? null : await accounts.FindEmailAccountAsync(address, ct);
-        if (account is null || !await resets.RedeemAsync(account.Id, request.Get("code"), ct))
+        if (account is null)
             return Answers.Text("failed");
+        // Wrong codes count over all codes of the address, so asking for new codes does not buy more guesses.
+        var limits = options.Value.RateLimits;
+        var failures = $"reset-failed|{address}";
+        var budget = await counter.HitAsync(failures, limits.ResetFailuresPerAddress, limits.ResetFailureWindow, ct);
+        if (!budget.Allowed)
+        {
+            await RateLimiting.Reject(context, budget.RetryAfter);
+            return Results.Empty;
+        }
+        if (!await resets.RedeemAsync(account.Id, request.Get("code"), ct))
+            return Answers.Text("failed");
+        await counter.RefundAsync(failures, CancellationToken.None);
         await accounts.SetPasswordAsync(account.Id, PasswordHasher.Hash(password), ct);
         var token = await sessions.IssueAsync(account.Id, ct);
         await sessions.EndOthersAsync(account.Id, token, ct);

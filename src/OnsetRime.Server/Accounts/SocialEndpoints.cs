@@ -1,6 +1,7 @@
 using OnsetRime.Server.Apple;
 using OnsetRime.Server.Facebook;
 using OnsetRime.Server.Hosting;
+using OnsetRime.Server.Security;
 using OnsetRime.Server.Sessions;
 
 namespace OnsetRime.Server.Accounts;
@@ -12,7 +13,7 @@ public static class SocialEndpoints
     {
         app.MapGet("/apple_get_user.php", AppleGetUser);
         app.MapGet("/apple_register_user.php", AppleRegister);
-        app.MapGet("/fb_login_user.php", FacebookSignIn);
+        app.MapGet("/fb_login_user.php", FacebookSignIn).LimitedAs(RateLimitGroup.SignIn); // each one asks Graph
         app.MapGet("/fb_register_user.php", FacebookRegister);
         app.MapGet("/check_username.php", CheckUsername);
         return app;

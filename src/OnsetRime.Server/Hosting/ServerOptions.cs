@@ -109,6 +109,11 @@ public sealed class RateLimitOptions
     /// so that the owner is not locked out by strangers.
     /// </summary>
     public TimeSpan CleanClientMemory { get; set; } = TimeSpan.FromHours(24);
+    /// <summary>Wrong reset codes per address within <see cref="ResetFailureWindow"/>, over all codes; then resets of it are refused.</summary>
+    public int ResetFailuresPerAddress { get; set; } = 10;
+
+    public TimeSpan ResetFailureWindow { get; set; } = TimeSpan.FromDays(1);
+
     public int SignUpsPerAddress { get; set; } = 5;
     public TimeSpan SignUpWindow { get; set; } = TimeSpan.FromHours(1);
     public int MailsPerAddress { get; set; } = 3;

@@ -18,6 +18,7 @@ public abstract partial class PasswordResetTests(StorageKind storage) : ServerTe
     protected override IDictionary<string, string?> Settings => new Dictionary<string, string?>
     {
         ["OnsetRime:RateLimits:MailsPerAddress"] = "4", // one verification mail and three codes
+        ["OnsetRime:RateLimits:ResetFailuresPerAddress"] = "7",
     };
 
     private async Task<string> SendCodeAsync(string email)
@@ -95,6 +96,28 @@ public abstract partial class PasswordResetTests(StorageKind storage) : ServerTe
         Assert.All(answers, a => Assert.Equal("failed", a));
         Assert.Equal("failed", await Reset(email, code));
         Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
+    }
+
+    [SkippableFact]
+    public async Task WrongCodes_CountOverEveryCodeOfTheAddress_SoNewCodesBuyNoMoreGuesses()
+    {
+        var email = NewEmail();
+        await SignUpVerifiedAsync(email, Password);
+        var statuses = new List<HttpStatusCode>();
+        for (var mail = 0; mail < 2; mail++)
+        {
+            var code = await SendCodeAsync(email);
+            var wrong = ((int.Parse(code) + 1) % 1_000_000).ToString("D6");
+            for (var i = 0; i < 5; i++)
+                statuses.Add((await Send("email_reset_user.php", ("email", email), ("code", wrong), ("password", NewPassword))).StatusCode);
+        }
+        var last = await SendCodeAsync(email);
+
+        Assert.Equal(7, statuses.Count(s => s == HttpStatusCode.OK));
+        Assert.Equal(HttpStatusCode.TooManyRequests, statuses[^1]);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Send("email_reset_user.php", ("email", email), ("code", last), ("password", NewPassword))).StatusCode);
+        _clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal("failed", await Reset(email, last)); // the code itself ended after 15 minutes
     }
 
     // new password
