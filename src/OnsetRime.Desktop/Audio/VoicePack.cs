@@ -12,6 +12,9 @@ public sealed class VoicePack
 {
     private static readonly byte[] Magic = "ORV1"u8.ToArray();
 
+    /// <summary>The largest file read as a pack; the shipped one is about 10 MiB.</summary>
+    public const long MaxBytes = 64L << 20;
+
     private readonly byte[] _data;
     private readonly int _headerStart, _headerLength, _bodyStart;
     private readonly Dictionary<string, (int Offset, int Length)> _index;
@@ -43,13 +46,19 @@ public sealed class VoicePack
         return ogg;
     }
 
-    /// <summary>Reads a pack; a missing or damaged file gives null and a reason.</summary>
+    /// <summary>Reads a pack; a missing or damaged file gives null and a reason naming the file.</summary>
     public static VoicePack? Load(string path, out string? problem)
     {
         problem = null;
         byte[] data;
         try
         {
+            var size = new FileInfo(path).Length;
+            if (size > MaxBytes)
+            {
+                problem = $"{path}: {size} bytes, more than a voice pack holds ({MaxBytes})";
+                return null;
+            }
             data = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,7 +66,9 @@ public sealed class VoicePack
             problem = e.Message;
             return null;
         }
-        return Parse(data, out problem);
+        var pack = Parse(data, out problem);
+        if (pack is null) problem = $"{path}: {problem}";
+        return pack;
     }
 
     public static VoicePack? Parse(byte[] data, out string? problem)
@@ -66,24 +77,46 @@ public sealed class VoicePack
         if (data.Length < 12 || !data.AsSpan(0, 4).SequenceEqual(Magic)) return null;
         var headerLength = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4));
         var count = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8));
-        if (headerLength < 0 || count < 0 || 12L + headerLength > data.Length) return null;
+        if (headerLength < 0 || 12L + headerLength > data.Length)
+        {
+            problem = $"header length {headerLength} does not fit in {data.Length} bytes";
+            return null;
+        }
+        // Every entry takes at least 9 bytes, so a count the file cannot hold is refused before anything is allocated for it
+        if (count < 0 || count > (data.Length - 12L - headerLength) / 9)
+        {
+            problem = $"clip count {count} does not fit in {data.Length} bytes";
+            return null;
+        }
 
         var pos = 12 + headerLength;
         var index = new Dictionary<string, (int, int)>(count, StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
         {
-            if (pos >= data.Length) return null;
             int nameLength = data[pos++];
-            if (pos + nameLength + 8 > data.Length) return null;
+            if (pos + nameLength + 8 > data.Length)
+            {
+                problem = $"clip entry {i} runs past the end of the file";
+                return null;
+            }
             var name = Encoding.ASCII.GetString(data, pos, nameLength);
             pos += nameLength;
             var offset = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(pos));
             var length = BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(pos + 4));
             pos += 8;
             index[name] = (offset, length);
+            if (i + 1 < count && pos >= data.Length)
+            {
+                problem = $"the file ends after {i + 1} of {count} clip entries";
+                return null;
+            }
         }
-        foreach (var (offset, length) in index.Values)
-            if (offset < 0 || length <= 0 || (long)pos + offset + length > data.Length) return null;
+        foreach (var (name, (offset, length)) in index)
+            if (offset < 0 || length <= 0 || (long)pos + offset + length > data.Length)
+            {
+                problem = $"clip {name} ({offset}, {length} bytes) lies outside the file";
+                return null;
+            }
 
         problem = null;
         return new VoicePack(data, 12, headerLength, pos, index);
