@@ -47,8 +47,10 @@ ONSET_PHONEMES = {
     "z": "zzz", "squ": "skw@", "tw": "tw@", "shr": "Sr@", "spl": "splll", "sch": "sk@", "schm": "Smmm", "gn": "nnn",
     "ph": "fff", "dw": "dw@", "schl": "Slll", "schn": "Snnn", "chr": "kr@", "rh": "r@", "scht": "St@", "phl": "flll",
 }
-# A stop's schwa is cut this long after the sound starts, with a fade, so "b" is a short "b'" and not "buh".
-ONSET_SECONDS = 0.17
+# A stop's schwa is cut this long after the sound starts, with a fade, so "b" is a short "b'" and not "buh";
+# a glide ("tw", "br") needs a little more of the vowel to be heard at all.
+ONSET_SECONDS = 0.12
+GLIDE_SECONDS = 0.17
 # Words a synthesiser would otherwise spell out, written as they are said
 RESPELL = {"schtick": "shtick"}
 CARRIERS = ["b", "d", "f", "h", "l", "m", "p", "t", "n", "g", "k", "r", "s"]
@@ -114,10 +116,10 @@ def render(job, opts):
         run(["espeak-ng"] + engine + ["-w", raw, text])
     run(["sox", "-D", raw, "-r", str(RATE), "-c", "1", "-b", "16", wav16])
     stop = name.startswith("onset:") and ONSET_PHONEMES.get(name[6:], "").endswith("@")
-    samples = trim(read_wav(wav16), 0.06 if name.startswith(("onset:", "rime:")) else opts.lead, opts.tail,
-                   ONSET_SECONDS if stop else None)
+    keep = (GLIDE_SECONDS if ONSET_PHONEMES[name[6:]][-2:] in ("w@", "r@") else ONSET_SECONDS) if stop else None
+    samples = trim(read_wav(wav16), 0.06 if name.startswith(("onset:", "rime:")) else opts.lead, opts.tail, keep)
     write_wav(cut, samples)
-    effects = ["fade", "t", "0.005", "-0", "0.06" if stop else "0.02", "norm", "-7"]
+    effects = ["fade", "t", "0.005", "-0", "0.05" if stop else "0.02", "norm", "-7"]
     run(["sox", "-D", cut, base + ".n.wav"] + effects)
     # Lossy coding can push a peak over the ceiling; such a clip is encoded again a little quieter
     for _ in range(4):
