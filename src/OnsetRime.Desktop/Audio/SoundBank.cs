@@ -58,9 +58,8 @@ public sealed class SoundBank : IDisposable
         }
 
         started = System.Diagnostics.Stopwatch.GetTimestamp();
-        Voice = VoicePack.Load(VoicePack.DefaultPath, out var problem);
+        Voice = VoicePack.Open(VoicePack.DefaultPath, _log);
         VoiceMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (Voice is null) _log.Error("Voice clips unavailable: " + problem);
         Ready = true;
         foreach (var (clip, volume) in _early) Play(clip, volume);
         _early.Clear();

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using OnsetRime.Engine;
 
 namespace OnsetRime.Desktop.Audio;
 
@@ -44,6 +45,14 @@ public sealed class VoicePack
         Buffer.BlockCopy(_data, _headerStart, ogg, 0, _headerLength);
         Buffer.BlockCopy(_data, _bodyStart + at.Offset, ogg, _headerLength, at.Length);
         return ogg;
+    }
+
+    /// <summary>Reads a pack for play; a missing or damaged file is logged in one line naming it, and gives null.</summary>
+    public static VoicePack? Open(string path, Logger log)
+    {
+        var pack = Load(path, out var problem);
+        if (pack is null) log.Error("Voice clips unavailable: " + problem);
+        return pack;
     }
 
     /// <summary>Reads a pack; a missing or damaged file gives null and a reason naming the file.</summary>

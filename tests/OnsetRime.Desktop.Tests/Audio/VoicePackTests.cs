@@ -138,6 +138,22 @@ public class VoicePackTests
     }
 
     [Fact]
+    public void OpenForPlay_LogsADamagedPackInOneLineNamingIt()
+    {
+        var bytes = File.ReadAllBytes(VoicePack.DefaultPath);
+        BitConverter.GetBytes(0x7FFFFFF0).CopyTo(bytes, 8);
+        using var dir = new TempFolder();
+        var path = Path.Combine(dir.Path, "voice.pack");
+        File.WriteAllBytes(path, bytes);
+        using var log = new OnsetRime.Engine.Logger { Capture = true };
+
+        Assert.Null(VoicePack.Open(path, log));
+        Assert.NotNull(VoicePack.Open(VoicePack.DefaultPath, log));
+
+        Assert.Equal([$"Voice clips unavailable: {path}: clip count {0x7FFFFFF0} does not fit in {bytes.Length} bytes"], log.ErrorLines);
+    }
+
+    [Fact]
     public void MissingPack_GivesItsPath()
     {
         using var dir = new TempFolder();
