@@ -30,7 +30,7 @@ import voice_texts as texts  # noqa: E402
 ROOT = os.getcwd()
 OUT = os.path.join(ROOT, "src/OnsetRime.Desktop/assets/voice/voice.pack")
 ESPEAK_VOICE = ["-v", "en-us", "-s", "135", "-p", "50"]
-ESPEAK_LANG = {"fr": ["-v", "fr", "-s", "140"], "cn": ["-v", "cmn", "-s", "140"]}
+ESPEAK_LANG = {"fr": ["-v", "fr", "-s", "140"], "cn": ["-v", "cmn-latn-pinyin", "-s", "140"]}
 RATE = 16000
 
 # Phonics sounds in espeak-ng's phoneme notation. Continuants are held (a repeated phoneme is one
@@ -112,6 +112,8 @@ def render(job, opts):
     raw, wav16, cut, ogg = base + ".raw.wav", base + ".16.wav", base + ".cut.wav", base + ".ogg"
     if engine == "flite":
         run(["flite", "-voice", opts.flite_voice, "--setf", f"duration_stretch={opts.stretch}", "-t", text, "-o", raw])
+    elif isinstance(engine, str) and engine.startswith("festival:"):
+        run(["text2wave", "-eval", f"(voice_{engine[9:]})", "-o", raw], input=text.encode())
     else:
         run(["espeak-ng"] + engine + ["-w", raw, text])
     run(["sox", "-D", raw, "-r", str(RATE), "-c", "1", "-b", "16", wav16])
@@ -151,7 +153,7 @@ def jobs_for(opts, tmp):
     dictionary = texts.cmudict()
     jobs = [(f"onset:{o}", ESPEAK_VOICE, f"[[{ONSET_PHONEMES[o]}]]", tmp) for o in data.onsets + ["th-voiced"]]
     jobs += [(f"rime:{r}", ESPEAK_VOICE, rime_source(r, data.all_words, dictionary), tmp) for r in data.rimes]
-    word_engine = "flite" if opts.words == "flite" else ["-v", opts.words, "-s", "135"]
+    word_engine = opts.words if opts.words == "flite" or opts.words.startswith("festival:") else ["-v", opts.words, "-s", "135"]
     jobs += [(f"word:{w}", word_engine, RESPELL.get(w, w), tmp) for w in data.words]
     if not opts.words_only:
         for lang, text in texts.spoken_texts(ROOT):
@@ -190,7 +192,7 @@ def write_pack(out, clips):
 def main():
     ap = argparse.ArgumentParser(description=__doc__.splitlines()[0])
     ap.add_argument("--out", default=OUT)
-    ap.add_argument("--words", default="flite", help='"flite" or an espeak-ng voice for the words (to compare voices)')
+    ap.add_argument("--words", default="flite", help='"flite", "festival:<voice>" or an espeak-ng voice for the words (to compare voices)')
     ap.add_argument("--flite-voice", default="rms")
     ap.add_argument("--stretch", type=float, default=1.25, help="flite duration stretch (1: its own pace)")
     ap.add_argument("--quality", type=int, default=1, help="oggenc -q")
