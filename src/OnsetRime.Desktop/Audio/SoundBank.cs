@@ -96,6 +96,7 @@ public sealed class SoundBank : IDisposable
         _disposed = true;
         foreach (var sound in _sounds.Values) UnloadSound(sound);
         _sounds.Clear();
+        Voice?.Dispose();
         Ready = false;
         if (_deviceOpen) CloseAudioDevice();
     }

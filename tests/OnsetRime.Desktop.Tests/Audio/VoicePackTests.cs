@@ -154,6 +154,21 @@ public class VoicePackTests
     }
 
     [Fact]
+    public void OpenedPack_ReadsOnlyItsIndex_AndEachClipWhenAskedAsTheWholeFileHoldsIt()
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using var pack = VoicePack.Load(VoicePack.DefaultPath, out var problem) ?? throw new InvalidOperationException(problem);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var inMemory = VoicePack.Parse(File.ReadAllBytes(VoicePack.DefaultPath), out _)!;
+
+        Assert.InRange(allocated, 0, pack.SizeBytes / 4);
+        Assert.Equal(inMemory.Names, pack.Names);
+        foreach (var name in new[] { "onset:b", "rime:ear", "word:bat", SpokenText.ClipId("great reading!"), pack.Names.Last() })
+            Assert.Equal(inMemory.Ogg(name), pack.Ogg(name));
+        Assert.Null(pack.Ogg("word:dam"));
+    }
+
+    [Fact]
     public void MissingPack_GivesItsPath()
     {
         using var dir = new TempFolder();
