@@ -28,8 +28,8 @@ TABLES = [
 ]
 # English labels written in place: buttons, dialogs (title, message, choices) and texts set on labels.
 LABEL_FOLDERS = ["src/OnsetRime.Game/menu", "src/OnsetRime.Game/ui", "src/OnsetRime.Game/results"]
-LABEL_CALL = re.compile(r'(?:Button\w*|Show\w*Buttons?)\(([^;]*)\)')
-LABEL_SET = re.compile(r'\bText = ([^;]*);')
+LABEL_CALL = re.compile(r'\b(?:\w*Button\w*|Show\w*Buttons?|Text|Caption|Field|Title)\(([^;]*)\)')
+LABEL_SET = re.compile(r'\b(?:Text|Placeholder) = ([^;]*);')
 LITERAL = re.compile(r'(?<![\w$@])"((?:[^"\\]|\\.)*)"(?!\s*\+)')
 
 
