@@ -87,7 +87,7 @@ def rime_carrier(rime, words, dictionary, carriers):
     """A word of one-letter onset + rime, pronounced as most of the game's words with that rime
     (first pronunciations only), or None when the dictionary knows none of them."""
     votes = collections.Counter()
-    for w in words:
+    for w in sorted(words):  # a tie goes to the sound of the alphabetically first word, on every run
         if w.endswith(rime) and len(w) > len(rime) and w in dictionary:
             sound = rime_sound(dictionary[w][0])
             if sound:
