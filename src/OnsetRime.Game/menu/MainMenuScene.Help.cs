@@ -10,22 +10,19 @@ public static partial class MainMenuScene
     /// <summary>The help page: eight pictures with a caption, back and forward arrows and a row of page dots.</summary>
     private static void BuildHelpPage(View canvas, MainMenuController menu, Look look)
     {
-        var (page, title) = look.Page(canvas, "help_page", HelpPictures.Titles[0], menu.HelpBackPressed);
-        menu.helpPageObject = page;
-        menu.helpTitleText = title;
+        var views = look.Views.helpPage = look.Page(canvas, "help_page", HelpPictures.Titles[0], menu.HelpBackPressed);
+        var page = views.panel;
         var help = page.Add<HelpPage>();
-        menu.helpPage = help;
 
         var pictures = page.AddChild("help_pictures");
         help.pageImg = pictures;
-        // the pictures are made the first time the page opens, so a start that never shows them pays nothing
-        menu.buildHelpPictures = () =>
+        menu.Help = new MenuHelp(menu.Prefs, views, help, () =>
         {
             var p = HelpPictures.Build(pictures, look.Theme, look.Palette);
             (help.page1, help.page2, help.page3, help.page4, help.page5, help.page6, help.page7, help.page8) =
                 (p[0], p[1], p[2], p[3], p[4], p[5], p[6], p[7]);
             foreach (var picture in p) HelpPictures.Layout(picture, pictures.Width, pictures.Height);
-        };
+        });
 
         help.caption = look.Text(page, "help_caption", HelpPictures.Captions[0], 34, bold: true);
         help.caption.Wrap = true;
@@ -54,7 +51,7 @@ public static partial class MainMenuScene
         help.dotOff = look.Palette.PanelText.WithAlpha(0.25f);
 
         // reachable from the settings page: a "?" in its top-right corner
-        var settings = menu.settingsPageObject;
+        var settings = look.Views.settingsPage.panel;
         var ask = Ui.Rect(settings, "settings_help_button", look.Palette.ButtonFill, 36);
         ask.AddComponent(new Label { Text = "?", FontSize = 40, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(ask, menu.HelpFromSettingsPressed);

@@ -1,5 +1,4 @@
 using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
@@ -45,7 +44,6 @@ public sealed partial class MenuThemes : Behaviour
     public View lockIcon = null!;
     public View themeJewelsButton = null!;
     public View oneGamePreview = null!;
-    public MainMenuController mainMenuController = null!;
 
     /// <summary>The rest of the menu that follows the theme: pictures and colours of every view the scene marked.</summary>
     public Action<int>? restyle;
