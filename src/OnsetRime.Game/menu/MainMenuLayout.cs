@@ -9,7 +9,7 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public static class MainMenuLayout
 {
-    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72;
+    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72, HomeIcon = 44;
 
     public static void Apply(MainMenuViews v, float w, float h)
     {
@@ -41,9 +41,9 @@ public static class MainMenuLayout
         v.volumeButton.SetRect(Margin, Margin, Corner, Corner);
         v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
-        var loginW = portrait ? 260 : 240;
-        v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
-        v.loginButtonText.SetRect(14, 6, loginW - 28, Corner - 4);
+        LayoutLoginButton(v, w, portrait);
+        foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
+            icon.SetRect(18, (ButtonH - HomeIcon) / 2, HomeIcon, HomeIcon);
         LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred
@@ -65,7 +65,7 @@ public static class MainMenuLayout
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
         HelpLayout.Apply(v.canvas, w, h);
-        ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
+        ThemePageLayout.Apply(v, pageW, pageH, portrait);
     }
 
     private static void PageFrame(PageViews page, float pageW)
@@ -73,6 +73,18 @@ public static class MainMenuLayout
         page.title.SetRect(96, 20, pageW - 192, 64);
         page.back.SetRect(20, 20, 64, 64);
         page.backIcon.SetRect(14, 14, 36, 36);
+    }
+
+    /// <summary>The person icon at the left, the Apple mark at the right, the label in the room between them.</summary>
+    private static void LayoutLoginButton(MainMenuViews v, float w, bool portrait)
+    {
+        const float inset = 10, icon = 36, apple = 28, gap = 6, loginH = Corner + 8;
+        var loginW = portrait ? 260 : 240;
+        v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, loginH);
+        v.loginIcon.SetRect(inset, (loginH - icon) / 2, icon, icon);
+        v.appleMark.SetRect(loginW - inset - apple, (loginH - apple) / 2, apple, apple);
+        var textX = inset + icon + gap;
+        v.loginButtonText.SetRect(textX, 6, loginW - textX - (inset + apple + gap), loginH - 12);
     }
 
     private static void LayoutFooter(MainMenuViews v, float w, float h)

@@ -52,11 +52,11 @@ public static partial class MainMenuScene
         var v = look.Views;
         static Image ImageOf(View view) => view.GetComponent<Image>() ?? new Image();
         static Label LabelOf(View view) => view.GetRequired<Label>();
-        static Image Icon(View button)
+        static View Icon(View button)
         {
-            var image = Ui.ImageView(button, button.Name + "_icon", null).GetRequired<Image>();
-            image.PreserveAspect = true;
-            return image;
+            var icon = Ui.ImageView(button, button.Name + "_icon", null);
+            icon.GetRequired<Image>().PreserveAspect = true;
+            return icon;
         }
 
         canvas.AddChild("ThemeManager").Add<ThemeManager>();
@@ -66,11 +66,11 @@ public static partial class MainMenuScene
         // what the page builders coloured from the palette follows the theme too
         ThemeRestyle.MarkByColour(canvas, look.Palette);
 
-        themes.btnPlayIcon = Icon(v.playButton);
-        themes.btnDailyIcon = Icon(v.dailySoloButton);
-        themes.btnHighScoresIcon = Icon(v.highscoresButton);
-        themes.btnThemesIcon = Icon(v.themesButton);
-        themes.btnLoginIcon = Icon(v.loginButton);
+        themes.btnPlayIcon = ImageOf(v.playIcon = Icon(v.playButton));
+        themes.btnDailyIcon = ImageOf(v.dailySoloIcon = Icon(v.dailySoloButton));
+        themes.btnHighScoresIcon = ImageOf(v.highscoresIcon = Icon(v.highscoresButton));
+        themes.btnThemesIcon = ImageOf(v.themesIcon = Icon(v.themesButton));
+        themes.btnLoginIcon = ImageOf(v.loginIcon = Icon(v.loginButton));
         (themes.btnPlayWhite, themes.btnPlayBlack) = (ThemeArt.PlayWhite, ThemeArt.PlayBlack);
         (themes.btnDailyWhite, themes.btnDailyBlack) = (ThemeArt.DailyWhite, ThemeArt.DailyBlack);
         (themes.btnThemesWhite, themes.btnThemesBlack) = (ThemeArt.ThemesWhite, ThemeArt.ThemesBlack);
@@ -82,7 +82,8 @@ public static partial class MainMenuScene
         themes.loginText = LabelOf(v.loginText);
         (themes.appleWhite, themes.appleBlack) = (ThemeArt.AppleWhite, ThemeArt.AppleBlack);
         // the Apple mark rides on the sign-in button, whose fill the icon set is chosen for
-        themes.appleImage = Ui.ImageView(v.loginButton, "apple_mark", ThemeArt.AppleBlack).GetRequired<Image>();
+        v.appleMark = Ui.ImageView(v.loginButton, "apple_mark", ThemeArt.AppleBlack);
+        themes.appleImage = v.appleMark.GetRequired<Image>();
         themes.appleImage.PreserveAspect = true;
 
         themes.arrowPreviousImage = ImageOf(v.themePrevious);
@@ -141,9 +142,6 @@ public static partial class MainMenuScene
                 themes.SetTheme(t);
                 themes.PlayThemeSound(t);
             };
-
-        // the sign-in line sits on a pill of the opposite shade to its text
-        if (themes.loginText.View.GetComponent<Image>() is null) themes.loginText.View.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
 
         // views built with the palette's colours outside the page builders
         ThemeColour.Mark(v.settingsButton, text: PaletteRole.ButtonText, fill: PaletteRole.ButtonFill);

@@ -107,10 +107,13 @@ public static partial class MainMenuScene
 
         footer.AddComponent(new FooterCounters { jewelIcon = menu.jewelImageObj, jewelText = menu.jewelTextObj, trophyGroup = trophy });
 
-        menu.loginText = Ui.Text(footer, "login_text", "", 22, ink, align: TextAlign.Left);
-        menu.loginText.Wrap = true;
-        menu.loginTextObj = v.loginText = menu.loginText.View;
-        menu.loginTextObj.SetActive(false);
+        // The sign-in line sits on a pill of the opposite shade to its text: the pill is added first, as
+        // components draw in order, and shows only while there is a line to carry.
+        var line = menu.loginTextObj = v.loginText = footer.AddChild("login_text");
+        var pill = line.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
+        menu.loginText = line.AddComponent(new Label { Text = "", FontSize = 22, Color = ink, Align = TextAlign.Left, Wrap = true });
+        line.Add<SignInLine>().Wire(pill, menu.loginText);
+        line.SetActive(false);
     }
 
     private static void BuildLogo(View canvas, MainMenuController menu, Look look)
