@@ -142,8 +142,9 @@ public static class MainMenuLayout
 
     private static void LayoutFrames(MainMenuViews v, float pw, float ph)
     {
-        // Under the title: the bottom row holds the three list buttons.
-        v.highscoresGcText.SetRect(24, 80, pw - 48, 22);
+        // Under the title, tall enough for its descenders, and clear of the lists' header bar under it.
+        const float subtitleH = 34;
+        v.highscoresGcText.SetRect(24, HighScorePageList.ListTop - subtitleH - 8, pw - 48, subtitleH);
     }
 
     private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);

@@ -10,6 +10,12 @@ public static class ThemePageLayout
 {
     private const float Arrow = 80, ButtonW = 300, ButtonH = 80;
 
+    /// <summary>The padlock's width as a share of the card's: the gap between its two grids of tiles is 18% of it.</summary>
+    public const float LockShare = 0.14f;
+
+    /// <summary>The share of the preview card's height its header band takes, with the score at the left and the clock at the right.</summary>
+    public const float PreviewBandShare = 40f / 320;
+
     public static void Apply(MainMenuViews v, float pw, float ph, bool portrait)
     {
 
@@ -46,8 +52,10 @@ public static class ThemePageLayout
             v.themeBuyButton.SetRect(24 + (colW - bw) / 2, top + 150, bw, ButtonH);
             v.themeTryButton.SetRect(24 + (colW - bw) / 2, top + 150 + ButtonH + 16, bw, ButtonH);
         }
+        // in the gap between the card's two grids of tiles, clear of its header band with the score and the clock
         var image = v.themePreview;
-        v.themeLock.SetRect(image.Width - 56, -24, 80, 80); // over the corner of the card
+        var lockSize = image.Width * LockShare;
+        v.themeLock.SetRect((image.Width - lockSize) / 2, (image.Height - lockSize) / 2, lockSize, lockSize);
 
     }
 
