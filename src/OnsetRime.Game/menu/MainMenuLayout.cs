@@ -9,7 +9,7 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public static class MainMenuLayout
 {
-    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72, HomeIcon = 44;
+    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72, HomeIcon = 44, HomeIconX = 18, CaptionGap = 10;
 
     public static void Apply(MainMenuViews v, float w, float h)
     {
@@ -42,8 +42,12 @@ public static class MainMenuLayout
         v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         LayoutLoginButton(v, w, portrait);
+        // the icon at the left, the caption in the room right of it
         foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
-            icon.SetRect(18, (ButtonH - HomeIcon) / 2, HomeIcon, HomeIcon);
+            icon.SetRect(HomeIconX, (ButtonH - HomeIcon) / 2, HomeIcon, HomeIcon);
+        const float captionX = HomeIconX + HomeIcon + CaptionGap;
+        foreach (var caption in (ReadOnlySpan<View>)[v.playCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption])
+            caption.SetRect(captionX, 0, ButtonW - captionX - HomeIconX, ButtonH);
         LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred
@@ -79,7 +83,7 @@ public static class MainMenuLayout
     private static void LayoutLoginButton(MainMenuViews v, float w, bool portrait)
     {
         const float inset = 10, icon = 36, apple = 28, gap = 6, loginH = Corner + 8;
-        var loginW = portrait ? 260 : 240;
+        var loginW = portrait ? 420 : 300; // as wide as the room beside the logo allows, for an address
         v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, loginH);
         v.loginIcon.SetRect(inset, (loginH - icon) / 2, icon, icon);
         v.appleMark.SetRect(loginW - inset - apple, (loginH - apple) / 2, apple, apple);
@@ -95,7 +99,11 @@ public static class MainMenuLayout
         v.footerTrophy.SetRect((w - FooterCounters.GroupWidth) / 2, 0, FooterCounters.GroupWidth, FooterH);
         v.footerTrophyIcon.SetRect(0, (FooterH - icon) / 2, icon, icon);
         v.footerTrophiesText.SetRect(icon + 8, (FooterH - icon) / 2 - 4, FooterCounters.TextWidth, icon + 8);
-        v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
+        // beside the counters where there is room; on a narrow canvas one row across it, just above the band
+        var line = v.loginText.GetRequired<SignInLine>();
+        line.OneRow = w < h;
+        if (line.OneRow) v.loginText.SetRect(Margin, -52, w - 2 * Margin, 44);
+        else v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
     }
 
     private static void LayoutSettings(MainMenuViews v, float pw, bool portrait)

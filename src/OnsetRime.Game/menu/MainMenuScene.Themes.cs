@@ -108,10 +108,10 @@ public static partial class MainMenuScene
         themes.menuButtonThemesImage = ImageOf(v.themesButton);
         themes.menuButtonProfileImage = ImageOf(v.loginButton);
         themes.menuButtonSprite = ThemeArt.Button;
-        themes.menuButtonOfflinePracticeText = LabelOf(v.playButton);
-        themes.menuButtonDailySoloText = LabelOf(v.dailySoloButton);
-        themes.menuButtonHighScoresText = LabelOf(v.highscoresButton);
-        themes.menuButtonThemesText = LabelOf(v.themesButton);
+        themes.menuButtonOfflinePracticeText = LabelOf(v.playCaption);
+        themes.menuButtonDailySoloText = LabelOf(v.dailySoloCaption);
+        themes.menuButtonHighScoresText = LabelOf(v.highscoresCaption);
+        themes.menuButtonThemesText = LabelOf(v.themesCaption);
         themes.menuButtonProfileText = menu.loginBtnText;
 
         themes.logoImage = ImageOf(v.logo);

@@ -66,12 +66,14 @@ public static partial class MainMenuScene
         var home = v.menuPage = canvas.AddChild("menu_page");
         menu.menuPageObject = home;
 
-        v.playButton = look.BigButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
-        var second = v.dailySoloButton = look.BigButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
+        v.playButton = look.IconButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
+        var second = v.dailySoloButton = look.IconButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
         menu.dailySoloButton = second.GetRequired<Button>();
         menu.dailySoloImg = second.GetRequired<Image>();
-        v.highscoresButton = look.BigButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
-        v.themesButton = look.BigButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
+        v.highscoresButton = look.IconButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
+        v.themesButton = look.IconButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
+        (v.playCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption) =
+            (v.playButton.Children[0], second.Children[0], v.highscoresButton.Children[0], v.themesButton.Children[0]);
 
         v.volumeIcon = look.DiscButton(home, "volume_button", ThemeArt.VolumeOn, menu.ChangeVolume).View;
         v.volumeButton = v.volumeIcon.Parent!;
@@ -111,7 +113,7 @@ public static partial class MainMenuScene
         // components draw in order, and shows only while there is a line to carry.
         var line = menu.loginTextObj = v.loginText = footer.AddChild("login_text");
         var pill = line.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
-        menu.loginText = line.AddComponent(new Label { Text = "", FontSize = 22, Color = ink, Align = TextAlign.Left, Wrap = true });
+        menu.loginText = line.AddComponent(new Label { Text = "", FontSize = 22, Color = ink, Align = TextAlign.Left });
         line.Add<SignInLine>().Wire(pill, menu.loginText);
         line.SetActive(false);
     }

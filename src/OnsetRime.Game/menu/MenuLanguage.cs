@@ -19,10 +19,10 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             v.langFlag.GetRequired<Image>().Sprite = lang switch { 0 => MenuArt.FlagEnglish, 1 => MenuArt.FlagFrench, _ => MenuArt.FlagChinese };
             Set(v.langPrompt, MenuTexts.LanguagePrompt[lang]);
             Set(v.langPromptShadow, MenuTexts.LanguagePrompt[lang]);
-            Set(v.playButton, MenuTexts.Play[lang]);
-            Set(v.dailySoloButton, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
-            Set(v.highscoresButton, MenuTexts.HighScores[lang]);
-            Set(v.themesButton, MenuTexts.Themes[lang]);
+            Set(v.playCaption, MenuTexts.Play[lang]);
+            Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
+            Set(v.highscoresCaption, MenuTexts.HighScores[lang]);
+            Set(v.themesCaption, MenuTexts.Themes[lang]);
             v.themesPage.Title.Text = MenuTexts.ThemesPageTitle[lang];
             Set(v.highscoresGcText, MenuTexts.GameCenterHighScores[lang]);
             Set(v.dailyPlayButton, MenuTexts.Play[lang]);
@@ -37,8 +37,8 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
     {
         var lang = prefs.Get(Keys.Lang);
         if (lang is < 0 or > 2) return;
-        Set(v.playButton, MenuTexts.Play[lang]);
-        Set(v.dailySoloButton, hard ? MenuTexts.DailyChallenge[lang] : MenuTexts.Practice[lang]);
+        Set(v.playCaption, MenuTexts.Play[lang]);
+        Set(v.dailySoloCaption, hard ? MenuTexts.DailyChallenge[lang] : MenuTexts.Practice[lang]);
     }
 
     private static void Set(View view, string text) => view.GetRequired<Label>().Text = text;

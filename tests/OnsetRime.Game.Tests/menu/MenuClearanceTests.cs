@@ -71,6 +71,28 @@ public class MenuClearanceTests
             Assert.True(Apart(padlock, host.View(arrow), Margin), arrow);
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void HomeButtonCaptions_KeepClearOfTheirIcons_InEitherDifficulty(int proMode, bool portrait)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(proMode: proMode), portrait: portrait);
+        host.Tap("settings_button");
+        host.Tap("pro_switch_button");
+        host.Tap("pro_switch_button");   // the switch's own labels, "daily challenge" in hard mode
+        host.Tap("settings_page_back");
+
+        foreach (var button in new[] { "play_button", "daily_solo_button", "highscores_button", "themes_button" })
+        {
+            var caption = host.Label(button);
+            Assert.True(caption.ShrinkToFit, button);
+            Assert.True(Apart(caption.View, host.View(button + "_icon"), Margin), $"the caption of {button} touches its icon");
+            Assert.True(Right(caption.View) <= Right(host.View(button)), $"the caption of {button} runs past it");
+        }
+        Assert.Equal(proMode == 1 ? "daily challenge" : "practice", host.Text("daily_solo_button"));
+    }
+
     private static float Right(View v) => v.WorldX + v.Width;
 
     private static float Bottom(View v) => v.WorldY + v.Height;

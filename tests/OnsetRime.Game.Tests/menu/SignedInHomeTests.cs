@@ -39,6 +39,15 @@ public class SignedInHomeTests
         Assert.True(components.IndexOf(pill) < components.IndexOf(line.GetRequired<Label>()), "the pill is drawn first, the text over it");
         Assert.True(host.Shown("login_text"));
         Assert.True(pill.Enabled);
+        // drawn a line per row, each shrunk into the pill, so a long address never runs past it
+        host.Frame();
+        Assert.Equal(SignedInPlayer.Email, host.Text("login_text_row_2"));
+        foreach (var row in new[] { "login_text_row_1", "login_text_row_2" })
+        {
+            var r = host.View(row);
+            Assert.True(r.GetRequired<Label>() is { ShrinkToFit: true, Wrap: false, Enabled: true }, row);
+            Assert.True(r.X > 0 && r.Y >= 0 && r.X + r.Width < line.Width && r.Y + r.Height <= line.Height, $"{row} inside the pill");
+        }
 
         host.Tap("login_button");
         host.Tap("logout_button");
