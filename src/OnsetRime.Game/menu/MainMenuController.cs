@@ -11,18 +11,18 @@ namespace OnsetRime.Game.Menu;
 public sealed partial class MainMenuController : Behaviour
 {
     /// <summary>The views the scene's layout places, as the builder made them.</summary>
-    public MainMenuViews views = null!;
+    public MainMenuViews views { get; internal set; } = null!;
 
     // State
     public bool loggedIn;
-    public int numGames = 1;
+    public int numGames { get; private set; } = 1;
     public string typeLogin = "";
     public string emailUser = "";
 
     // Platform services
-    public IInterstitialAds adsInit = null!;
-    public IInterstitialAds adExample = null!;
-    public IDialogService dialogs = null!;
+    public IInterstitialAds adsInit { get; internal set; } = null!;
+    public IInterstitialAds adExample { get; internal set; } = null!;
+    public IDialogService dialogs { get; internal set; } = null!;
 
     // Views the sign-in, sync and social steps show and hide
     public View menuPageObject = null!, menuFooterObject = null!, logoObject = null!, profilePage = null!, loginPage = null!, emailPage = null!;
