@@ -71,16 +71,10 @@ public static partial class MainMenuScene
         themes.btnHighScoresIcon = ImageOf(v.highscoresIcon = Icon(v.highscoresButton));
         themes.btnThemesIcon = ImageOf(v.themesIcon = Icon(v.themesButton));
         themes.btnLoginIcon = ImageOf(v.loginIcon = Icon(v.loginButton));
-        (themes.btnPlayWhite, themes.btnPlayBlack) = (ThemeArt.PlayWhite, ThemeArt.PlayBlack);
-        (themes.btnDailyWhite, themes.btnDailyBlack) = (ThemeArt.DailyWhite, ThemeArt.DailyBlack);
-        (themes.btnThemesWhite, themes.btnThemesBlack) = (ThemeArt.ThemesWhite, ThemeArt.ThemesBlack);
-        (themes.btnHighScoresWhite, themes.btnHighScoresBlack) = (ThemeArt.HighScoresWhite, ThemeArt.HighScoresBlack);
-        (themes.btnLoginWhite, themes.btnLoginBlack) = (ThemeArt.LoginWhite, ThemeArt.LoginBlack);
 
         themes.jewelText = menu.jewelsText;
         themes.trophyText = menu.trophyText;
         themes.loginText = LabelOf(v.loginText);
-        (themes.appleWhite, themes.appleBlack) = (ThemeArt.AppleWhite, ThemeArt.AppleBlack);
         // the Apple mark rides on the sign-in button, whose fill the icon set is chosen for
         v.appleMark = Ui.ImageView(v.loginButton, "apple_mark", ThemeArt.AppleBlack);
         themes.appleImage = v.appleMark.GetRequired<Image>();
@@ -91,7 +85,6 @@ public static partial class MainMenuScene
         Ui.Clickable(v.themePrevious, themes.ThemePrevious);
         Ui.Clickable(v.themeNext, themes.ThemeNext);
         themes.themePreviewImage = ImageOf(v.themePreview);
-        themes.themePreviewImages = ThemeArt.Preview;
         themes.themeNameText = LabelOf(v.themeName);
 
         themes.themePageContainer = ImageOf(v.themesPage.panel);
@@ -100,14 +93,12 @@ public static partial class MainMenuScene
         themes.settingsPageContainer = ImageOf(v.settingsPage.panel);
         themes.loginContainerImage = ImageOf(v.signinPage.panel);
         themes.profileContainerImage = ImageOf(v.profilePage.panel);
-        themes.containerSprite = ThemeArt.Panel;
 
         themes.menuButtonOfflinePracticeImage = ImageOf(v.playButton);
         themes.menuButtonDailySoloImage = ImageOf(v.dailySoloButton);
         themes.menuButtonHighScoresImage = ImageOf(v.highscoresButton);
         themes.menuButtonThemesImage = ImageOf(v.themesButton);
         themes.menuButtonProfileImage = ImageOf(v.loginButton);
-        themes.menuButtonSprite = ThemeArt.Button;
         themes.menuButtonOfflinePracticeText = LabelOf(v.playCaption);
         themes.menuButtonDailySoloText = LabelOf(v.dailySoloCaption);
         themes.menuButtonHighScoresText = LabelOf(v.highscoresCaption);
@@ -116,16 +107,11 @@ public static partial class MainMenuScene
 
         themes.logoImage = ImageOf(v.logo);
         themes.menuSubtitleImage = ImageOf(v.subtitle);
-        themes.logoSprite = ThemeArt.Logo;
         themes.bottomImage = ImageOf(v.footer);
         themes.bottomImage.Sprite = ThemeArt.Bottom[look.Theme];
-        themes.bottomSprite = ThemeArt.Bottom;
         themes.bgRenderer = ImageOf(v.background);
-        themes.bgMaterial = ThemeArt.Background;
 
         themes.audioSource = menu.Sound.Player;
-        themes.jingleSound = ThemeArt.Jingle;
-        themes.themePreviewSounds = ThemeArt.PreviewSound;
 
         themes.themeCostText = LabelOf(v.themeCostText);
         themes.numJewelsText = menu.jewelsTextThemes;
