@@ -68,7 +68,7 @@ public static class MainMenuLayout
         LayoutDaily(v, pageW, h * 0.8f);
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
-        HelpLayout.Apply(v.canvas, w, h);
+        HelpLayout.Apply(v, w, h);
         ThemePageLayout.Apply(v, pageW, pageH, portrait);
     }
 

@@ -14,7 +14,8 @@ public static partial class MainMenuScene
         var page = views.panel;
         var help = page.Add<HelpPage>();
 
-        var pictures = page.AddChild("help_pictures");
+        var hv = look.Views.help;
+        var pictures = hv.pictures = page.AddChild("help_pictures");
         help.pageImg = pictures;
         menu.Help = new MenuHelp(menu.Prefs, views, help, () =>
         {
@@ -26,15 +27,16 @@ public static partial class MainMenuScene
 
         help.caption = look.Text(page, "help_caption", HelpPictures.Captions[0], 34, bold: true);
         help.caption.Wrap = true;
+        hv.caption = help.caption.View;
         help.captions = HelpPictures.Captions;
 
-        help.leftArrow = look.DiscButton(page, "help_left_arrow", ThemeArt.Back, help.LeftArrow).View.Parent;
-        help.rightArrow = look.DiscButton(page, "help_right_arrow", ThemeArt.Forward, help.RightArrow).View.Parent;
-        help.doneButton = look.BigButton(page, "help_done_button", "OK", menu.HelpBackPressed);
+        help.leftArrow = hv.leftArrow = look.DiscButton(page, "help_left_arrow", ThemeArt.Back, help.LeftArrow).View.Parent!;
+        help.rightArrow = hv.rightArrow = look.DiscButton(page, "help_right_arrow", ThemeArt.Forward, help.RightArrow).View.Parent!;
+        help.doneButton = hv.done = look.BigButton(page, "help_done_button", "OK", menu.HelpBackPressed);
         help.doneButton.SetActive(false);
 
         // the page dots: a one-row grid of uniform cells, centred under the caption
-        var dots = page.AddChild("help_dots");
+        var dots = hv.dots = page.AddChild("help_dots");
         dots.AddComponent(new MonsterGridLayout
         {
             gridPriority = GridPriority.FixedRows,
@@ -52,7 +54,7 @@ public static partial class MainMenuScene
 
         // reachable from the settings page: a "?" in its top-right corner
         var settings = look.Views.settingsPage.panel;
-        var ask = Ui.Rect(settings, "settings_help_button", look.Palette.ButtonFill, 36);
+        var ask = hv.settingsHelp = Ui.Rect(settings, "settings_help_button", look.Palette.ButtonFill, 36);
         ask.AddComponent(new Label { Text = "?", FontSize = 40, Bold = true, Color = look.Palette.ButtonText });
         Ui.Clickable(ask, menu.HelpFromSettingsPressed);
     }

@@ -43,6 +43,9 @@ public sealed class MainMenuViews : SceneViews
     /// <summary>The help page, which sits over the whole canvas.</summary>
     public PageViews helpPage = null!;
 
+    /// <summary>The help page's own controls.</summary>
+    public HelpPageViews help = new();
+
     /// <summary>The controls of the sign-in, e-mail and profile pages and the online lists.</summary>
     public OnlinePageViews online = new();
 
