@@ -2,6 +2,7 @@ using OnsetRime.Engine;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game;
 
@@ -12,8 +13,9 @@ public static class OnsetRimeApp
 
     public static void Register(SceneEngine engine)
     {
-        engine.Register(SceneNames.Game, GameScene.Build);
-        engine.Register(SceneNames.MainMenu, MainMenuScene.Build);
-        engine.Register(SceneNames.GameOver, GameOverScene.Build);
+        // Each builder is followed by the check that it filled every reference its behaviours hold.
+        engine.Register(SceneNames.Game, SceneReferences.Checked(GameScene.Build));
+        engine.Register(SceneNames.MainMenu, SceneReferences.Checked(MainMenuScene.Build));
+        engine.Register(SceneNames.GameOver, SceneReferences.Checked(GameOverScene.Build));
     }
 }
