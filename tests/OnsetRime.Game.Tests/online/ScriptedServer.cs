@@ -49,20 +49,31 @@ internal sealed class ScriptedServer : IAsyncDisposable
     }
 }
 
-/// <summary>A server that accepts connections and never answers.</summary>
+/// <summary>A server that accepts connections and never answers, unless told to answer each with "200 OK".</summary>
 internal sealed class SilentServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private static readonly byte[] Ok = "HTTP/1.1 200 OK\r\nContent-Length: 2\r\nConnection: close\r\n\r\nok"u8.ToArray();
+    private readonly TcpListener _listener;
     private readonly List<TcpClient> _held = [];
     private readonly CancellationTokenSource _stop = new();
+    private int _accepted;
 
-    public SilentServer()
+    public SilentServer(int port = 0)
     {
+        _listener = new TcpListener(IPAddress.Loopback, port);
         _listener.Start();
         _ = AcceptAsync();
     }
 
-    public Uri BaseUrl => new($"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}/");
+    public Uri BaseUrl => new($"http://127.0.0.1:{Port}/");
+
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    /// <summary>Connections taken so far.</summary>
+    public int Accepted => Volatile.Read(ref _accepted);
+
+    /// <summary>While set, each new connection gets an answer.</summary>
+    public bool Answering { get; set; }
 
     private async Task AcceptAsync()
     {
@@ -71,10 +82,27 @@ internal sealed class SilentServer : IDisposable
             while (!_stop.IsCancellationRequested)
             {
                 var client = await _listener.AcceptTcpClientAsync(_stop.Token);
-                lock (_held) _held.Add(client);
+                Interlocked.Increment(ref _accepted);
+                if (Answering) _ = AnswerAsync(client);
+                else lock (_held) _held.Add(client);
             }
         }
         catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException) { }
+    }
+
+    private static async Task AnswerAsync(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var buffer = new byte[4096];
+                _ = await stream.ReadAsync(buffer);
+                await stream.WriteAsync(Ok);
+            }
+            catch (IOException) { }
+        }
     }
 
     public void Dispose()

@@ -152,32 +152,4 @@ public sealed class MenuSyncTests
 
         Assert.Equal((1f, true), (image.Color.A, button.Enabled));
     }
-
-    [Fact]
-    public async Task ServerReachability_FollowsTheServerGoingAwayAndComingBack()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        using var watch = new ServerReachability(new Uri($"http://127.0.0.1:{port}/"));
-        await WaitForAsync(() => watch.Checks > 0 && watch.IsReachable);
-
-        listener.Stop();
-        await WaitForAsync(() => !watch.IsReachable);
-
-        listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-        listener.Start();
-        await WaitForAsync(() => watch.IsReachable);
-        listener.Stop();
-    }
-
-    private static async Task WaitForAsync(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the watch did not follow the server");
-            await Task.Delay(20);
-        }
-    }
 }
