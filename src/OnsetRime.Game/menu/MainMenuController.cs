@@ -16,11 +16,8 @@ public sealed partial class MainMenuController : Behaviour
     // State
     public bool proMode = true;
     public bool volume = true;
-    public bool loggedIn;
     public int numGames = 1;
     public string curLang = "en";
-    public string typeLogin = "";
-    public string emailUser = "";
 
     // Platform services
     public IInterstitialAds adsInit = null!;
@@ -69,7 +66,6 @@ public sealed partial class MainMenuController : Behaviour
     public View loginTextObj = null!;
     public Label loginBtnText = null!, loginText = null!;
     public Label? themesLoginText;
-    public InputField? profileUsernameText;
 
     /// <summary>The daily number <see cref="GetDate"/> computed last.</summary>
     public int DailyNumber { get; private set; }
