@@ -4,7 +4,7 @@ using OnsetRime.Game.Tests.Menu;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>The high-score page's online and trophy lists and its three switch buttons.</summary>
-public sealed class MenuOnlineListTests
+public sealed class OnlineListsTests
 {
     private static string[] Lines(HeadlessHost host, string prefix) =>
         [.. Enumerable.Range(1, 8).Select(i => host.Text(prefix + i))];

@@ -5,7 +5,7 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>The e-mail page of the menu against the real server: sign-up, the mailed link, verify, sign-in, its words and tints.</summary>
-public sealed class MenuEmailSignInTests
+public sealed class EmailSignInTests
 {
     private static readonly Color ErrorTint = new(1f, 0.7f, 0.7f, 1f);
 

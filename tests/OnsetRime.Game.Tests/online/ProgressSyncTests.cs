@@ -6,7 +6,7 @@ using OnsetRime.Game.Tests.Menu;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>Jewels, trophies and themes following the account into the menu, and the network watch.</summary>
-public sealed class MenuSyncTests
+public sealed class ProgressSyncTests
 {
     [Fact]
     public async Task SignedOut_TheLookUpsGoOutWithAnEmptyId_AndTheLocalCountsStay()

@@ -6,7 +6,7 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>Facebook login for devices and Sign in with Apple through the menu's handlers, the real server behind them.</summary>
-public sealed class MenuSocialSignInTests
+public sealed class SocialSignInTests
 {
     [Theory]
     [InlineData("Zoë", "Logged in as:\nZoë")]
