@@ -47,19 +47,20 @@ public sealed class RequestRunner
     public SilentHosts Silent { get; } = new();
 
     /// <param name="maskForLog">Masks secrets (passwords, tokens) in a failure text before it is logged.</param>
-    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null)
+    /// <param name="send">A form to POST or a bearer token to send; null for a plain GET.</param>
+    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null, HttpSend? send = null)
     {
         var task = new RequestTask(owner, url);
         Interlocked.Increment(ref _inFlight);
         var host = HostOf(url);
-        if (Silent.MaySend(host, _engine.Time.UnscaledSeconds, out var wait)) _ = RunAsync(task, host, owner.EndedToken, onAnswer, maskForLog);
+        if (Silent.MaySend(host, _engine.Time.UnscaledSeconds, out var wait)) _ = RunAsync(task, host, send, owner.EndedToken, onAnswer, maskForLog);
         else Finish(task, host, onAnswer, "", $"{host} did not answer; not asked again for {wait.TotalSeconds:0.#} s", unanswered: true, sent: false, cut: false);
         return task;
     }
 
     private static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Authority : "";
 
-    private async Task RunAsync(RequestTask task, string host, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
+    private async Task RunAsync(RequestTask task, string host, HttpSend? send, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
     {
         string answer = "";
         string? error = null;
@@ -70,7 +71,8 @@ public sealed class RequestRunner
         try
         {
             // WaitAsync ends the wait even for a client that ignores its token.
-            answer = await Http.GetStringAsync(task.Url, cancel.Token).WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
+            var exchange = send is null ? Http.GetStringAsync(task.Url, cancel.Token) : send.SendAsync(Http, task.Url, cancel.Token);
+            answer = await exchange.WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
         }
         catch (Exception) when (ownerEnded.IsCancellationRequested)
         {

@@ -35,7 +35,7 @@ public sealed class FacebookAccount(AccountSession session)
             session.Menu.ProfilePage.SetActive(true);
             return;
         }
-        Facebook.LogInWithReadPermissions(FacebookReadPermissions, session.Alive<FacebookLoginResult>(LoggedIn));
+        Facebook.LogInWithReadPermissions(session.Owner, FacebookReadPermissions, session.Alive<FacebookLoginResult>(LoggedIn));
     }
 
     private void LoggedIn(FacebookLoginResult result)
@@ -47,7 +47,7 @@ public sealed class FacebookAccount(AccountSession session)
         }
         session.Log.Debug(token.UserId);
         foreach (var permission in token.Permissions) session.Log.Debug(permission);
-        Facebook.GraphGet("/me?fields=id", session.Alive<FacebookGraphResult>(IdReceived));
+        Facebook.GraphGet(session.Owner, "/me?fields=id", session.Alive<FacebookGraphResult>(IdReceived));
     }
 
     private void IdReceived(FacebookGraphResult result)
@@ -66,7 +66,7 @@ public sealed class FacebookAccount(AccountSession session)
         session.Log.Debug("fb_id: " + id);
         // Only once the account is known: a login whose id request fails leaves the player signed out.
         if (session.Menu.HardMode) session.Menu.DailySoloButton.Interactable = true;
-        Facebook.GraphGet("/me?fields=first_name", session.Alive<FacebookGraphResult>(NameReceived));
+        Facebook.GraphGet(session.Owner, "/me?fields=first_name", session.Alive<FacebookGraphResult>(NameReceived));
         session.Views.appleObj.SetActive(false);
         session.Sync.GetAll();
     }

@@ -224,8 +224,8 @@ public sealed class SocialSignInTests
 
         public void Hide(bool isGameShown) => _hide!(isGameShown);
         public void ActivateApp() => Activations++;
-        public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookLoginResult> callback) => callback(new(true));
-        public void GraphGet(string query, Action<FacebookGraphResult> callback) => callback(FacebookGraphResult.Failed("no"));
+        public void LogInWithReadPermissions(Behaviour owner, IReadOnlyList<string> permissions, Action<FacebookLoginResult> callback) => callback(new(true));
+        public void GraphGet(Behaviour owner, string query, Action<FacebookGraphResult> callback) => callback(FacebookGraphResult.Failed("no"));
         public void LogOut() { }
     }
 }
