@@ -76,10 +76,23 @@ public static partial class MainMenuScene
         (a.emailTextImage, a.emailText) = Field(page, "email_field", "name@example.org", password: false, menu);
         (o.emailFrame, o.emailField) = (a.emailTextImage.View, a.emailText.View);
         a.emailText.CharacterLimit = 254;
-        o.passwordCaption = Caption(page, "password_caption", "password", look);
+        o.passwordCaption = a.passwordCaption = Caption(page, "password_caption", "password", look);
         (a.emailTextPasswordImage, a.emailPasswordText) = Field(page, "password_field", "at least 8 characters", password: true, menu);
         (o.passwordFrame, o.passwordField) = (a.emailTextPasswordImage.View, a.emailPasswordText.View);
         a.emailPasswordText.CharacterLimit = 128;
+        a.forgotBtnObj = o.forgot = TextButton(page, "forgot_password_button", look, menu.account.Email.Reset.Forgot, out a.forgotText);
+
+        // The reset: the mailed code and the new password, side by side in the password's place
+        a.codeCaption = look.Text(page, "reset_code_caption", "", 26);
+        a.codeCaption.Align = TextAlign.Left;
+        (a.codeTextImage, a.codeText) = Field(page, "reset_code_field", "123456", password: false, menu);
+        a.codeText.CharacterLimit = 6;
+        a.newPasswordCaption = look.Text(page, "new_password_caption", "", 26);
+        a.newPasswordCaption.Align = TextAlign.Left;
+        (a.newPasswordTextImage, a.newPasswordText) = Field(page, "new_password_field", "", password: true, menu);
+        a.newPasswordText.CharacterLimit = 128;
+        (o.codeCaption, o.codeFrame, o.codeField) = (a.codeCaption.View, a.codeTextImage.View, a.codeText.View);
+        (o.newPasswordCaption, o.newPasswordFrame, o.newPasswordField) = (a.newPasswordCaption.View, a.newPasswordTextImage.View, a.newPasswordText.View);
 
         a.loginErrorInfo = Ui.Text(page, "login_error_info", "", 30, look.Palette.PanelText, bold: true);
         o.errorInfo = a.loginErrorInfo.View;
@@ -91,6 +104,19 @@ public static partial class MainMenuScene
         a.loginBtnObj = o.signIn = look.BigButton(page, "email_login_button", "sign in", menu.emailLogin);
         a.verifyBtnObj = o.verify = look.BigButton(page, "verify_button", "verify", menu.verifyTest);
         a.verifyBtnObj.SetActive(false);
+        a.resetBtnObj = o.reset = look.BigButton(page, "set_password_button", "set password", menu.account.Email.Reset.SetPassword);
+        a.resetText = a.resetBtnObj.GetRequired<Label>();
+        menu.account.Email.ShowState(EmailPageState.Entry);
+    }
+
+    /// <summary>A line of words that is a button: the page's ink on the panel, as its captions.</summary>
+    private static View TextButton(View page, string name, Look look, Action onClick, out Label text)
+    {
+        text = look.Text(page, name, "", 24);
+        text.Align = TextAlign.Right;
+        text.Bold = true;
+        Ui.Clickable(text.View, onClick);
+        return text.View;
     }
 
     private static View Caption(View page, string name, string text, Look look)

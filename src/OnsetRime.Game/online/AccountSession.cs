@@ -87,6 +87,22 @@ public sealed class AccountSession
         if (Menu.ThemesLoginText is not null) Menu.ThemesLoginText.Text = themesText;
     }
 
+    /// <summary>Keeps the session token of an answer that grants one; any other answer leaves the stored one.</summary>
+    internal void KeepSession(string answer)
+    {
+        if (SessionAnswer.TryRead(answer, out var token)) Prefs.Set(Keys.SessionToken, token);
+    }
+
+    public bool HasSession => Prefs.GetText(Keys.SessionToken).Length > 0;
+
+    /// <summary>The server ends the session (the request carries it), and this device forgets it.</summary>
+    private void EndSession()
+    {
+        if (!HasSession) return;
+        GameServer.EndSession(Owner);
+        Prefs.Set(Keys.SessionToken, "");
+    }
+
     /// <summary>The pending callbacks of Sign in with Apple, once per frame.</summary>
     public void Update() => Apple.Update();
 
@@ -113,6 +129,7 @@ public sealed class AccountSession
 
     public void Logout()
     {
+        EndSession();
         loggedIn = false;
         typeLogin = "";
         Menu.LoginText.Text = "";

@@ -14,6 +14,12 @@ public sealed class AccountViews
     /// <summary>Under the e-mail page's words while a verification is awaited: where the mail was written.</summary>
     public Label? verifyOutboxText;
 
+    // Password reset on the e-mail page: the code and the new password take the password's row
+    public View forgotBtnObj = null!, resetBtnObj = null!, passwordCaption = null!;
+    public InputField codeText = null!, newPasswordText = null!;
+    public Image codeTextImage = null!, newPasswordTextImage = null!;
+    public Label forgotText = null!, codeCaption = null!, newPasswordCaption = null!, resetText = null!;
+
     // Sign-in and profile pages
     public Label loginType = null!;
     public View fbBtnObj = null!, appleBtnObj = null!, appleObj = null!;

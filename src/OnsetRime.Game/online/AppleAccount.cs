@@ -59,11 +59,20 @@ public sealed class AppleAccount(AccountSession session)
         {
             if (ServerAnswers.Contains(answer, token))
             {
+                session.KeepSession(answer);
                 session.Log.Debug("email exists");
                 return;
             }
             // the name field's text when the look-up answers (normally still "pick username")
-            GameServer.AppleRegister(session.Owner, prefs.GetText(Keys.UserId), views.profileUsernameText!.Text, _ => session.Sync.GetAll());
+            GameServer.AppleRegister(session.Owner, prefs.GetText(Keys.UserId), views.profileUsernameText!.Text, _ =>
+            {
+                // the new account's session comes with the look-up, now that the account exists
+                GameServer.AppleGetUser(session.Owner, token, again =>
+                {
+                    session.KeepSession(again);
+                    session.Sync.GetAll();
+                });
+            });
         });
     }
 

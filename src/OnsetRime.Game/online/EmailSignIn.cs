@@ -3,12 +3,21 @@ using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Online;
 
-/// <summary>The e-mail page: sign-up with a verification mail, verify, sign-in, and the words and tints of a refusal.</summary>
-public sealed class EmailSignIn(AccountSession session)
+/// <summary>The e-mail page: sign-up with a verification mail, verify, sign-in, the password reset, and the words and tints of a refusal.</summary>
+public sealed class EmailSignIn
 {
     public static readonly Color ErrorTint = new(1f, 0.7f, 0.7f, 1f);
 
+    private readonly AccountSession session;
     private bool _errorShown;
+
+    public EmailSignIn(AccountSession session)
+    {
+        this.session = session;
+        Reset = new PasswordReset(session, this);
+    }
+
+    public PasswordReset Reset { get; }
 
     /// <summary>The address whose registration succeeded on this page; verify asks about it alone.</summary>
     private string? _registeredEmail;
@@ -19,38 +28,40 @@ public sealed class EmailSignIn(AccountSession session)
     /// <summary>The page is awaiting a verification (verify shown, sign-up and sign-in hidden).</summary>
     public bool AwaitingVerification => Views.verifyBtnObj.ActiveSelf;
 
-    /// <summary>The page back at its entry state: sign-up and sign-in shown, verify hidden.</summary>
+    /// <summary>The page back at its entry state (sign-up and sign-in shown, verify and the reset hidden), its words in the menu's language.</summary>
     public void ShowEntry()
     {
-        ShowVerify(false);
+        ShowState(EmailPageState.Entry);
         Views.verifyOutboxText?.View.SetActive(false);
         _registeredEmail = null;
+        Reset.ApplyLanguage();
     }
 
-    private void ShowVerify(bool awaiting)
+    public void ShowState(EmailPageState state)
     {
-        Views.signupBtnObj.SetActive(!awaiting);
-        Views.loginBtnObj.SetActive(!awaiting);
-        Views.verifyBtnObj.SetActive(awaiting);
+        Views.signupBtnObj.SetActive(state == EmailPageState.Entry);
+        Views.loginBtnObj.SetActive(state == EmailPageState.Entry);
+        Views.verifyBtnObj.SetActive(state == EmailPageState.AwaitingVerification);
+        Reset.Show(state == EmailPageState.Resetting);
     }
+
+    private IEnumerable<Image> Frames => [Views.emailTextImage, Views.emailTextPasswordImage, Views.codeTextImage, Views.newPasswordTextImage];
 
     public void EmailError()
     {
-        Views.emailTextImage.Color = ErrorTint;
-        Views.emailTextPasswordImage.Color = ErrorTint;
+        foreach (var frame in Frames) frame.Color = ErrorTint;
         _errorShown = true;
     }
 
     public void ClearEmail()
     {
-        Views.emailTextImage.Color = Color.White;
-        Views.emailTextPasswordImage.Color = Color.White;
+        foreach (var frame in Frames) frame.Color = Color.White;
         Views.loginErrorInfo.Text = "";
         _errorShown = false;
     }
 
     /// <summary>The fields tinted and the words under them.</summary>
-    private void Refuse(string words)
+    internal void Refuse(string words)
     {
         EmailError();
         Views.loginErrorInfo.Text = words;
@@ -62,10 +73,11 @@ public sealed class EmailSignIn(AccountSession session)
         if (_errorShown) ClearEmail();
     }
 
-    /// <summary>Enter on the page: verify while a verification is awaited, otherwise sign in.</summary>
+    /// <summary>Enter on the page: the new password while resetting, verify while a verification is awaited, otherwise sign in.</summary>
     public void EmailSubmitted()
     {
-        if (AwaitingVerification) verifyTest();
+        if (Reset.Resetting) Reset.SetPassword();
+        else if (AwaitingVerification) verifyTest();
         else emailLogin();
     }
 
@@ -88,6 +100,7 @@ public sealed class EmailSignIn(AccountSession session)
                     return;
                 }
                 Owner.Log.Debug("Login worked!");
+                session.KeepSession(login);
                 SignedIn(email);
                 session.Menu.HomeButtonPressed();
                 session.Sync.GetJewels();
@@ -114,6 +127,11 @@ public sealed class EmailSignIn(AccountSession session)
             }
             GameServer.EmailRegister(Owner, email, Views.emailPasswordText.Text, registered =>
             {
+                if (ServerAnswers.Contains(registered, "weak"))
+                {
+                    Refuse(AccountTexts.In(AccountTexts.Weak, Owner.Prefs.Get(Keys.Lang)));
+                    return;
+                }
                 if (!ServerAnswers.Contains(registered, "success"))
                 {
                     Refuse("password incorrect");
@@ -121,7 +139,7 @@ public sealed class EmailSignIn(AccountSession session)
                 }
                 Owner.Log.Debug("Login worked!");
                 _registeredEmail = email;
-                ShowVerify(true);
+                ShowState(EmailPageState.AwaitingVerification);
                 Views.loginErrorInfo.Text = "please verify email";
                 ShowOutboxNote();
                 GameServer.EmailSendVerification(Owner, email);
@@ -134,10 +152,12 @@ public sealed class EmailSignIn(AccountSession session)
     {
         // Only the address registered on this page: the field may have been edited since.
         var email = _registeredEmail ?? Views.emailText.Text;
-        GameServer.CheckEmailVerified(Owner, email, answer =>
+        // With the password typed at sign-up (still in its field), a verified address also grants a session.
+        GameServer.CheckEmailVerified(Owner, email, Views.emailPasswordText.Text, answer =>
         {
             if (!ServerAnswers.Contains(answer, "verified")) return;
             Owner.Log.Debug("Login worked!");
+            session.KeepSession(answer);
             session.emailUser = email;
             SignedIn(email);
             Views.loginType.Text = email;
@@ -147,7 +167,7 @@ public sealed class EmailSignIn(AccountSession session)
     }
 
     /// <summary>The e-mail account's signed-in state; the signed-in player may play the daily challenge at once.</summary>
-    private void SignedIn(string email)
+    internal void SignedIn(string email)
     {
         session.ShowAccountLabels(email, email);
         Views.profileUsernameText!.Text = email;
@@ -163,7 +183,7 @@ public sealed class EmailSignIn(AccountSession session)
         session.Menu.DailySoloButton.Interactable = true;
     }
 
-    private void ShowOutboxNote()
+    internal void ShowOutboxNote()
     {
         if (Views.verifyOutboxText is null || Owner.Engine.TryService<MailOutbox>() is not { } outbox) return;
         Views.verifyOutboxText.Text = outbox.Note;

@@ -68,7 +68,23 @@ public sealed class FacebookAccount(AccountSession session)
         if (session.Menu.HardMode) session.Menu.DailySoloButton.Interactable = true;
         Facebook.GraphGet(session.Owner, "/me?fields=first_name", session.Alive<FacebookGraphResult>(NameReceived));
         session.Views.appleObj.SetActive(false);
-        session.Sync.GetAll();
+        // The server checks the access token with Facebook and opens a session; the look-ups carry it.
+        SignInToServer(session.Sync.GetAll);
+    }
+
+    /// <summary>Asks the game server for a session of the Facebook account, then runs <paramref name="then"/> whatever it answered.</summary>
+    internal void SignInToServer(Action then)
+    {
+        if (Facebook.CurrentAccessToken is not { Token.Length: > 0 } access)
+        {
+            then();
+            return;
+        }
+        GameServer.FacebookLogin(session.Owner, session.Prefs.GetText(Keys.FbId), access.Token, answer =>
+        {
+            session.KeepSession(answer);
+            then();
+        });
     }
 
     private void NameReceived(FacebookGraphResult result)

@@ -76,7 +76,7 @@ internal sealed class FacebookLoginAttempt(FacebookDeviceLogin service, Behaviou
             service.Get(owner, "me/permissions", token, permissions =>
             {
                 if (_ended) return;
-                service.LoggedIn(this, token, new FacebookAccessToken(me.Text("id"), permissions.Granted()));
+                service.LoggedIn(this, token, new FacebookAccessToken(me.Text("id"), permissions.Granted(), token));
                 End(new FacebookLoginResult(Cancelled: false));
             });
         });

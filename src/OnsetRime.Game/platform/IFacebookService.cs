@@ -31,8 +31,12 @@ public interface IFacebookService
     void LogOut();
 }
 
-/// <summary>The token of a logged-in user: the user id and the permissions granted.</summary>
-public sealed record FacebookAccessToken(string UserId, IReadOnlyList<string> Permissions);
+/// <summary>The token of a logged-in user: the user id, the permissions granted, and the token itself (for the game server to check; never logged).</summary>
+public sealed record FacebookAccessToken(string UserId, IReadOnlyList<string> Permissions, string Token = "")
+{
+    /// <summary>Without the token: a record's text must not carry it into a log.</summary>
+    public override string ToString() => $"FacebookAccessToken {{ UserId = {UserId}, Permissions = [{string.Join(", ", Permissions)}] }}";
+}
 
 /// <summary>How a login ended; <see cref="Error"/> holds the reason when it did not succeed.</summary>
 public sealed record FacebookLoginResult(bool Cancelled, string? Error = null);

@@ -60,12 +60,12 @@ public sealed class ProgressSyncTests
         Assert.Equal(("23", "4"), (story.Prefs.GetText(Keys.Jewels), story.Prefs.GetText(Keys.Trophies)));
         Assert.Equal(("23", "4"), (story.Text("footer_jewels_text"), story.Text("footer_trophies_text")));
 
-        // The menu's own update operations report the stored counts under "id".
+        // The menu's own update operations report the stored counts under "id", with the total last read as the base.
         story.Prefs.Set(Keys.Jewels, "30");
         story.Menu.UpdateJewels();
         story.Menu.UpdateTrophies();
         story.Host.WaitForRequests();
-        Assert.Contains(story.DebugLines, l => l.EndsWith("user_update_jewels.php?id=counts%40example.org&jewels=30", StringComparison.Ordinal));
+        Assert.Contains(story.DebugLines, l => l.EndsWith("user_update_jewels.php?id=counts%40example.org&jewels=30&base=23", StringComparison.Ordinal));
         Assert.Equal("30", await story.ServerAnswerAsync("user_get_jewels.php?id=counts%40example.org"));
     }
 
