@@ -17,14 +17,16 @@ namespace OnsetRime.Game.Tests.Online;
 /// </summary>
 internal sealed class MenuOnlineStory : IAsyncDisposable
 {
-    private readonly EmbeddedGameServer _server;
+    private readonly EmbeddedGameServer? _server;
+    private readonly ScriptedServer? _scripted;
     private readonly Func<HeadlessHost, IFacebookService?> _facebook;
     private bool _serverStopped;
 
-    private MenuOnlineStory(string folder, EmbeddedGameServer server, FakeGraph? graph, IAppleSignInFactory? apple, Func<HeadlessHost, IFacebookService?>? facebook)
+    private MenuOnlineStory(string folder, EmbeddedGameServer? server, ScriptedServer? scripted, FakeGraph? graph, IAppleSignInFactory? apple, Func<HeadlessHost, IFacebookService?>? facebook)
     {
         Folder = folder;
         _server = server;
+        _scripted = scripted;
         Graph = graph;
         Apple = apple;
         _facebook = facebook ?? (h => graph is null ? null : new FacebookDeviceLogin(h.Engine, graph.Settings));
@@ -36,7 +38,7 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
     public FakeGraph? Graph { get; }
     public IAppleSignInFactory? Apple { get; }
     public SwitchReachability Reachability { get; } = new();
-    public Uri BaseUrl => _server.BaseUrl;
+    public Uri BaseUrl => _scripted?.BaseUrl ?? _server!.BaseUrl;
     public string Outbox => Path.Combine(Folder, "outbox");
     public string PrefsPath => Path.Combine(Folder, "preferences.json");
     public string LogPath => Path.Combine(Folder, "onsetrime.log");
@@ -45,11 +47,12 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
     public IEnumerable<string> DebugLines => Host.Log.DebugLines;
 
     /// <param name="apple">When given, the server checks Apple identity tokens against this key set.</param>
+    /// <param name="scripted">When given, the menu talks to this scripted server instead of the real one.</param>
     public static async Task<MenuOnlineStory> StartAsync(AppleKeySet? apple = null, bool facebook = false, Func<AppleKeySet?, IAppleSignInFactory>? appleService = null,
-        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null)
+        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null, ScriptedServer? scripted = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-menu-online", Guid.NewGuid().ToString("N"));
-        var server = await EmbeddedGameServer.StartAsync(folder, builder =>
+        var server = scripted is not null ? null : await EmbeddedGameServer.StartAsync(folder, builder =>
         {
             if (apple is null) return;
             builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
@@ -60,19 +63,20 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
             });
         });
         var graph = facebook ? await FakeGraph.StartAsync() : null;
+        Directory.CreateDirectory(folder);
         var prefs = PreferenceStore.Open(Path.Combine(folder, "preferences.json"));
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.Volume, 1);
         seed?.Invoke(prefs);
         prefs.Save();
-        return new MenuOnlineStory(folder, server, graph, appleService?.Invoke(apple), facebookService);
+        return new MenuOnlineStory(folder, server, scripted, graph, appleService?.Invoke(apple), facebookService);
     }
 
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(PreferenceStore.Open(PrefsPath));
         host.Log.OpenFile(LogPath);
-        host.Engine.Provide(new GameServerEndpoint(_server.BaseUrl));
+        host.Engine.Provide(new GameServerEndpoint(BaseUrl));
         host.Engine.Provide(new MailOutbox(Outbox));
         host.Engine.Provide<IInternetReachability>(Reachability);
         if (_facebook(host) is { } facebook) host.Engine.Provide(facebook);
@@ -202,7 +206,7 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
 
     public async Task StopServerAsync()
     {
-        if (_serverStopped) return;
+        if (_serverStopped || _server is null) return;
         _serverStopped = true;
         await _server.DisposeAsync();
     }

@@ -9,12 +9,28 @@ namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>
 /// A game server whose answers the test writes, for answers the real server never gives (more than eight list
-/// entries, error pages): each path answers the text set for it, or "" when none is set.
+/// entries, error pages) and for the session wire form: each path answers the text set for it, or what its
+/// handler makes of the request, or "" when neither is set. Every request is recorded with its bearer token.
 /// </summary>
 internal sealed class ScriptedServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly ConcurrentDictionary<string, string> _answers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<IQueryCollection, string?, string>> _handlers = new(StringComparer.Ordinal);
+
+    /// <summary>A request as the server saw it: path and query (decoded) and the bearer token, if any.</summary>
+    public sealed record Seen(string Path, IQueryCollection Query, string? Bearer)
+    {
+        public string this[string key] => Query[key].ToString();
+    }
+
+    public ConcurrentQueue<Seen> Requests { get; } = new();
+
+    /// <summary>The requests to one path, in order.</summary>
+    public Seen[] To(string path) => [.. Requests.Where(r => r.Path == path)];
+
+    /// <summary>Answers a path from the request's query and bearer token.</summary>
+    public void Handle(string path, Func<IQueryCollection, string?, string> handler) => _handlers[path] = handler;
 
     private ScriptedServer(WebApplication app) => _app = app;
 
@@ -22,7 +38,11 @@ internal sealed class ScriptedServer : IAsyncDisposable
 
     public string this[string path]
     {
-        set => _answers[path] = value;
+        set
+        {
+            _handlers.TryRemove(path, out _);
+            _answers[path] = value;
+        }
     }
 
     public static async Task<ScriptedServer> StartAsync()
@@ -33,7 +53,11 @@ internal sealed class ScriptedServer : IAsyncDisposable
         var server = new ScriptedServer(app);
         app.Run(context =>
         {
-            var answer = server._answers.GetValueOrDefault(context.Request.Path.Value!.TrimStart('/'), "");
+            var path = context.Request.Path.Value!.TrimStart('/');
+            var authorization = context.Request.Headers.Authorization.ToString();
+            var bearer = authorization.StartsWith("Bearer ", StringComparison.Ordinal) ? authorization["Bearer ".Length..] : null;
+            server.Requests.Enqueue(new Seen(path, context.Request.Query, bearer));
+            var answer = server._handlers.TryGetValue(path, out var handler) ? handler(context.Request.Query, bearer) : server._answers.GetValueOrDefault(path, "");
             context.Response.ContentType = "text/html; charset=utf-8";
             return context.Response.WriteAsync(answer);
         });
