@@ -7,7 +7,7 @@ namespace OnsetRime.Game.Online;
 public static class AccountTexts
 {
     public static readonly string[] Forgot = ["forgot password?", "mot de passe oublié ?", "忘记密码？"];
-    public static readonly string[] CodeCaption = ["code from the mail", "code reçu par mail", "邮件里的验证码"];
+    public static readonly string[] CodeCaption = ["code", "code", "验证码"];
     public static readonly string[] NewPasswordCaption = ["new password", "nouveau mot de passe", "新密码"];
     public static readonly string[] SetPassword = ["set password", "valider", "设置密码"];
     public static readonly string[] CodeSent = ["we mailed you a code", "un code vous a été envoyé", "验证码已发送到邮箱"];
