@@ -44,7 +44,11 @@ public static partial class MainMenuScene
         var a = menu.account.Views;
         var (page, _) = v.signinPage = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed);
         menu.loginPage = page;
-        o.emailChoice = look.BigButton(page, "signin_email_button", "e-mail", menu.showEmailLogin);
+        o.emailChoice = look.BigButton(page, "signin_email_button", "e-mail", () =>
+        {
+            menu.showEmailLogin();
+            menu.account.Email.Opened();
+        });
 
         a.appleObj = o.appleRow = page.AddChild("apple_signin");
         a.appleBtnObj = o.appleButton = BrandButton(a.appleObj, "apple_button", "Sign in with Apple", AppleBlack, menu.LoginToApple);

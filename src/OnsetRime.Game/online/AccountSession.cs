@@ -87,11 +87,12 @@ public sealed class AccountSession
         if (Menu.ThemesLoginText is not null) Menu.ThemesLoginText.Text = themesText;
     }
 
-    /// <summary>Keeps the session token of an answer that grants one; any other answer leaves the stored one.</summary>
-    internal void KeepSession(string answer)
-    {
-        if (SessionAnswer.TryRead(answer, out var token)) Prefs.Set(Keys.SessionToken, token);
-    }
+    /// <summary>
+    /// A sign-in's session: the token of its answer, or none when the answer grants none (a server without
+    /// sessions), so a token of an earlier account is never sent for this one.
+    /// </summary>
+    internal void KeepSession(string answer) =>
+        Prefs.Set(Keys.SessionToken, SessionAnswer.TryRead(answer, out var token) ? token : "");
 
     public bool HasSession => Prefs.GetText(Keys.SessionToken).Length > 0;
 

@@ -37,6 +37,13 @@ public sealed class EmailSignIn
         Reset.ApplyLanguage();
     }
 
+    /// <summary>The page opened from the choice of sign-in: a reset left earlier starts over, the words follow the menu's language.</summary>
+    public void Opened()
+    {
+        if (Reset.Resetting) ShowEntry();
+        else Reset.ApplyLanguage();
+    }
+
     public void ShowState(EmailPageState state)
     {
         Views.signupBtnObj.SetActive(state == EmailPageState.Entry);

@@ -146,6 +146,26 @@ public sealed class SessionWireTests
     }
 
     [Fact]
+    public async Task TheEmailPage_FollowsALanguageChange_AndAResetLeftEarlierStartsOver()
+    {
+        await using var server = await AccountServerAsync();
+        server["email_reset_send.php"] = "success";
+        await using var story = (await MenuOnlineStory.StartAsync(scripted: server)).Open();
+        story.OpenEmailPage();
+        Assert.Equal("forgot password?", story.Text("forgot_password_button"));
+        story.Type("email_field", Email);
+        story.Tap("forgot_password_button");
+        Assert.True(story.Shown("set_password_button"));
+
+        story.Menu.SetLanguageFrench();
+        story.OpenEmailPage();
+
+        Assert.Equal("mot de passe oublié ?", story.Text("forgot_password_button"));
+        Assert.True(story.Shown("password_field") && story.Shown("email_login_button"));
+        Assert.False(story.Shown("set_password_button") || story.Shown("reset_code_field"));
+    }
+
+    [Fact]
     public async Task SignUp_WithACommonPassword_TintsTheFields_AndSaysWhy()
     {
         await using var server = await AccountServerAsync();
