@@ -64,9 +64,15 @@ public sealed class AppleAccount(AccountSession session)
                 return;
             }
             // the name field's text when the look-up answers (normally still "pick username")
-            GameServer.AppleRegister(session.Owner, prefs.GetText(Keys.UserId), views.profileUsernameText!.Text, _ =>
+            GameServer.AppleRegister(session.Owner, prefs.GetText(Keys.UserId), views.profileUsernameText!.Text, registered =>
             {
-                // the new account's session comes with the look-up, now that the account exists
+                if (SessionAnswer.TryRead(registered, out _))
+                {
+                    session.KeepSession(registered);
+                    session.Sync.GetAll();
+                    return;
+                }
+                // otherwise the new account's session comes with the look-up, now that the account exists
                 GameServer.AppleGetUser(session.Owner, token, again =>
                 {
                     session.KeepSession(again);

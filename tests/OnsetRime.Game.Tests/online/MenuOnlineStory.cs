@@ -48,21 +48,24 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
 
     /// <param name="apple">When given, the server checks Apple identity tokens against this key set.</param>
     /// <param name="scripted">When given, the menu talks to this scripted server instead of the real one.</param>
+    /// <param name="tokenless">The real server also serves requests without a session (to seed other players' accounts).</param>
     public static async Task<MenuOnlineStory> StartAsync(AppleKeySet? apple = null, bool facebook = false, Func<AppleKeySet?, IAppleSignInFactory>? appleService = null,
-        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null, ScriptedServer? scripted = null)
+        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null, ScriptedServer? scripted = null, bool tokenless = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-menu-online", Guid.NewGuid().ToString("N"));
+        var graph = facebook ? await FakeGraph.StartAsync() : null;
         var server = scripted is not null ? null : await EmbeddedGameServer.StartAsync(folder, builder =>
         {
-            if (apple is null) return;
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            var settings = new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = tokenless ? "true" : "false" };
+            if (graph is not null) settings["OnsetRime:FacebookGraphUrl"] = graph.GraphUrl.AbsoluteUri;
+            if (apple is not null)
             {
-                ["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl,
-                ["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer,
-                ["OnsetRime:Apple:Audience"] = AppleKeySet.Audience,
-            });
+                settings["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl;
+                settings["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer;
+                settings["OnsetRime:Apple:Audience"] = AppleKeySet.Audience;
+            }
+            builder.Configuration.AddInMemoryCollection(settings);
         });
-        var graph = facebook ? await FakeGraph.StartAsync() : null;
         Directory.CreateDirectory(folder);
         var prefs = PreferenceStore.Open(Path.Combine(folder, "preferences.json"));
         prefs.Set(Keys.FirstRun, 1);
@@ -201,8 +204,18 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
 
     public static Task<HttpResponseMessage> Follow(Uri link) => Browser.GetAsync(link);
 
-    /// <summary>What the server holds for an account, asked outside the menu.</summary>
-    public async Task<string> ServerAnswerAsync(string pathAndQuery) => await Browser.GetStringAsync(new Uri(BaseUrl, pathAndQuery));
+    /// <summary>
+    /// What the server holds for an account, asked outside the menu, as another device signed in to the same
+    /// account would: with the menu's session, when it has one.
+    /// </summary>
+    public async Task<string> ServerAnswerAsync(string pathAndQuery)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(BaseUrl, pathAndQuery));
+        if (Prefs.GetText(Keys.SessionToken) is { Length: > 0 } token) request.Headers.Authorization = new("Bearer", token);
+        using var answer = await Browser.SendAsync(request);
+        answer.EnsureSuccessStatusCode();
+        return await answer.Content.ReadAsStringAsync();
+    }
 
     public async Task StopServerAsync()
     {
