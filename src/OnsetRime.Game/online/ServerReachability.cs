@@ -22,6 +22,8 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     private readonly TimeProvider _time;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _stop = new();
+    // read once: the source is disposed with the watch, its token stays readable (and cancelled)
+    private readonly CancellationToken _stopped;
     private volatile bool _reachable = true;
     private int _checks;
     private long _pauseTicks;
@@ -33,6 +35,7 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
         // one kept-alive connection at most: each check reuses it while the server keeps it open
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { Timeout = Timeout.InfiniteTimeSpan };
         Interval = baseUrl.IsLoopback ? LoopbackInterval : RemoteInterval;
+        _stopped = _stop.Token;
         _ = WatchAsync();
     }
 
@@ -48,16 +51,18 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
 
     private async Task WatchAsync()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!_stopped.IsCancellationRequested)
         {
             var (reachable, silent) = await ProbeAsync().ConfigureAwait(false);
             _reachable = reachable;
             var pause = silent ? NextPause(Pause) : TimeSpan.Zero;
             Interlocked.Exchange(ref _pauseTicks, pause.Ticks);
-            Interlocked.Increment(ref _checks);
             try
             {
-                await Task.Delay(silent ? pause : Interval, _time, _stop.Token).ConfigureAwait(false);
+                // the wait is set before the check counts, so a watcher of the count sees its clock already running
+                var wait = Task.Delay(silent ? pause : Interval, _time, _stopped);
+                Interlocked.Increment(ref _checks);
+                await wait.ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
@@ -73,7 +78,7 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     private async Task<(bool Reachable, bool Silent)> ProbeAsync()
     {
         using var timeout = new CancellationTokenSource(AnswerTimeout, _time);
-        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _stop.Token);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _stopped);
         try
         {
             using var answer = await _http.GetAsync(_baseUrl, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
