@@ -18,6 +18,8 @@ public sealed partial class MainMenuController : IAccountMenu
     /// <summary>The player's account, its pages and its requests.</summary>
     public readonly AccountSession account;
 
+    private View[]? _footerCounters;
+
     public bool loggedIn => account.loggedIn;
     public string typeLogin => account.typeLogin;
     public string emailUser => account.emailUser;
@@ -72,7 +74,7 @@ public sealed partial class MainMenuController : IAccountMenu
     Label IAccountMenu.JewelsText => jewelsText;
     Label IAccountMenu.JewelsTextThemes => jewelsTextThemes;
     Label IAccountMenu.TrophyText => trophyText;
-    IReadOnlyList<View> IAccountMenu.FooterCounters => [jewelImageObj, jewelTextObj, trophyImageObj, trophyTextObj];
+    IReadOnlyList<View> IAccountMenu.FooterCounters => _footerCounters ??= [jewelImageObj, jewelTextObj, trophyImageObj, trophyTextObj];
     Button IAccountMenu.DailySoloButton => dailySoloButton;
     Image IAccountMenu.DailySoloImage => dailySoloImg;
     void IAccountMenu.SetFooter() => SetFooter();
