@@ -23,12 +23,22 @@ public sealed class AccountSessionTests
 
     [Theory]
     [InlineData("email", false)]
+    [InlineData("apple", false)]
     [InlineData("facebook", true)]
     [InlineData("facebook, signed out, then email", false)]
     public async Task SavingAFreeName_RegistersItOnlyForAFacebookAccount(string path, bool registers)
     {
-        await using var story = (await MenuOnlineStory.StartAsync(facebook: true)).Open();
+        var keys = path == "apple" ? await AppleKeySet.GetAsync() : null;
+        await using var story = (await MenuOnlineStory.StartAsync(keys, facebook: true, appleService: keys is null ? null : k => new TestAppleSignIn(k!, "apple-sub-9"))).Open();
         if (path.StartsWith("facebook", StringComparison.Ordinal)) SignInWithFacebook(story, new FakeGraph.Player("31337", "Ann"));
+        if (path == "apple")
+        {
+            story.Tap("login_button");
+            story.Tap("apple_button");
+            story.Host.Frame();
+            story.Host.WaitForRequests();
+            Assert.True(story.Shown("profile_page"));
+        }
         if (path.EndsWith("email", StringComparison.Ordinal))
         {
             if (path != "email") SignOut(story);
