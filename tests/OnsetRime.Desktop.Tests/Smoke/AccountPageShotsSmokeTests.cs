@@ -11,7 +11,7 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 /// against the panel, fit unshrunk in every language and touch neither field's ring.
 /// </summary>
 [Collection("window")]
-public sealed class AccountPageShotsSmokeTests(ShotWindow fixture) : IClassFixture<ShotWindow>
+public sealed class AccountPageShotsSmokeTests
 {
     private static HeadlessHost Host(int theme, bool signedIn, int lang)
     {
@@ -50,7 +50,7 @@ public sealed class AccountPageShotsSmokeTests(ShotWindow fixture) : IClassFixtu
     [InlineData(1, 2, true)]
     public void EmailPage_TheForgotButton_AndTheResetFields_ReadClearly(int theme, int lang, bool portrait)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, signedIn: false, lang);
         if (portrait) host.Engine.SetCanvas(720, 1280);
         host.Load(SceneNames.MainMenu);
@@ -78,7 +78,7 @@ public sealed class AccountPageShotsSmokeTests(ShotWindow fixture) : IClassFixtu
     [InlineData(true)]
     public void SignedIn_TheHomeAndProfilePages_AreDrawn(bool portrait)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         foreach (var theme in (int[])[0, 1])
         {
             using var host = Host(theme, signedIn: true, lang: 0);
@@ -123,33 +123,5 @@ public sealed class AccountPageShotsSmokeTests(ShotWindow fixture) : IClassFixtu
             return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
         }
         return 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
-    }
-}
-
-/// <summary>One window for the class on a square virtual screen, turned for each orientation; none when Xvfb is missing.</summary>
-public sealed class ShotWindow : IDisposable
-{
-    private readonly VirtualScreen? _screen;
-    private readonly SceneWindow? _window;
-
-    public ShotWindow()
-    {
-        if (!VirtualScreen.OnPath("Xvfb")) return;
-        _screen = new VirtualScreen(1280, 1280);
-        _window = new SceneWindow(_screen);
-    }
-
-    public SceneWindow For(bool portrait)
-    {
-        var window = _window ?? throw new InvalidOperationException("no virtual screen");
-        var (w, h) = portrait ? (720, 1280) : (1280, 720);
-        if (window.Width != w) window.Resize(w, h);
-        return window;
-    }
-
-    public void Dispose()
-    {
-        _window?.Dispose();
-        _screen?.Dispose();
     }
 }
