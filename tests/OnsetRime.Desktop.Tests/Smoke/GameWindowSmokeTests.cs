@@ -69,4 +69,4 @@ public class GameWindowSmokeTests
 }
 
 [CollectionDefinition("window", DisableParallelization = true)]
-public class WindowCollection : ICollectionFixture<SharedSceneWindow.Closer>;
+public class WindowCollection;

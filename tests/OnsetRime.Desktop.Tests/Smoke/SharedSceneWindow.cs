@@ -3,7 +3,9 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 /// <summary>
 /// The one scene window of the test process, on a square virtual screen, turned to the orientation each test
 /// asks for: sprites remember the textures of the first renderer that drew them, so a process draws with one.
-/// Closed once the window collection has run (<see cref="Closer"/>). Null without Xvfb (the window tests then skip).
+/// It stays open to the end of the process: raylib cannot load textures again once its window has closed, and
+/// the font tests after the window tests load some. Its screen ends with the process (its last client). Null
+/// without Xvfb (the window tests then skip).
 /// </summary>
 public static class SharedSceneWindow
 {
@@ -18,19 +20,14 @@ public static class SharedSceneWindow
             if (_window is null)
             {
                 if (!VirtualScreen.OnPath("Xvfb")) return null;
-                _screen = new VirtualScreen(1280, 1280);
+                _screen = new VirtualScreen(1280, 1280, endWithLastClient: true);
                 _window = new SceneWindow(_screen);
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => Close();
             }
             var (w, h) = portrait ? (720, 1280) : (1280, 720);
             if (_window.Width != w) _window.Resize(w, h);
             return _window;
         }
-    }
-
-    /// <summary>The window collection's fixture: closes the window and its screen after the collection's last test.</summary>
-    public sealed class Closer : IDisposable
-    {
-        public void Dispose() => Close();
     }
 
     private static void Close()
