@@ -4,7 +4,7 @@ using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Online;
 
-public sealed class MenuLogSecretsTests
+public sealed class LogSecretsTests
 {
     [Fact]
     public async Task EverySignInPath_LeavesNoPasswordOrTokenInTheLogFile()

@@ -4,7 +4,7 @@ using OnsetRime.Game.Tests.Play;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>A signed-in player's games: what they earn reaches the server from the game-over page and comes back to the menu.</summary>
-public sealed class MenuAccountGameTests
+public sealed class AccountGameTests
 {
     private const string Email = "daily.player@example.org";
     private static readonly string Id = Uri.EscapeDataString(Email);

@@ -5,7 +5,7 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>The e-mail page of the menu against the real server: sign-up, the mailed link, verify, sign-in, its words and tints.</summary>
-public sealed class MenuEmailSignInTests
+public sealed class EmailSignInTests
 {
     private static readonly Color ErrorTint = new(1f, 0.7f, 0.7f, 1f);
 
@@ -183,13 +183,14 @@ public sealed class MenuEmailSignInTests
         story.Tap("logout_button");
 
         // Only the account's keys change ("has_themes" is the signed-out look-up that follows on the home page).
-        string[] cleared = ["logged_in", "user_id", "username", "theme_1", "theme_2", "theme_3", "theme_4", "theme_5", "jewels", "trophies", "has_themes"];
+        string[] cleared = ["logged_in", "user_id", "username", "session_token", "theme_1", "theme_2", "theme_3", "theme_4", "theme_5", "jewels", "trophies", "has_themes"];
         var after = Snapshot(story.Prefs);
         Assert.Equal(before.Keys.Order(), after.Keys.Order());
         Assert.Empty(after.Where(kv => !cleared.Contains(kv.Key) && !Equals(before[kv.Key], kv.Value)).Select(kv => kv.Key));
         Assert.Equal(0, story.Prefs.Get(Keys.LoggedIn));
         Assert.Equal("", story.Prefs.GetText(Keys.UserId));
         Assert.Equal("", story.Prefs.GetText(Keys.Username));
+        Assert.Equal("", story.Prefs.GetText(Keys.SessionToken));
         Assert.All(Keys.ThemeOwned, k => Assert.Equal("false", story.Prefs.GetText(k)));
         Assert.Equal(("0", "0"), (story.Prefs.GetText(Keys.Jewels), story.Prefs.GetText(Keys.Trophies)));
         Assert.Equal("1002003", story.Prefs.GetText(Keys.FbId));

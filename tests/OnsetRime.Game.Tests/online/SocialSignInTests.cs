@@ -6,7 +6,7 @@ using OnsetRime.Game.State;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>Facebook login for devices and Sign in with Apple through the menu's handlers, the real server behind them.</summary>
-public sealed class MenuSocialSignInTests
+public sealed class SocialSignInTests
 {
     [Theory]
     [InlineData("Zoë", "Logged in as:\nZoë")]
@@ -224,8 +224,8 @@ public sealed class MenuSocialSignInTests
 
         public void Hide(bool isGameShown) => _hide!(isGameShown);
         public void ActivateApp() => Activations++;
-        public void LogInWithReadPermissions(IReadOnlyList<string> permissions, Action<FacebookLoginResult> callback) => callback(new(true));
-        public void GraphGet(string query, Action<FacebookGraphResult> callback) => callback(FacebookGraphResult.Failed("no"));
+        public void LogInWithReadPermissions(Behaviour owner, IReadOnlyList<string> permissions, Action<FacebookLoginResult> callback) => callback(new(true));
+        public void GraphGet(Behaviour owner, string query, Action<FacebookGraphResult> callback) => callback(FacebookGraphResult.Failed("no"));
         public void LogOut() { }
     }
 }

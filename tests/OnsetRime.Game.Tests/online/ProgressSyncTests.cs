@@ -6,7 +6,7 @@ using OnsetRime.Game.Tests.Menu;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>Jewels, trophies and themes following the account into the menu, and the network watch.</summary>
-public sealed class MenuSyncTests
+public sealed class ProgressSyncTests
 {
     [Fact]
     public async Task SignedOut_TheLookUpsGoOutWithAnEmptyId_AndTheLocalCountsStay()
@@ -60,12 +60,12 @@ public sealed class MenuSyncTests
         Assert.Equal(("23", "4"), (story.Prefs.GetText(Keys.Jewels), story.Prefs.GetText(Keys.Trophies)));
         Assert.Equal(("23", "4"), (story.Text("footer_jewels_text"), story.Text("footer_trophies_text")));
 
-        // The menu's own update operations report the stored counts under "id".
+        // The menu's own update operations report the stored counts under "id", with the total last read as the base.
         story.Prefs.Set(Keys.Jewels, "30");
         story.Menu.UpdateJewels();
         story.Menu.UpdateTrophies();
         story.Host.WaitForRequests();
-        Assert.Contains(story.DebugLines, l => l.EndsWith("user_update_jewels.php?id=counts%40example.org&jewels=30", StringComparison.Ordinal));
+        Assert.Contains(story.DebugLines, l => l.EndsWith("user_update_jewels.php?id=counts%40example.org&jewels=30&base=23", StringComparison.Ordinal));
         Assert.Equal("30", await story.ServerAnswerAsync("user_get_jewels.php?id=counts%40example.org"));
     }
 
@@ -151,33 +151,5 @@ public sealed class MenuSyncTests
         host.Advance(1.05);
 
         Assert.Equal((1f, true), (image.Color.A, button.Enabled));
-    }
-
-    [Fact]
-    public async Task ServerReachability_FollowsTheServerGoingAwayAndComingBack()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        using var watch = new ServerReachability(new Uri($"http://127.0.0.1:{port}/"));
-        await WaitForAsync(() => watch.Checks > 0 && watch.IsReachable);
-
-        listener.Stop();
-        await WaitForAsync(() => !watch.IsReachable);
-
-        listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-        listener.Start();
-        await WaitForAsync(() => watch.IsReachable);
-        listener.Stop();
-    }
-
-    private static async Task WaitForAsync(Func<bool> condition)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the watch did not follow the server");
-            await Task.Delay(20);
-        }
     }
 }

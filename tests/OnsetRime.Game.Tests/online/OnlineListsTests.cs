@@ -4,7 +4,7 @@ using OnsetRime.Game.Tests.Menu;
 namespace OnsetRime.Game.Tests.Online;
 
 /// <summary>The high-score page's online and trophy lists and its three switch buttons.</summary>
-public sealed class MenuOnlineListTests
+public sealed class OnlineListsTests
 {
     private static string[] Lines(HeadlessHost host, string prefix) =>
         [.. Enumerable.Range(1, 8).Select(i => host.Text(prefix + i))];
@@ -23,7 +23,8 @@ public sealed class MenuOnlineListTests
     [Fact]
     public async Task TheServersLists_ShowItsLinesUnchanged_AndTheButtonsSwitchBetweenTheThree()
     {
-        await using var story = (await MenuOnlineStory.StartAsync()).Open();
+        // the other players' accounts are written directly, as clients without sessions may where the server allows them
+        await using var story = (await MenuOnlineStory.StartAsync(tokenless: true)).Open();
         foreach (var (id, name, score, trophies) in new[] { ("9001", "Ann", 140, 2), ("9002", "Bo", 90, 5) })
         {
             await story.ServerAnswerAsync($"fb_register_user.php?id={id}&username={name}");
