@@ -27,7 +27,13 @@ public sealed class ParentsReport
     public required int Known { get; init; }
     public required int Learning { get; init; }
 
-    public bool Empty => Onsets.Count == 0;
+    public bool NothingPlayed => Onsets.Count == 0;
+
+    public static ParentsReport Empty(DateOnly today) => new()
+    {
+        Today = today, Onsets = [], Rimes = [], Grid = new RecordMastery?[0, 0], Minutes = new int[DaysShown],
+        Words = [], MissedPairs = [], MissedSounds = [], Known = 0, Learning = 0,
+    };
 
     public static ParentsReport From(RecordReader reader, DateOnly today, Func<string, bool> isWord)
     {

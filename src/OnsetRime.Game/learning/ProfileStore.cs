@@ -95,7 +95,7 @@ public sealed class ProfileStore : IDisposable
         var n = _profiles.Count + 1;
         string id;
         do id = "child" + n++; while (_profiles.Any(p => p.Id == id) || (FolderOf(id) is { } f && Directory.Exists(f)));
-        var profile = new Profile(id, CleanName(name, $"{n - 1}"), ProfilePictures.Clamp(picture));
+        var profile = new Profile(id, CleanName(name, ProfilePictures.Names[ProfilePictures.Clamp(picture)]), ProfilePictures.Clamp(picture));
         if (FolderOf(id) is { } folder) Directory.CreateDirectory(folder);
         _profiles.Add(profile);
         Save();
