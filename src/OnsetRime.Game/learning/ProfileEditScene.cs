@@ -38,7 +38,7 @@ public static class ProfileEditScene
         {
             var profile = profiles.Profiles[i];
             var index = i;
-            var face = ProfileFace.Build(page.panel, $"profile_face_{i}", profile.Picture, i % 2 == 0 ? look.Palette.OnsetFill : look.Palette.RimeFill);
+            var face = ProfileFace.Build(page.panel, $"profile_face_{i}", profile.Picture, ProfileFace.Disc(look.Palette, i));
             Ui.Clickable(face.View, () => edit.NextPicture(index));
             var frame = Ui.Rect(page.panel, $"profile_name_frame_{i}", Color.White, 22);
             var field = frame.AddChild($"profile_name_{i}").AddComponent(new InputField
@@ -78,7 +78,7 @@ public static class ProfileEditScene
                 face.SetRect(24, y, rowH, rowH);
                 var removeW = pw < 700 ? 150f : 200f;
                 frame.SetRect(24 + rowH + 16, y + 4, pw - 48 - rowH - 16 - removeW - 16, rowH - 8);
-                frame.Children[0].SetRect(16, 0, frame.Width - 32, frame.Height);
+                frame.Children[0].SetRect(0, 0, frame.Width, frame.Height);
                 remove?.SetRect(pw - 24 - removeW, y + 4, removeW, rowH - 8);
                 y += rowH + gap;
             }

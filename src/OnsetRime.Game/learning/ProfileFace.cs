@@ -20,6 +20,10 @@ public sealed class ProfileFace : Component, IResizeListener
         [Color.FromHex("#F4A340"), Color.FromHex("#A0704A"), Color.FromHex("#D9D4CF"), Color.FromHex("#5DBB63"),
          Color.FromHex("#9C7BC9"), Color.FromHex("#E8693A"), Color.FromHex("#9AA5B1"), Color.FromHex("#E8B64A")];
 
+    /// <summary>The disc behind the n-th child's picture: the theme's button colour, or its accent softened into the panel.</summary>
+    public static Color Disc(Themes.ThemePalette palette, int n) =>
+        n % 2 == 0 ? palette.ButtonFill : palette.Accent.Lerp(palette.PanelFill, 0.7f);
+
     public static ProfileFace Build(View parent, string name, int picture, Color disc)
     {
         var v = parent.AddChild(name);

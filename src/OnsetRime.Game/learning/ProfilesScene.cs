@@ -36,7 +36,7 @@ public static class ProfilesScene
             var card = Ui.ImageView(canvas, $"profile_card_{i}", ThemeArt.Panel[theme]);
             var index = i;
             Ui.Clickable(card, () => controller.Choose(index));
-            var face = ProfileFace.Build(card, $"profile_face_{i}", profile.Picture, i % 2 == 0 ? look.Palette.OnsetFill : look.Palette.RimeFill);
+            var face = ProfileFace.Build(card, $"profile_face_{i}", profile.Picture, ProfileFace.Disc(look.Palette, i));
             var name = look.Text(card, $"profile_name_{i}", ProfileName(profile, lang), 40, bold: true);
             cards.Add((card, face.View, name.View));
         }

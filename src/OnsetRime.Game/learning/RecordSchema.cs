@@ -43,6 +43,8 @@ public static class RecordSchema
         if (!write) return connection;
         // WAL with NORMAL sync: a commit survives the process being killed, and readers never wait for the writer
         Execute(connection, "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL;");
+        // the journal is folded back into the file every 256 pages and cut back to 256 KiB: the record stays small
+        Execute(connection, "PRAGMA wal_autocheckpoint=256; PRAGMA journal_size_limit=262144;");
         Execute(connection, Tables);
         Execute(connection, $"PRAGMA user_version={Version};");
         return connection;

@@ -115,6 +115,14 @@ public sealed class RecordWriter : IDisposable
         _pair.Dispose();
         _word.Dispose();
         _day.Dispose();
+        try
+        {
+            RecordSchema.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE);");
+        }
+        catch (SqliteException)
+        {
+            // a reader still holds the journal: it is folded in at the next start
+        }
         _db.Dispose();
     }
 }
