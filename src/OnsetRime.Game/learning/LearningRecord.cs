@@ -43,6 +43,9 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
     public int KeptDays { get; }
     public RecordReader Reader { get; }
 
+    /// <summary>True once the writer thread has ended (after <see cref="Dispose"/>).</summary>
+    public bool WriterEnded => !_thread.IsAlive;
+
     /// <summary>Attempts committed to the file so far by this instance.</summary>
     public long Committed => Interlocked.Read(ref _committed);
 
@@ -98,8 +101,7 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
             while (true)
             {
                 _wake.WaitOne();
-                var stopping = _stopping;
-                if (!stopping) _wake.WaitOne(CommitDelay); // gather the attempts that come right after
+                if (!_stopping) _wake.WaitOne(CommitDelay); // gather the attempts that come right after
                 int n;
                 while ((n = _queue.Take(batch)) > 0)
                 {
@@ -119,7 +121,8 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
                         Monitor.PulseAll(_ackGate);
                     }
                 }
-                if (stopping && _queue.Count == 0) return;
+                // read again: a stop asked for while gathering took the wake-up with it
+                if (_stopping && _queue.Count == 0) return;
             }
         }
     }

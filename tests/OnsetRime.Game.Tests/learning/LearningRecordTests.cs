@@ -71,6 +71,19 @@ public sealed class LearningRecordTests : IDisposable
     }
 
     [Fact]
+    public void Dispose_WhileTheWriterGathersABatch_CommitsItAndEndsTheWriter()
+    {
+        var record = LearningRecord.Open(RecordPath);
+        record.Record(Attempt(Monday, "c", "at", AttemptOutcome.Made));
+
+        record.Dispose(); // the writer is inside its gathering wait now
+
+        Assert.True(record.WriterEnded);
+        Assert.Single(new RecordReader(RecordPath).Pairs());
+        Assert.DoesNotContain(Directory.GetFiles(_folder.Path, "*-wal"), f => new FileInfo(f).Length > 0);
+    }
+
+    [Fact]
     public void FileThatIsNoRecord_IsKeptAside_AndANewRecordBegins()
     {
         File.WriteAllText(RecordPath, "not a database at all, but a child's drawing");
