@@ -12,6 +12,6 @@ public enum AttemptOutcome : byte
     /// <summary>A word made while the hint was showing that very pair.</summary>
     Hinted = 2,
 
-    /// <summary>A hint showed the pair and it faded (or the game ended) before the child made it.</summary>
+    /// <summary>A hint showed the pair and it faded before the child made it.</summary>
     Expired = 3,
 }

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 
 namespace OnsetRime.Game.Play;
 
@@ -23,6 +24,9 @@ public sealed partial class GameGen
     private const int HintTimerIdle = 3;
 
     private Image? _rainbowOnsetImage, _rainbowRimeImage;
+
+    /// <summary>The word the hint shows has been made: its fading is no miss.</summary>
+    private bool hintRead;
 
     /// <summary>The hint part of every clock tick while the difficulty is easy.</summary>
     private void HintStep()
@@ -50,6 +54,7 @@ public sealed partial class GameGen
     /// </summary>
     public void FindMatch()
     {
+        hintRead = false;
         ProbeFor(onsets);
         if (hasWordCheck == 0) ProbeFor(rimes);
         hintShown = true;
@@ -113,6 +118,8 @@ public sealed partial class GameGen
 
         if (hintShownTimer == 0 && hintShown)
         {
+            // the hint showed a word and it went unread
+            if (hasWordCheck == 1 && !hintRead) attempts?.Report(tmpOnsetStr, tmpRimeStr, true, AttemptOutcome.Expired);
             ClearHintMarks();
             hintShown = false;
             hintCountdown = HintRestTicks;
@@ -159,6 +166,10 @@ public sealed partial class GameGen
             rimes.Tiles[i].isHint = false;
         }
     }
+
+    /// <summary>True while the hint shows exactly this pair.</summary>
+    private bool HintShows(string onset, string rime) =>
+        hintShown && hasWordCheck == 1 && onset == tmpOnsetStr && rime == tmpRimeStr;
 
     private static string LabelText(View? labelView) => labelView?.GetComponent<Label>()?.Text ?? "";
 }

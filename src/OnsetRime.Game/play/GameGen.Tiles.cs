@@ -60,5 +60,6 @@ public sealed partial class GameGen
         if (n == 0) return;
         side.Texts[n].Text = letters;
         side.Values[n].Text = GroupValues[group];
+        attempts?.BoardChanged();
     }
 }

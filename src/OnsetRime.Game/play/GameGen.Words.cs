@@ -1,5 +1,6 @@
 using System.Globalization;
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 
@@ -26,7 +27,12 @@ public sealed partial class GameGen
     public void WordMade()
     {
         tempWord = topOnsetText.Text + topRimeText.Text;
-        if (wordList.IsWord(tempWord)) Made(tempWord);
+        var isWord = wordList.IsWord(tempWord);
+        var hinted = HintShows(topOnsetText.Text, topRimeText.Text);
+        attempts?.Report(topOnsetText.Text, topRimeText.Text, isWord,
+            !isWord ? AttemptOutcome.Failed : hinted ? AttemptOutcome.Hinted : AttemptOutcome.Made);
+        hintRead |= hinted;
+        if (isWord) Made(tempWord);
         else if (wordList.IsBlocked(tempWord)) Blocked();
         else Failed(tempWord);
 

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 
@@ -105,10 +106,14 @@ public sealed partial class GameGen : Behaviour
         onsets.probeNum = 1;
     }
 
+    /// <summary>Where each attempt goes: the chosen child's learning record.</summary>
+    private AttemptReporter? attempts;
+
     public BoardSide SideOf(TileSide side) => side.IsOnset ? onsets : rimes;
 
     public override void Start()
     {
+        attempts = new AttemptReporter(Engine, IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
         onsets.CheckSlots(Scene.Name);
         rimes.CheckSlots(Scene.Name);
         greenOnset.SetActive(false);
