@@ -11,14 +11,17 @@ namespace OnsetRime.LearningBench;
 /// <summary>
 /// A practice game on the headless host, a word tapped every 30 frames, with and without the record as the
 /// game's attempt sink: the managed bytes of the game thread on frames without taps and on the frames of a
-/// tap, and the process's CPU time (the writer thread included).
+/// tap, the time the game thread spends in its frames, and the process's CPU time (the writer thread
+/// included). Headless frames pass in microseconds, so the writer is made to commit each attempt on its own,
+/// as it does when the frames take their real 16.7 ms; the record is warm (opened and written once) before.
 /// </summary>
 public static class FrameCost
 {
     private const int FramesBetweenWords = 30;
     private static readonly HashSet<string> Words = new(WordData.Words, StringComparer.Ordinal);
 
-    public sealed record Figures(bool WithRecord, int Frames, int Attempts, long QuietBytes, int QuietFrames, long TapBytes, int TapFrames, double CpuMs, long Recorded);
+    public sealed record Figures(bool WithRecord, int Frames, int Attempts, long QuietBytes, int QuietFrames, long TapBytes, int TapFrames,
+        double CpuMs, double FrameMs, long Recorded);
 
     public static Figures Play(string? recordFolder, int frames)
     {
@@ -34,31 +37,43 @@ public static class FrameCost
         host.Load(SceneNames.Game);
         var gen = host.Scene.FindWithTag("GameGen")!.GetRequired<GameGen>();
         host.RunUntil(() => gen.introCount == 0, 10, "the intro");
+        var record = profiles?.Record;
+        record?.Record(new PairAttempt(host.Clock.LocalNow.AddDays(-1), AttemptMode.Practice, "c", "at", true, AttemptOutcome.Made, 0));
+        record?.Flush(TimeSpan.FromSeconds(10));
+        var committed = record?.Committed ?? 0;
+        var frameTime = new Stopwatch();
 
         long quietBytes = 0, tapBytes = 0;
         int quietFrames = 0, tapFrames = 0, attempts = 0, sinceWord = 0;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (var f = 0; f < frames; f++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             if (++sinceWord >= FramesBetweenWords && FindWord(host.Scene) is { } pair)
             {
                 sinceWord = 0;
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                frameTime.Start();
                 host.Tap(SlotNames.Onset[pair.onset]);
                 host.Tap(SlotNames.Rime[pair.rime]);
+                frameTime.Stop();
                 tapBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                record?.Flush(TimeSpan.FromSeconds(10)); // its own commit, as at the real pace
                 tapFrames += 2;
                 attempts++;
                 f++;
                 continue;
             }
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            frameTime.Start();
             host.Frame();
-            quietBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            frameTime.Stop();
+            quietBytes += GC.GetAllocatedBytesForCurrentThread() - start;
             quietFrames++;
         }
-        profiles?.Record?.Flush(TimeSpan.FromSeconds(10));
+        record?.Flush(TimeSpan.FromSeconds(10));
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        return new Figures(recordFolder is not null, frames, attempts, quietBytes, quietFrames, tapBytes, tapFrames, cpuMs, profiles?.Record?.Committed ?? 0);
+        return new Figures(recordFolder is not null, frames, attempts, quietBytes, quietFrames, tapBytes, tapFrames, cpuMs,
+            frameTime.Elapsed.TotalMilliseconds, (record?.Committed ?? 0) - committed);
     }
 
     private static (int onset, int rime)? FindWord(Scene scene)

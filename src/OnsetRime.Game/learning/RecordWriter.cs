@@ -10,7 +10,7 @@ public sealed class RecordWriter : IDisposable
 {
     private readonly SqliteConnection _db;
     private readonly int _keepDays;
-    private readonly SqliteCommand _attempt, _pair, _word, _day;
+    private readonly SqliteCommand _attempt, _last, _pairs, _words, _days;
     private long _lastMinute;
     private int _rolledBefore;
 
@@ -20,23 +20,33 @@ public sealed class RecordWriter : IDisposable
         _keepDays = keepDays;
         _attempt = Command("INSERT INTO attempts VALUES($at, $mode, $onset, $rime, $is_word, $outcome, $since)",
             "$at", "$mode", "$onset", "$rime", "$is_word", "$outcome", "$since");
-        _pair = Command("""
-            INSERT INTO pairs VALUES($onset, $rime, $is_word, 1, $made, $failed, $hinted, $expired, $at, $at, $read_at)
-            ON CONFLICT(onset, rime) DO UPDATE SET attempts = attempts + 1, made = made + $made, failed = failed + $failed,
-                hinted = hinted + $hinted, expired = expired + $expired, is_word = $is_word,
-                last_at = max(last_at, $at), last_read_at = max(last_read_at, $read_at)
-            """, "$onset", "$rime", "$is_word", "$made", "$failed", "$hinted", "$expired", "$at", "$read_at");
-        _word = Command("""
-            INSERT INTO words VALUES($word, $day, 1)
-            ON CONFLICT(word) DO UPDATE SET times = times + 1, first_day = min(first_day, $day)
-            """, "$word", "$day");
-        _day = Command("""
-            INSERT INTO days VALUES($day, $minute, 1)
-            ON CONFLICT(day) DO UPDATE SET attempts = attempts + 1, minutes = minutes + $minute
-            """, "$day", "$minute");
+        _last = Command("SELECT coalesce(max(rowid), 0) FROM attempts");
+        // The summaries follow from the batch's rows in one statement each, rather than one each per attempt.
+        _pairs = Command("""
+            INSERT INTO pairs
+                SELECT onset, rime, max(is_word), count(*), sum(outcome = 0), sum(outcome = 1), sum(outcome = 2), sum(outcome = 3),
+                    min(at), max(at), max(CASE WHEN outcome IN (0, 2) THEN at ELSE 0 END)
+                FROM attempts WHERE rowid > $from GROUP BY onset, rime
+            ON CONFLICT(onset, rime) DO UPDATE SET attempts = attempts + excluded.attempts, made = made + excluded.made,
+                failed = failed + excluded.failed, hinted = hinted + excluded.hinted, expired = expired + excluded.expired,
+                is_word = excluded.is_word, last_at = max(last_at, excluded.last_at), last_read_at = max(last_read_at, excluded.last_read_at)
+            """, "$from");
+        _words = Command("""
+            INSERT INTO words
+                SELECT onset || rime, min(at / 86400000), count(*) FROM attempts WHERE rowid > $from AND outcome IN (0, 2) GROUP BY onset || rime
+            ON CONFLICT(word) DO UPDATE SET times = times + excluded.times, first_day = min(first_day, excluded.first_day)
+            """, "$from");
+        // a minute of play is a minute of the clock in which the child tried at least one pair
+        _days = Command("""
+            INSERT INTO days
+                SELECT at / 86400000, count(DISTINCT at / 60000) - (min(at / 60000) = $minute), count(*)
+                FROM attempts WHERE rowid > $from GROUP BY at / 86400000
+            ON CONFLICT(day) DO UPDATE SET minutes = minutes + excluded.minutes, attempts = attempts + excluded.attempts
+            """, "$from", "$minute");
         using var last = _db.CreateCommand();
-        last.CommandText = "SELECT coalesce(max(at), 0) FROM attempts";
-        _lastMinute = (long)last.ExecuteScalar()! / 60_000;
+        last.CommandText = "SELECT coalesce(max(at), -1) FROM attempts";
+        var lastAt = (long)last.ExecuteScalar()!;
+        _lastMinute = lastAt < 0 ? -1 : lastAt / 60_000;
     }
 
     /// <summary>Writes the attempts and commits; returns once they are in the file.</summary>
@@ -45,25 +55,22 @@ public sealed class RecordWriter : IDisposable
         if (batch.IsEmpty) return;
         using (var tx = _db.BeginTransaction())
         {
-            foreach (ref readonly var a in batch) Insert(a, tx);
+            _last.Transaction = tx;
+            var from = (long)_last.ExecuteScalar()!;
+            var lastMinute = _lastMinute;
+            foreach (ref readonly var a in batch)
+            {
+                var at = RecordSchema.ToAt(a.At);
+                Run(_attempt, tx, at, (int)a.Mode, a.Onset, a.Rime, a.IsWord ? 1 : 0, (int)a.Outcome, Math.Max(0, a.SinceBoardChangeMs));
+                _lastMinute = Math.Max(_lastMinute, at / 60_000);
+            }
+            Run(_pairs, tx, from);
+            Run(_words, tx, from);
+            Run(_days, tx, from, lastMinute);
             tx.Commit();
         }
         var today = RecordSchema.DayOf(batch[^1].At);
         if (today - _keepDays > _rolledBefore) RollUp(today - _keepDays);
-    }
-
-    private void Insert(in PairAttempt a, SqliteTransaction tx)
-    {
-        var at = RecordSchema.ToAt(a.At);
-        var day = RecordSchema.DayOf(at);
-        Run(_attempt, tx, at, (int)a.Mode, a.Onset, a.Rime, a.IsWord ? 1 : 0, (int)a.Outcome, Math.Max(0, a.SinceBoardChangeMs));
-        Run(_pair, tx, a.Onset, a.Rime, a.IsWord ? 1 : 0, Is(a, AttemptOutcome.Made), Is(a, AttemptOutcome.Failed),
-            Is(a, AttemptOutcome.Hinted), Is(a, AttemptOutcome.Expired), at, a.Read ? at : 0L);
-        if (a.Read) Run(_word, tx, a.Word, day);
-        // a minute of play is a minute of the clock in which the child tried at least one pair
-        var minute = at / 60_000;
-        Run(_day, tx, day, minute != _lastMinute ? 1 : 0);
-        _lastMinute = minute;
     }
 
     /// <summary>Turns the attempts of days before <paramref name="beforeDay"/> into daily totals.</summary>
@@ -91,8 +98,6 @@ public sealed class RecordWriter : IDisposable
     /// <summary>Gives the freed pages back to the file system (after a big roll-up).</summary>
     public void Compact() => RecordSchema.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE); VACUUM;");
 
-    private static int Is(in PairAttempt a, AttemptOutcome outcome) => a.Outcome == outcome ? 1 : 0;
-
     private SqliteCommand Command(string sql, params string[] names)
     {
         var c = _db.CreateCommand();
@@ -111,10 +116,7 @@ public sealed class RecordWriter : IDisposable
 
     public void Dispose()
     {
-        _attempt.Dispose();
-        _pair.Dispose();
-        _word.Dispose();
-        _day.Dispose();
+        foreach (var c in (SqliteCommand[])[_attempt, _last, _pairs, _words, _days]) c.Dispose();
         try
         {
             RecordSchema.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE);");
