@@ -11,7 +11,7 @@ namespace OnsetRime.LearningBench;
 /// <summary>
 /// A practice game on the headless host, a word tapped every 30 frames, with and without the record as the
 /// game's attempt sink: the managed bytes of the game thread on frames without taps and on the frames of a
-/// tap, the time the game thread spends in its frames, and the process's CPU time (the writer thread
+/// tap, the game thread's own CPU time in its frames, and the process's CPU time (the writer thread
 /// included). Headless frames pass in microseconds, so the writer is made to commit each attempt on its own,
 /// as it does when the frames take their real 16.7 ms; the record is warm (opened and written once) before.
 /// </summary>
@@ -41,7 +41,7 @@ public static class FrameCost
         record?.Record(new PairAttempt(host.Clock.LocalNow.AddDays(-1), AttemptMode.Practice, "c", "at", true, AttemptOutcome.Made, 0));
         record?.Flush(TimeSpan.FromSeconds(10));
         var committed = record?.Committed ?? 0;
-        var frameTime = new Stopwatch();
+        var frameCpu = 0L;
 
         long quietBytes = 0, tapBytes = 0;
         int quietFrames = 0, tapFrames = 0, attempts = 0, sinceWord = 0;
@@ -52,10 +52,10 @@ public static class FrameCost
             {
                 sinceWord = 0;
                 var before = GC.GetAllocatedBytesForCurrentThread();
-                frameTime.Start();
+                var t0 = ThreadCpu.Nanoseconds();
                 host.Tap(SlotNames.Onset[pair.onset]);
                 host.Tap(SlotNames.Rime[pair.rime]);
-                frameTime.Stop();
+                frameCpu += ThreadCpu.Nanoseconds() - t0;
                 tapBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 record?.Flush(TimeSpan.FromSeconds(10)); // its own commit, as at the real pace
                 tapFrames += 2;
@@ -64,16 +64,16 @@ public static class FrameCost
                 continue;
             }
             var start = GC.GetAllocatedBytesForCurrentThread();
-            frameTime.Start();
+            var t1 = ThreadCpu.Nanoseconds();
             host.Frame();
-            frameTime.Stop();
+            frameCpu += ThreadCpu.Nanoseconds() - t1;
             quietBytes += GC.GetAllocatedBytesForCurrentThread() - start;
             quietFrames++;
         }
         record?.Flush(TimeSpan.FromSeconds(10));
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
         return new Figures(recordFolder is not null, frames, attempts, quietBytes, quietFrames, tapBytes, tapFrames, cpuMs,
-            frameTime.Elapsed.TotalMilliseconds, (record?.Committed ?? 0) - committed);
+            frameCpu / 1e6, (record?.Committed ?? 0) - committed);
     }
 
     private static (int onset, int rime)? FindWord(Scene scene)

@@ -15,7 +15,7 @@ public static class YearOfPlay
 {
     private static readonly DateTime FirstDay = new(2026, 1, 5, 17, 0, 0, DateTimeKind.Local);
 
-    public static (long Bytes, double OpenMedianMs, double OpenMaxMs, int Pairs, int Words) Run(string dataFolder, int days, int perDay, int opens)
+    public static (long Bytes, double FirstOpenMs, double OpenMedianMs, double OpenMaxMs, int Pairs, int Words) Run(string dataFolder, int days, int perDay, int opens)
     {
         var words = new HashSet<string>(WordData.Words, StringComparer.Ordinal);
         string[] onsets = [.. WordData.OnsetList1, .. WordData.OnsetList2, .. WordData.OnsetList3];
@@ -41,11 +41,13 @@ public static class YearOfPlay
         }
 
         var bytes = Directory.GetFiles(dataFolder, LearningRecord.FileName + "*").Sum(f => new FileInfo(f).Length);
+        // the first opening in the process pays for compiling the page's code and loading its culture
+        var first = OpenParentsPage(dataFolder, FirstDay.AddDays(days - 1));
         var times = new List<double>();
         for (var i = 0; i < opens; i++) times.Add(OpenParentsPage(dataFolder, FirstDay.AddDays(days - 1)));
         times.Sort();
         using var check = ProfileStore.Open(dataFolder);
-        return (bytes, times[times.Count / 2], times[^1], check.Record!.Reader.Pairs().Count, check.Record.Reader.WordsRead().Count);
+        return (bytes, first, times[times.Count / 2], times[^1], check.Record!.Reader.Pairs().Count, check.Record.Reader.WordsRead().Count);
     }
 
     /// <summary>The time from asking for the page to its first frame: the record's query, the report and every view.</summary>

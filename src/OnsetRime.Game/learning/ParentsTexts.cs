@@ -20,7 +20,7 @@ public static class ParentsTexts
     public static readonly string[] NothingYet = ["nothing played yet", "rien joué pour l'instant", "还没有玩过"];
     public static readonly string[] NothingMissed = ["nothing missed", "rien de manqué", "没有错"];
 
-    private static readonly CultureInfo[] Cultures = [CultureInfo.GetCultureInfo("en-GB"), CultureInfo.GetCultureInfo("fr-FR"), CultureInfo.GetCultureInfo("zh-CN")];
+    private static readonly string[] CultureNames = ["en-GB", "fr-FR", "zh-CN"];
     private static readonly string[] DayFormats = ["d MMM", "d MMM", "M月d日"];
 
     public static int Language(int lang) => lang is >= 0 and < 3 ? lang : 0;
@@ -31,5 +31,5 @@ public static class ParentsTexts
         string.Format(CultureInfo.InvariantCulture, For(texts, lang), value);
 
     public static string Day(DateOnly day, int lang) =>
-        day.ToString(DayFormats[Language(lang)], Cultures[Language(lang)]);
+        day.ToString(DayFormats[Language(lang)], CultureInfo.GetCultureInfo(CultureNames[Language(lang)]));
 }
