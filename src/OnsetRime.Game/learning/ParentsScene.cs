@@ -33,7 +33,7 @@ public static class ParentsScene
         var record = profiles.Record;
         record?.Flush(TimeSpan.FromMilliseconds(500));
         var today = DateOnly.FromDateTime(engine.Time.LocalNow);
-        var report = record is null ? ParentsReport.Empty(today) : ParentsReport.From(record.Reader, today, WordSet.Contains);
+        var report = Read(record, today, engine.Log);
 
         var v = new ParentsViews { canvas = scene.AddRoot("canvas") };
         v.background = Ui.Backdrop(v.canvas, "background", ThemeArt.Background[theme]);
@@ -76,6 +76,21 @@ public static class ParentsScene
 
         controller.report = report;
         scene.Relayout = (w, h) => ParentsLayout.Apply(v, report, w, h);
+    }
+
+    /// <summary>The child's report; a record that cannot be read shows as nothing played, with the reason in the log.</summary>
+    private static ParentsReport Read(LearningRecord? record, DateOnly today, Logger log)
+    {
+        if (record is null) return ParentsReport.Empty(today);
+        try
+        {
+            return ParentsReport.From(record.Reader, today, WordSet.Contains);
+        }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            log.Error($"Learning record {record.Path} could not be read: {e.Message}");
+            return ParentsReport.Empty(today);
+        }
     }
 
     public static Color CellColour(RecordMastery? mastery, Color ink) => mastery switch
