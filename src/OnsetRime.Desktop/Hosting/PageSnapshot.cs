@@ -11,6 +11,9 @@ internal sealed class PageSnapshot(MainThreadQueue mainThread, Logger log) : IPa
 
     public void SaveNextFrame(string path, Action<bool> done) => _pending = (path, done);
 
+    /// <summary>A picture is asked for: the next frame must be drawn even if nothing on it changed.</summary>
+    public bool Pending => _pending is not null;
+
     /// <summary>Called after the views are drawn and before the frame ends.</summary>
     public void CaptureIfAsked()
     {

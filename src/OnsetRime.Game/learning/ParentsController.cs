@@ -14,7 +14,8 @@ public sealed class ParentsController : Behaviour
     public ParentsViews views = null!;
     public ParentsReport report = null!;
 
-    public void Back() => Engine.LoadScene(SceneNames.MainMenu);
+    /// <summary>Back to the grown-ups' page of children, where the page is opened from.</summary>
+    public void Back() => ProfileEditScene.Open(Engine);
 
     public void ExportCsv()
     {

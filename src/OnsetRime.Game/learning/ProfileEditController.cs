@@ -34,6 +34,14 @@ public sealed class ProfileEditController : Behaviour
         Engine.LoadScene(ProfileEditScene.Name);
     }
 
+    /// <summary>The child's parents' page: they become the chosen child, whose record it shows.</summary>
+    public void OpenReport(int index)
+    {
+        if (index < 0 || index >= profiles.Profiles.Count) return;
+        profiles.Choose(profiles.Profiles[index].Id, Engine);
+        ParentsScene.Open(Engine);
+    }
+
     /// <summary>Back to the picker when there is a choice to make, else to the home page.</summary>
     public void Back() => Engine.LoadScene(profiles.ShowsPicker ? ProfilesScene.Name : SceneNames.MainMenu);
 }

@@ -8,7 +8,7 @@ namespace OnsetRime.Game.Learning;
 
 /// <summary>
 /// The "Profiles Edit" scene, for grown-ups: one row per child (the picture, tapped for the next one; the
-/// name; remove), and "add a child". Open it through <see cref="Open"/>, behind the grown-ups' gate.
+/// name; their parents' page; remove), and "add a child". Open it through <see cref="Open"/>, behind the grown-ups' gate.
 /// </summary>
 public static class ProfileEditScene
 {
@@ -33,7 +33,7 @@ public static class ProfileEditScene
         var page = look.Page(canvas, "profiles_page", ProfileTexts.For(ProfileTexts.Children, lang), edit.Back);
         page.panel.SetActive(true);
 
-        var rows = new List<(View Face, View Frame, View? Remove)>();
+        var rows = new List<(View Face, View Frame, View Report, View? Remove)>();
         for (var i = 0; i < profiles.Profiles.Count; i++)
         {
             var profile = profiles.Profiles[i];
@@ -49,13 +49,15 @@ public static class ProfileEditScene
             });
             field.TextLabel = field.View.AddComponent(new Label { FontSize = 32, Color = Color.FromHex("#1E2A3A"), Align = TextAlign.Left });
             field.Changed += text => edit.Rename(index, text);
+            var report = look.BigButton(page.panel, $"profile_report_{i}", ProfileTexts.For(ProfileTexts.Reading, lang), () => edit.OpenReport(index));
+            report.GetRequired<Label>().FontSize = 28;
             View? remove = null;
             if (profile.Id != ProfileStore.FirstId)
             {
                 remove = look.BigButton(page.panel, $"profile_remove_{i}", ProfileTexts.For(ProfileTexts.Remove, lang), () => edit.Remove(index));
                 remove.GetRequired<Label>().FontSize = 28;
             }
-            rows.Add((face.View, frame, remove));
+            rows.Add((face.View, frame, report, remove));
         }
         var add = look.BigButton(page.panel, "profile_add", ProfileTexts.For(ProfileTexts.AddChild, lang), edit.Add);
         add.GetRequired<Button>().Interactable = profiles.Profiles.Count < MaxProfiles;
@@ -73,13 +75,14 @@ public static class ProfileEditScene
             page.backIcon.SetRect(14, 14, 36, 36);
             const float rowH = 72, gap = 10;
             var y = 96f;
-            foreach (var (face, frame, remove) in rows)
+            foreach (var (face, frame, report, remove) in rows)
             {
                 face.SetRect(24, y, rowH, rowH);
-                var removeW = pw < 700 ? 150f : 200f;
-                frame.SetRect(24 + rowH + 16, y + 4, pw - 48 - rowH - 16 - removeW - 16, rowH - 8);
+                var buttonW = pw < 700 ? 140f : 180f;
+                frame.SetRect(24 + rowH + 16, y + 4, pw - 48 - rowH - 16 - 2 * (buttonW + 12), rowH - 8);
                 frame.Children[0].SetRect(0, 0, frame.Width, frame.Height);
-                remove?.SetRect(pw - 24 - removeW, y + 4, removeW, rowH - 8);
+                report.SetRect(pw - 24 - 2 * buttonW - 12, y + 4, buttonW, rowH - 8);
+                remove?.SetRect(pw - 24 - buttonW, y + 4, buttonW, rowH - 8);
                 y += rowH + gap;
             }
             add.SetRect((pw - 360) / 2, MathF.Min(y + 16, ph - 24 - 88), 360, 88);

@@ -7,6 +7,7 @@ public static class ProfileTexts
     public static readonly string[] Children = ["children", "enfants", "孩子们"];
     public static readonly string[] AddChild = ["add a child", "ajouter un enfant", "添加孩子"];
     public static readonly string[] Remove = ["remove", "retirer", "删除"];
+    public static readonly string[] Reading = ["reading", "lecture", "阅读"];
     public static readonly string[] NamePlaceholder = ["name", "prénom", "名字"];
     public static readonly string[] FirstChildName = ["me", "moi", "我"];
 

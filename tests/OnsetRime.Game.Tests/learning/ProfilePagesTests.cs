@@ -75,6 +75,23 @@ public sealed class ProfilePagesTests : IDisposable
     }
 
     [Fact]
+    public void GrownUpsPage_OpensAChildsParentsPage_AndComesBackToIt()
+    {
+        var leo = _profiles.Add("Leo", 3);
+        _host.Load(ProfileEditScene.Name);
+
+        _host.Tap("profile_report_1");
+        _host.Frame();
+
+        Assert.Equal(ParentsScene.Name, _host.Scene.Name);
+        Assert.Equal("Leo is reading", _host.Text("parents_page_title"));
+        Assert.Equal(leo.Id, _profiles.CurrentId);
+        _host.Tap("parents_page_back");
+        _host.Frame();
+        Assert.Equal(ProfileEditScene.Name, _host.Scene.Name);
+    }
+
+    [Fact]
     public void ParentsPage_ColoursTheGridByMastery_AndNamesTheMissesAndTheWords()
     {
         var sink = _profiles.Record!;
