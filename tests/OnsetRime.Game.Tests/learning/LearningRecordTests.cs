@@ -41,6 +41,23 @@ public sealed class LearningRecordTests : IDisposable
     }
 
     [Fact]
+    public void MinutesPlayed_CountEachMinuteOnce_AcrossBatchesAndRestarts()
+    {
+        // each attempt in its own batch; the third file opening continues the same minute
+        DateTime[] times = [Monday, Monday.AddSeconds(30), Monday.AddSeconds(50), Monday.AddMinutes(1), Monday.AddMinutes(5), Monday.AddMinutes(5.5)];
+        for (var i = 0; i < times.Length; i++)
+        {
+            using var record = LearningRecord.Open(RecordPath);
+            record.Record(Attempt(times[i], "c", "at", AttemptOutcome.Made));
+            Assert.True(record.Flush(TimeSpan.FromSeconds(5)));
+        }
+
+        var day = Assert.Single(new RecordReader(RecordPath).Days(DateOnly.FromDateTime(Monday), DateOnly.FromDateTime(Monday)));
+
+        Assert.Equal((3, 6), (day.Minutes, day.Attempts)); // 17:00, 17:01, 17:05
+    }
+
+    [Fact]
     public void OldAttempts_RollIntoDailyTotals_AndEveryTotalStaysTheSame()
     {
         var first = DateOnly.FromDateTime(Monday);
