@@ -35,8 +35,7 @@ public static class FrameCost
         using var profiles = recordFolder is null ? null : ProfileStore.Open(recordFolder);
         profiles?.Provide(host.Engine);
         host.Load(SceneNames.Game);
-        var gen = host.Scene.FindWithTag("GameGen")!.GetRequired<GameGen>();
-        host.RunUntil(() => gen.introCount == 0, 10, "the intro");
+        host.Advance(4); // past the intro's count
         var record = profiles?.Record;
         record?.Record(new PairAttempt(host.Clock.LocalNow.AddDays(-1), AttemptMode.Practice, "c", "at", true, AttemptOutcome.Made, 0));
         record?.Flush(TimeSpan.FromSeconds(10));
