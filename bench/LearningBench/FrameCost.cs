@@ -18,7 +18,8 @@ namespace OnsetRime.LearningBench;
 public static class FrameCost
 {
     private const int FramesBetweenWords = 30;
-    private static readonly HashSet<string> Words = new(WordData.Words, StringComparer.Ordinal);
+    // the words the game takes with its child-safe switch on, as it is by default
+    private static readonly HashSet<string> Words = new(WordData.Words.Where(w => !ChildSafeWords.Contains(w)), StringComparer.Ordinal);
 
     public sealed record Figures(bool WithRecord, int Frames, int Attempts, long QuietBytes, int QuietFrames, long TapBytes, int TapFrames,
         double CpuMs, double FrameMs, long Recorded);

@@ -29,8 +29,10 @@ public sealed partial class GameGen
         tempWord = topOnsetText.Text + topRimeText.Text;
         var isWord = wordList.IsWord(tempWord);
         var hinted = HintShows(topOnsetText.Text, topRimeText.Text);
-        attempts?.Report(topOnsetText.Text, topRimeText.Text, isWord,
-            !isWord ? AttemptOutcome.Failed : hinted ? AttemptOutcome.Hinted : AttemptOutcome.Made);
+        // a word kept out of play is never written anywhere, the record included
+        if (!wordList.IsBlocked(tempWord))
+            attempts?.Report(topOnsetText.Text, topRimeText.Text, isWord,
+                !isWord ? AttemptOutcome.Failed : hinted ? AttemptOutcome.Hinted : AttemptOutcome.Made);
         hintRead |= hinted;
         if (isWord) Made(tempWord);
         else if (wordList.IsBlocked(tempWord)) Blocked();

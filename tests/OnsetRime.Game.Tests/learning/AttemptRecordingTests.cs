@@ -55,6 +55,20 @@ public sealed class AttemptRecordingTests : IDisposable
         Assert.Equal(host.Clock.LocalNow.Date, a.At.Date);
     }
 
+    [Fact]
+    public void WordKeptOutOfPlay_IsNeverRecorded()
+    {
+        using var host = Game(new GameMode(false, false, false));
+        host.SetTile("onset", 2, "d");
+        host.SetTile("rime", 5, "ick");
+        host.Attempt(2, 5);
+        host.SetTile("rime", 6, "og");
+        host.Attempt(2, 6);
+
+        var a = Assert.Single(Recorded());
+        Assert.Equal("dog", a.Word);
+    }
+
     /// <summary>Onset 2 "c" held during the intro; only rime 5 ("at") makes a word with it, and the hint shows it from tick 5 to 8.</summary>
     private HeadlessHost HeldC()
     {
