@@ -86,7 +86,7 @@ public sealed class AttemptRecordingTests : IDisposable
     {
         using var host = HeldC();
         host.RunThroughTick(6);
-        Assert.True(host.Gen().hintShown);
+        Assert.True(host.Gen().hints.hintShown);
 
         host.TapRime(5);
         host.RunThroughTick(12);
