@@ -17,16 +17,58 @@ public sealed class ProfilePickerWindowTests
         profiles.Add("Leo", 3);
     }
 
-    /// <summary>Where the picker puts a child's card, from its own layout on the headless engine.</summary>
-    private static (int X, int Y) CardCentre(string data, int index)
+    /// <summary>Where a scene puts a view, from its own layout on the headless engine.</summary>
+    private static (int X, int Y, int W, int H) Rect(string data, string scene, string view)
     {
         using var profiles = ProfileStore.Open(data);
         using var host = new HeadlessHost();
         OnsetRimeApp.Register(host.Engine);
         host.Engine.Provide(profiles);
-        host.Load(ProfilesScene.Name);
-        var card = host.View($"profile_card_{index}");
-        return ((int)(card.WorldX + card.Width / 2), (int)(card.WorldY + card.Height / 2));
+        host.Load(scene);
+        var v = host.View(view);
+        return ((int)v.WorldX, (int)v.WorldY, (int)v.Width, (int)v.Height);
+    }
+
+    private static (int X, int Y) Centre(string data, string scene, string view)
+    {
+        var (x, y, w, h) = Rect(data, scene, view);
+        return (x + w / 2, y + h / 2);
+    }
+
+    private static (int X, int Y) CardCentre(string data, int index) => Centre(data, ProfilesScene.Name, $"profile_card_{index}");
+
+    [WindowFact]
+    public void ParentsPage_SavesAPictureOfItself_WithoutItsButtons()
+    {
+        using var screen = new VirtualScreen();
+        using var app = new DesktopProcess(screen, TwoChildren);
+        app.WaitForWindow();
+        app.WaitForLog("Scene loaded: Profiles");
+
+        foreach (var (scene, view, then) in new[]
+        {
+            (ProfilesScene.Name, "profiles_grownups", "Scene loaded: " + ProfileEditScene.Name),
+            (ProfileEditScene.Name, "profile_report_0", "Scene loaded: " + ParentsScene.Name),
+            (ParentsScene.Name, "parents_picture_button", "Parents' page exported: "),
+        })
+        {
+            var (x, y) = Centre(app.DataFolder, scene, view);
+            app.Click(x, y);
+            app.WaitForLog(then);
+        }
+        var line = app.WaitForLog("Parents' page exported: ");
+        var png = line[(line.IndexOf("exported: ", StringComparison.Ordinal) + "exported: ".Length)..].Trim();
+        Keep(png, "parents-picture");
+        Assert.Equal(0, app.Stop());
+
+        Assert.Equal(Path.Combine(app.DataFolder, ParentsController.ExportsFolder), Path.GetDirectoryName(png));
+        var shot = new ScreenshotCheck(png);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // where the buttons were, the plain panel shows: the picture is the page, not its controls
+        var (bx, by, bw, bh) = Rect(app.DataFolder, ParentsScene.Name, "parents_picture_button");
+        Assert.True(shot.DistinctColours(bx + 4, by + 4, bw - 8, bh - 8) <= 2, "the picture shows the save button");
+        var (gx, gy, gw, gh) = Rect(app.DataFolder, ParentsScene.Name, "parents_page_title");
+        Assert.True(shot.DistinctColours(gx, gy, gw, gh) > 5, "the picture shows no title");
     }
 
     [WindowFact]
