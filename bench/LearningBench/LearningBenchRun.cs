@@ -43,13 +43,13 @@ public static class LearningBenchRun
             output.WriteLine($"per attempt (its two tap frames): {tapWith:F0} B with the record, {tapWithout:F0} B without");
             output.WriteLine($"game thread CPU in its frames per round (median): {frameB:F1} ms with the record, {frameA:F1} ms without: {frameB / frameA:F3}x " +
                              $"(rounds without the record range {without.Min(f => f.FrameMs):F1} to {without.Max(f => f.FrameMs):F1} ms)");
-            var sink = SinkCost.NanosecondsPerAttempt(Path.Combine(root, "sink"), 2000);
+            var (sink, sinkBytes) = SinkCost.PerAttempt(Path.Combine(root, "sink"), 2000);
             var share = (frameA + with[0].Attempts * sink / 1e6) / frameA;
-            output.WriteLine($"handing an attempt to the record: {sink / 1000:F1} us of the game thread's CPU each (2,000 attempts); " +
+            output.WriteLine($"handing an attempt to the record: {sink / 1000:F1} us of the game thread's CPU and {sinkBytes} B in all for 2,000 attempts; " +
                              $"{with[0].Attempts} of them on {frameA:F1} ms of frames make {share:F4}x (goal within 1.02x)");
             output.WriteLine($"process CPU per round (median, the writer's commits included): {b:F1} ms with the record, {a:F1} ms without: {b / a:F3}x; " +
                              $"{perAttemptUs:F0} us of CPU per attempt recorded");
-            ok &= quiet == quietWithout && tapWith <= tapWithout && share <= 1.02;
+            ok &= quiet == quietWithout && sinkBytes == 0 && share <= 1.02;
 
             if (o.Kills > 0)
             {
