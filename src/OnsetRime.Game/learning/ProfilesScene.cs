@@ -65,8 +65,11 @@ public static class ProfilesScene
                 var x = (w - rowW) / 2 + i % perRow * (cardW + gap);
                 var (card, face, name) = cards[i];
                 card.SetRect(x, y0 + i / perRow * (cardH + gap), cardW, cardH);
-                face.SetRect(cardW * 0.1f, cardW * 0.08f, cardW * 0.8f, cardW * 0.8f);
-                name.SetRect(12, cardW * 0.9f, cardW - 24, cardH - cardW * 0.9f - 8);
+                // the name keeps a line of its own under the picture, however many cards share the page
+                const float nameH = 56;
+                var side = MathF.Min(cardW * 0.8f, cardH - nameH - 24);
+                face.SetRect((cardW - side) / 2, 12, side, side);
+                name.SetRect(12, cardH - nameH - 8, cardW - 24, nameH);
             }
         };
     }

@@ -48,6 +48,24 @@ public sealed class ProfilePagesTests : IDisposable
         Assert.Equal(Path.Combine(_folder.Path, ProfileStore.FolderName, leo.Id, "preferences.json"), _host.Engine.Prefs.FilePath);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Picker_WithAFullList_KeepsEveryNameOnItsOwnLineUnderItsPicture(bool portrait)
+    {
+        for (var i = 1; i < ProfileEditScene.MaxProfiles; i++) _profiles.Add($"Child {i}", i);
+        if (portrait) _host.Engine.SetCanvas(720, 1280);
+        _host.Load(ProfilesScene.Name);
+
+        for (var i = 0; i < ProfileEditScene.MaxProfiles; i++)
+        {
+            var (card, face, name) = (_host.View($"profile_card_{i}"), _host.View($"profile_face_{i}"), _host.View($"profile_name_{i}"));
+            Assert.True(name.Height >= 48 && face.Width >= 120, $"card {i}: name {name.Height} px high, picture {face.Width} px");
+            Assert.True(face.Y + face.Height <= name.Y, $"card {i}: the name runs into the picture");
+            Assert.True(name.Y + name.Height <= card.Height && card.WorldY + card.Height <= _host.Engine.CanvasHeight, $"card {i} leaves its place");
+        }
+    }
+
     [Fact]
     public void GrownUpsPage_AddsRenamesChangesThePictureAndRemoves()
     {
