@@ -93,6 +93,19 @@ public sealed class ProfilePagesTests : IDisposable
     }
 
     [Fact]
+    public void SettingsPage_LeadsToTheChildrenAndTheirReading()
+    {
+        _host.Prefs.Set(Keys.FirstRun, 1);
+        _host.Load(SceneNames.MainMenu);
+
+        _host.Tap("settings_button");
+        _host.RunUntil(() => _host.Tap("children_button"), 5, "the children button");
+        _host.Frame();
+
+        Assert.Equal(ProfileEditScene.Name, _host.Scene.Name);
+    }
+
+    [Fact]
     public void GrownUpsPage_OpensAChildsParentsPage_AndComesBackToIt()
     {
         var leo = _profiles.Add("Leo", 3);
