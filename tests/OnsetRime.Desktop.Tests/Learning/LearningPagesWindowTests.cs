@@ -46,6 +46,12 @@ public sealed class LearningPagesWindowTests : IDisposable
             host.Engine.SetCanvas(width < height ? 720 : 1280, width < height ? 1280 : 720);
 
             var tag = $"{theme}-{(width < height ? "portrait" : "landscape")}";
+            host.Prefs.Set(Keys.FirstRun, 1);
+            host.Load(SceneNames.MainMenu);
+            host.Tap("settings_button");
+            host.Frames(40); // the page fades in
+            AssertReadable(window.Draw(host, $"settings-{tag}"), host, "children_button");
+
             host.Load(ProfilesScene.Name);
             var picker = window.Draw(host, $"profiles-{tag}");
             AssertReadable(picker, host, "profiles_title", "profile_name_0", "profile_name_1", "profile_name_2");
