@@ -12,7 +12,7 @@ using OnsetRime.Desktop.Bench;
 //   idle [s] [--plain] - cores used by the app left alone s seconds on the menu and on the board, beside a bare window
 //   bare-window [s] - the bare window itself (started by "startup" and "memory"), held s seconds
 //   shots [folder] [--quick] - screenshots of the game's effects at set times in three themes
-//   voice [n]    - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
+//   voice [n] [pack] - the voice clips' total size, the start-up read, and the decode time of n clips (no window)
 var sinceMain = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
 int Arg(int fallback) => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
@@ -25,12 +25,12 @@ return mode switch
     "idle" => IdleBench.Run(Arg(10), args.Contains("--plain")),
     "bare-window" => BareWindow.Run(sinceMain, Arg(0)),
     "shots" => EffectShots.Run(args.Length > 1 ? args[1] : "effect-shots", args.Contains("--quick")),
-    "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue),
+    "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue, args.Length > 2 ? args[2] : OnsetRime.Desktop.Audio.VoicePack.DefaultPath),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] [--words] | idle [seconds] [--plain] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] [--words] | idle [seconds] [--plain] | bare-window [seconds] | shots [folder] [--quick] | voice [clips] [pack]");
     return 2;
 }

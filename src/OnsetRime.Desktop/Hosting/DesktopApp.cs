@@ -86,6 +86,8 @@ internal sealed class DesktopApp : IDisposable
         var input = new InputBridge();
         var pacer = new FramePacer();
         var gate = new FrameGate { DrawEveryFrame = Environment.GetEnvironmentVariable("ONSETRIME_DRAW_EVERY_FRAME") == "1" };
+        var snapshot = new PageSnapshot(engine.MainThread, _log);
+        engine.Provide<OnsetRime.Game.Platform.IPagePicture>(snapshot);
         var firstFrame = true;
         var fullFrame = false;
         var lastWindowSize = (0, 0);
@@ -112,7 +114,7 @@ internal sealed class DesktopApp : IDisposable
             else gate.Next.Clear();
             // a window shown again (focus, restore) may have lost its picture
             var nowFocused = Raylib.IsWindowFocused();
-            var forced = filmed || firstFrame || _keys.Contains(KeyboardKey.F12) || Raylib.IsWindowResized() || nowFocused != focused;
+            var forced = filmed || firstFrame || _keys.Contains(KeyboardKey.F12) || snapshot.Pending || Raylib.IsWindowResized() || nowFocused != focused;
             focused = nowFocused;
             var clear = ViewRenderer.ToRaylib(ThemePalette.For(engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom);
             if (gate.Decide(windowSize.Item1, windowSize.Item2, clear, _fonts.Generation, forced, pacer.Seconds))
@@ -120,6 +122,7 @@ internal sealed class DesktopApp : IDisposable
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(clear);
                 gate.Shown.Replay();
+                snapshot.CaptureIfAsked();
                 if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
                 Rlgl.DrawRenderBatchActive();
                 Raylib.SwapScreenBuffer();

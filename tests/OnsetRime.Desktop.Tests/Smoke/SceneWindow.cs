@@ -44,7 +44,7 @@ public sealed class SceneWindow : IDisposable
     /// <summary>The draws of the last frame, as the renderer recorded them.</summary>
     internal DrawList Draws { get; } = new();
 
-    /// <summary>Gives the window another size (the virtual screen must hold it) and waits until it has it.</summary>
+    /// <summary>Turns the window (portrait when taller than wide; the virtual screen must hold it) and waits until it has the size.</summary>
     public void Resize(int width, int height)
     {
         Raylib.SetWindowSize(width, height);
@@ -144,6 +144,11 @@ public sealed class SceneWindow : IDisposable
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
+        // Glyphs a text needs beyond the start-up set load between frames, as in the app: one frame asks for them.
+        Raylib.BeginDrawing();
+        _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
+        Raylib.EndDrawing();
+        _fonts.LoadWaiting();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
