@@ -85,7 +85,10 @@ internal sealed class DesktopApp : IDisposable
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
         var pacer = new FramePacer();
-        var gate = new FrameGate { DrawEveryFrame = Environment.GetEnvironmentVariable("ONSETRIME_DRAW_EVERY_FRAME") == "1" };
+        var everyFrame = Environment.GetEnvironmentVariable("ONSETRIME_DRAW_EVERY_FRAME") == "1";
+        var partial = SoftwareRenderer.Drawing(out var rendererName) && Environment.GetEnvironmentVariable("ONSETRIME_WHOLE_FRAMES") != "1";
+        _log.Debug($"Renderer: {rendererName}; frames drawn {(everyFrame ? "every step" : partial ? "when they change, only where they change" : "when they change")}");
+        var gate = new FrameGate { DrawEveryFrame = everyFrame, PartialFrames = partial };
         var snapshot = new PageSnapshot(engine.MainThread, _log);
         engine.Provide<OnsetRime.Game.Platform.IPagePicture>(snapshot);
         var firstFrame = true;
@@ -120,8 +123,18 @@ internal sealed class DesktopApp : IDisposable
             if (gate.Decide(windowSize.Item1, windowSize.Item2, clear, _fonts.Generation, forced, pacer.Seconds))
             {
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(clear);
-                gate.Shown.Replay();
+                if (gate.Damage is { } changed)
+                {
+                    // the rest of the window still shows the last frame
+                    Raylib.BeginScissorMode(changed.X, changed.Y, changed.W, changed.H);
+                    Raylib.ClearBackground(clear);
+                    gate.Shown.Replay(changed);
+                }
+                else
+                {
+                    Raylib.ClearBackground(clear);
+                    gate.Shown.Replay();
+                }
                 snapshot.CaptureIfAsked();
                 if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
                 Rlgl.DrawRenderBatchActive();

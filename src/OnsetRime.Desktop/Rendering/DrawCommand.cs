@@ -67,6 +67,34 @@ internal readonly record struct DrawCommand(DrawKind Kind, Rectangle Dest, Color
         && Px(Src.Width) == Px(o.Src.Width) && Px(Src.Height) == Px(o.Src.Height)
         && Px(CornerPixels) == Px(o.CornerPixels) && Px(2 * B) == Px(2 * o.B) && (IsText ? Px(2 * A) == Px(2 * o.A) : true);
 
+    /// <summary>The pixels this draw may paint, with a margin for soft edges; false for clips and texts that cannot be measured.</summary>
+    public unsafe bool TryBounds(out PixelBox box)
+    {
+        switch (Kind)
+        {
+            case DrawKind.BeginClip:
+            case DrawKind.EndClip:
+                box = default;
+                return false;
+            case DrawKind.Text:
+            case DrawKind.Shadow:
+                if (Font.Texture.Id == 0 || Font.Glyphs == null || string.IsNullOrEmpty(Text))
+                {
+                    box = default;
+                    return false;
+                }
+                var size = Raylib.MeasureTextEx(Font, Text, A, B);
+                box = PixelBox.Around(new Rectangle(Dest.X, Dest.Y, size.X, size.Y), 2 + A / 4);
+                return true;
+            case DrawKind.RoundedLines:
+                box = PixelBox.Around(Dest, 2 + B);
+                return true;
+            default:
+                box = PixelBox.Around(Dest, 2);
+                return true;
+        }
+    }
+
     /// <summary>How far the texture's part is slid, in screen pixels.</summary>
     private float SrcOnScreenX => Src.Width == 0 ? Src.X : Src.X * Dest.Width / Src.Width;
     private float SrcOnScreenY => Src.Height == 0 ? Src.Y : Src.Y * Dest.Height / Src.Height;

@@ -52,6 +52,48 @@ internal sealed class DrawList
         for (var i = 0; i < _commands.Count; i++) _commands[i].Issue();
     }
 
+    /// <summary>
+    /// Issues every draw, painting only inside <paramref name="within"/>: a clip of the list's own paints where
+    /// it meets that box, so nothing outside it is painted twice.
+    /// </summary>
+    public void Replay(PixelBox within)
+    {
+        Scissor(within);
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var c = _commands[i];
+            if (c.Kind == DrawKind.BeginClip) Scissor(within.Meet(PixelBox.Around(c.Dest, 0)));
+            else if (c.Kind == DrawKind.EndClip) Scissor(within);
+            else c.Issue();
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(PixelBox b) => Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
+
+    /// <summary>
+    /// The part of a <paramref name="windowW"/> by <paramref name="windowH"/> window whose pixels differ between this
+    /// list and <paramref name="shown"/>: every changed draw where it was and where it is now. Null when the whole
+    /// window is better painted again: the lists differ in their order of draws, a clip changed, a text cannot
+    /// be measured, or the change covers most of the window.
+    /// </summary>
+    public PixelBox? ChangedArea(DrawList shown, int windowW, int windowH)
+    {
+        if (shown._commands.Count != _commands.Count) return null;
+        PixelBox? area = null;
+        for (var i = 0; i < _commands.Count; i++)
+        {
+            var (now, before) = (_commands[i], shown._commands[i]);
+            if (now.SameAs(before)) continue;
+            if (now.Kind != before.Kind || !now.TryBounds(out var a) || !before.TryBounds(out var b)) return null;
+            var both = a.Join(b);
+            area = area is { } sofar ? sofar.Join(both) : both;
+        }
+        if (area is not { } changed) return null;
+        var inWindow = changed.Meet(new PixelBox(0, 0, windowW, windowH));
+        return (long)inWindow.W * inWindow.H * 2 > (long)windowW * windowH ? null : inWindow;
+    }
+
     /// <summary>True when both lists paint the same picture, draw for draw.</summary>
     public bool SameAs(DrawList other)
     {

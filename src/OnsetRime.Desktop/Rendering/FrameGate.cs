@@ -32,22 +32,33 @@ internal sealed class FrameGate
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
 
+    /// <summary>
+    /// A frame may repaint only the part of the window that changed: set where the window keeps its last picture
+    /// between frames (the software renderer copies each frame out and keeps it).
+    /// </summary>
+    public bool PartialFrames { get; init; }
+
+    /// <summary>After <see cref="Decide"/> said yes: the part of the window to paint again, or null for all of it.</summary>
+    public PixelBox? Damage { get; private set; }
+
     /// <param name="forced">Something outside the draws changed the picture (a render texture, a screenshot, the window's state).</param>
     public bool Decide(int windowW, int windowH, Color clear, int fontGeneration, bool forced, double seconds)
     {
-        var still = !forced && !DrawEveryFrame && (windowW, windowH) == _size && fontGeneration == _fontGeneration
-            && clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A
-            && seconds - _drawnAt < RefreshSeconds && _next.SameAs(_shown);
+        var sameWindow = (windowW, windowH) == _size && fontGeneration == _fontGeneration
+            && clear.R == _clear.R && clear.G == _clear.G && clear.B == _clear.B && clear.A == _clear.A;
+        var recent = seconds - _drawnAt < RefreshSeconds;
+        var still = !forced && !DrawEveryFrame && sameWindow && recent && _next.SameAs(_shown);
         if (still)
         {
             Skipped++;
             return false;
         }
+        Damage = PartialFrames && !forced && !DrawEveryFrame && sameWindow && recent ? _next.ChangedArea(_shown, windowW, windowH) : null;
         (_shown, _next) = (_next, _shown);
         _size = (windowW, windowH);
         _clear = clear;
         _fontGeneration = fontGeneration;
-        _drawnAt = seconds;
+        if (Damage is null) _drawnAt = seconds; // a whole picture painted
         Drawn++;
         return true;
     }

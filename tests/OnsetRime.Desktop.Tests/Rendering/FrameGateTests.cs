@@ -103,4 +103,43 @@ public class FrameGateTests
             Assert.True(gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, i * 0.016));
         }
     }
+
+    [Theory]
+    // what changed, and the window pixels painted again (null: all of them)
+    [InlineData("a tile moved a pixel", "98,198,101,100")]
+    [InlineData("the ring's colour", "409,96,211,115")]
+    [InlineData("nothing", null)]
+    [InlineData("the label's text", null)] // a text is measured in its font; this one has none loaded
+    [InlineData("the backdrop slid a screen pixel", null)] // most of the window
+    [InlineData("one draw more", null)]
+    [InlineData("no draws at all", null)]
+    public void PartialFrame_PaintsWhereTheChangedDrawsWereAndAreNow(string change, string? damage)
+    {
+        var gate = new FrameGate { PartialFrames = true };
+        Frame(gate.Next);
+        Assert.True(gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0));
+        Assert.Null(gate.Damage); // the first picture is painted whole
+        Changes[change](gate.Next);
+        gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0.1);
+        Assert.Equal(damage, gate.Damage is { } d ? $"{d.X},{d.Y},{d.W},{d.H}" : null);
+    }
+
+    [Fact]
+    public void PartialFrames_GiveWayToAWholePicture_WhenTheWindowOrTimeAskForIt()
+    {
+        var gate = new FrameGate { PartialFrames = true };
+        Frame(gate.Next);
+        gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0);
+        var wholeAt = new List<int>();
+        for (var step = 1; step <= 90; step++)
+        {
+            Frame(gate.Next, tileX: 100 + step);
+            var forced = step == 30;
+            Assert.True(gate.Decide(1280, 720, Color.SkyBlue, 0, forced, step / 60.0));
+            if (gate.Damage is null) wholeAt.Add(step);
+        }
+        // the forced frame, then a whole picture at least once a second however many partial frames came between
+        Assert.Equal([30, 90], wholeAt);
+        Assert.Null(new FrameGate { PartialFrames = true, DrawEveryFrame = true }.Damage);
+    }
 }
