@@ -25,6 +25,29 @@ public sealed class ScreenshotCheck
         }
     }
 
+    private ScreenshotCheck(Color[,] pixels) => (_pixels, Width, Height) = (pixels, pixels.GetLength(0), pixels.GetLength(1));
+
+    /// <summary>
+    /// What the screen shows, read from the frame file a virtual screen keeps (XWD: a header of big-endian
+    /// 32-bit fields, a colour table, then rows of 32-bit pixels, blue first).
+    /// </summary>
+    public static ScreenshotCheck OfScreen(string frameFile)
+    {
+        var bytes = File.ReadAllBytes(frameFile);
+        uint Field(int i) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(4 * i));
+        var (headerSize, width, height, bitsPerPixel, rowBytes, colours) = (Field(0), (int)Field(4), (int)Field(5), Field(11), (int)Field(12), Field(19));
+        Assert.Equal(32u, bitsPerPixel);
+        var start = (int)(headerSize + colours * 12);
+        var pixels = new Color[width, height];
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var at = start + y * rowBytes + 4 * x;
+                pixels[x, y] = new Color(bytes[at + 2], bytes[at + 1], bytes[at], (byte)255);
+            }
+        return new ScreenshotCheck(pixels);
+    }
+
     public int Width { get; }
     public int Height { get; }
 

@@ -7,10 +7,15 @@ public sealed class VirtualScreen : IDisposable
 {
     private readonly Process _xvfb;
 
+    private readonly string? _frameFolder;
+
     /// <param name="endWithLastClient">The server ends when its last client leaves (a window kept to the end of the process).</param>
-    public VirtualScreen(int width = 1280, int height = 720, bool endWithLastClient = false)
+    /// <param name="keepFrameFile">The server keeps what its screen shows in <see cref="FrameFile"/>, as windows leave it.</param>
+    public VirtualScreen(int width = 1280, int height = 720, bool endWithLastClient = false, bool keepFrameFile = false)
     {
-        var psi = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp{(endWithLastClient ? " -terminate" : "")}")
+        if (keepFrameFile) _frameFolder = Directory.CreateTempSubdirectory("onsetrime-screen-").FullName;
+        var psi = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp{(endWithLastClient ? " -terminate" : "")}"
+            + (_frameFolder is null ? "" : $" -fbdir {_frameFolder}"))
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -24,6 +29,9 @@ public sealed class VirtualScreen : IDisposable
     }
 
     public string Display { get; }
+
+    /// <summary>The screen's pixels as shown (an XWD file the server keeps up to date); only with keepFrameFile.</summary>
+    public string FrameFile => Path.Combine(_frameFolder ?? throw new InvalidOperationException("no frame file kept"), "Xvfb_screen0");
 
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
@@ -49,5 +57,6 @@ public sealed class VirtualScreen : IDisposable
         try { _xvfb.Kill(true); } catch (InvalidOperationException) { }
         _xvfb.WaitForExit(5000);
         _xvfb.Dispose();
+        if (_frameFolder is not null) try { Directory.Delete(_frameFolder, true); } catch (IOException) { }
     }
 }
