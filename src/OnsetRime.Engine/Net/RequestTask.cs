@@ -41,15 +41,16 @@ public sealed class RequestRunner
     public int InFlight => Volatile.Read(ref _inFlight);
 
     /// <param name="maskForLog">Masks secrets (passwords, tokens) in a failure text before it is logged.</param>
-    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null)
+    /// <param name="send">A form to POST or a bearer token to send; null for a plain GET.</param>
+    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null, HttpSend? send = null)
     {
         var task = new RequestTask(owner, url);
         Interlocked.Increment(ref _inFlight);
-        _ = RunAsync(task, owner.EndedToken, onAnswer, maskForLog);
+        _ = RunAsync(task, send, owner.EndedToken, onAnswer, maskForLog);
         return task;
     }
 
-    private async Task RunAsync(RequestTask task, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
+    private async Task RunAsync(RequestTask task, HttpSend? send, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
     {
         string answer = "";
         string? error = null;
@@ -59,7 +60,8 @@ public sealed class RequestRunner
         try
         {
             // WaitAsync ends the wait even for a client that ignores its token.
-            answer = await Http.GetStringAsync(task.Url, cancel.Token).WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
+            var exchange = send is null ? Http.GetStringAsync(task.Url, cancel.Token) : send.SendAsync(Http, task.Url, cancel.Token);
+            answer = await exchange.WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
         }
         catch (Exception) when (ownerEnded.IsCancellationRequested)
         {

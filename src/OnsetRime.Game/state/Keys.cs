@@ -32,6 +32,8 @@ public static class Keys
     public static readonly PrefKey Username = Text("username");
     public static readonly PrefKey FbId = Text("fb_id");
     public static readonly PrefKey TempId = Text("temp_id");
+    /// <summary>The game server's session of the signed-in account; sent as a bearer token, never logged.</summary>
+    public static readonly PrefKey SessionToken = Text("session_token");
 
     // Counts, kept as decimal text
     public static readonly PrefKey Jewels = Text("jewels");

@@ -9,12 +9,16 @@ namespace OnsetRime.Server.Learning;
 /// <summary>
 /// The learning record of an account's children, for the session's own account only (there is no token-less
 /// form: no client before sessions knew these endpoints). An upload is a form POST, the reads are GETs; every
-/// answer is the record's text form (<see cref="RecordLines"/>).
+/// answer is the record's text form (<see cref="RecordLines"/>), ending in "end" or, where a page is full,
+/// "more" and where the next page starts.
 /// </summary>
 public static class LearningEndpoints
 {
     /// <summary>The largest upload body: a day of 200 attempts is about 10 KiB.</summary>
     public const int MaxBody = 64 * 1024;
+
+    /// <summary>The last line of a complete answer, so that an empty record never reads like a failed exchange.</summary>
+    private const string End = "end\n";
 
     public static IEndpointRouteBuilder MapLearning(this IEndpointRouteBuilder app)
     {
@@ -87,6 +91,8 @@ public static class LearningEndpoints
             RecordLines.Write(text, row);
         if (next is { } n)
             text.Append(CultureInfo.InvariantCulture, $"more {n.Day}.{n.Onset}.{n.Rime}.{n.Outcome}\n");
+        else
+            text.Append(End);
         await Answers.WriteAsync(context.Response, text.ToString());
     }
 
@@ -97,7 +103,7 @@ public static class LearningEndpoints
         var text = new StringBuilder();
         foreach (var row in await store.MinutesAsync(who.Account, who.Profile, who.Device, context.RequestAborted))
             RecordLines.Write(text, row);
-        await Answers.WriteAsync(context.Response, text.ToString());
+        await Answers.WriteAsync(context.Response, text.Append(End).ToString());
     }
 
     private static async Task GetSchedule(HttpContext context, AccountAccess access, LearningStore store)
@@ -107,7 +113,7 @@ public static class LearningEndpoints
         var text = new StringBuilder();
         foreach (var row in await store.PairsAsync(who.Account, who.Profile, context.RequestAborted))
             RecordLines.Write(text, row);
-        await Answers.WriteAsync(context.Response, text.ToString());
+        await Answers.WriteAsync(context.Response, text.Append(End).ToString());
     }
 
     /// <summary>The session's account and the ids a read names; null once the refusal is written.</summary>

@@ -57,9 +57,9 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
             Assert.Equal(HttpStatusCode.Unauthorized, refused.StatusCode);
         await PutOk(mine, $"t {Day} b at 0 3\np b at 2 {Day + 3} {Day} 100\n");
 
-        Assert.Equal("", await Totals(other, "tablet"));
-        Assert.Equal("", await GetWith(other, "record_get_schedule.php", ("profile", "main")));
-        Assert.Equal($"t {Day} b at 0 3\n", await Totals(mine, "tablet"));
+        Assert.Equal("end\n", await Totals(other, "tablet"));
+        Assert.Equal("end\n", await GetWith(other, "record_get_schedule.php", ("profile", "main")));
+        Assert.Equal($"t {Day} b at 0 3\nend\n", await Totals(mine, "tablet"));
     }
 
     [SkippableFact]
@@ -71,8 +71,8 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
         await PutOk(token, $"t {Day} b at 0 5\nm {Day} 6\n");   // the day went on
         await PutOk(token, $"t {Day} b at 0 3\nm {Day} 4\n");   // an old request arriving late
 
-        Assert.Equal($"t {Day} - at 1 1\nt {Day} b at 0 5\n", await Totals(token, "tablet"));
-        Assert.Equal($"m {Day} 6\n", await GetWith(token, "record_get_days.php", ("profile", "main"), ("device", "tablet")));
+        Assert.Equal($"t {Day} - at 1 1\nt {Day} b at 0 5\nend\n", await Totals(token, "tablet"));
+        Assert.Equal($"m {Day} 6\nend\n", await GetWith(token, "record_get_days.php", ("profile", "main"), ("device", "tablet")));
     }
 
     [SkippableFact]
@@ -82,11 +82,11 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
         await PutOk(token, $"t {Day} b at 0 3\nt {Day + 1} c at 1 2\nm {Day} 10\n", device: "phone");
         await PutOk(token, $"t {Day} b at 0 4\nm {Day} 5\n", device: "tablet");
 
-        Assert.Equal($"t {Day} b at 0 7\nt {Day + 1} c at 1 2\n", await Totals(token, "laptop"));
-        Assert.Equal($"t {Day} b at 0 4\n", await Totals(token, "phone"));
-        Assert.Equal($"m {Day} 15\n", await GetWith(token, "record_get_days.php", ("profile", "main"), ("device", "laptop")));
+        Assert.Equal($"t {Day} b at 0 7\nt {Day + 1} c at 1 2\nend\n", await Totals(token, "laptop"));
+        Assert.Equal($"t {Day} b at 0 4\nend\n", await Totals(token, "phone"));
+        Assert.Equal($"m {Day} 15\nend\n", await GetWith(token, "record_get_days.php", ("profile", "main"), ("device", "laptop")));
         // Another child of the same account has a record of its own.
-        Assert.Equal("", await GetWith(token, "record_get_totals.php", ("profile", "second"), ("device", "laptop")));
+        Assert.Equal("end\n", await GetWith(token, "record_get_totals.php", ("profile", "second"), ("device", "laptop")));
     }
 
     [SkippableFact]
@@ -98,7 +98,7 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
         await PutOk(token, $"p b at 3 {Day + 7} {Day + 3} 300\np c og 4 {Day + 9} {Day} 100\n", device: "tablet");
         await PutOk(token, $"p b at 1 {Day + 4} {Day + 3} 300\n", device: "laptop");
 
-        Assert.Equal($"p b at 3 {Day + 7} {Day + 3} 300\np c og 1 {Day + 1} {Day} 200\n",
+        Assert.Equal($"p b at 3 {Day + 7} {Day + 3} 300\np c og 1 {Day + 1} {Day} 200\nend\n",
             await GetWith(token, "record_get_schedule.php", ("profile", "main")));
     }
 
@@ -116,7 +116,7 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
 
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
         Assert.Equal($"bad row {badRow + 1}", await response.Content.ReadAsStringAsync()); // after the good first row
-        Assert.Equal("", await Totals(token, "tablet"));
+        Assert.Equal("end\n", await Totals(token, "tablet"));
     }
 
     [SkippableFact]
@@ -134,7 +134,7 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
             Assert.Equal(HttpStatusCode.RequestEntityTooLarge, tooLarge.StatusCode);
             Assert.Equal("too large", await tooLarge.Content.ReadAsStringAsync());
         }
-        Assert.Equal("", await Totals(token, "tablet"));
+        Assert.Equal("end\n", await Totals(token, "tablet"));
     }
 
     [SkippableFact]
@@ -164,6 +164,7 @@ public abstract class LearningRecordTests(StorageKind storage) : ServerTest(stor
             var lines = (await Totals(token, "tablet", after)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
             Assert.True(Encoding.UTF8.GetByteCount(string.Join('\n', lines)) < 64 * 1024);
             read.AddRange(lines.Where(l => l[0] == 't'));
+            Assert.True(lines[^1] is "end" || lines[^1].StartsWith("more ", StringComparison.Ordinal));
             if (lines[^1] is not ['m', 'o', 'r', 'e', ' ', .. var cursor])
                 break;
             after = cursor;
