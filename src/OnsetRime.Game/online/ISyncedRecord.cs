@@ -1,9 +1,9 @@
 namespace OnsetRime.Game.Online;
 
 /// <summary>
-/// What <see cref="RecordSync"/> needs of a child's local record and schedule. The record keeps this
-/// device's own attempts apart from the totals other devices played, which only come from the server:
-/// a device sends only its own, so nothing is counted twice.
+/// What <see cref="RecordSync"/> needs of a child's local record. The record keeps this device's own attempts
+/// apart from the totals other devices played, which only come from the server: a device sends only its own,
+/// so nothing is counted twice. Its reads may run off the main thread.
 /// </summary>
 public interface ISyncedRecord
 {
@@ -13,12 +13,6 @@ public interface ISyncedRecord
     /// <summary>This device's own minutes of the days from <paramref name="fromDay"/> on.</summary>
     IReadOnlyList<SyncedMinutes> OwnMinutes(int fromDay);
 
-    /// <summary>The schedule's pairs changed after <paramref name="stamp"/> (milliseconds since 1970).</summary>
-    IReadOnlyList<SyncedPair> ScheduleChangedAfter(long stamp);
-
     /// <summary>The other devices' totals and minutes, replacing what an earlier pull gave.</summary>
     void ReplaceOthers(IReadOnlyList<SyncedTotal> totals, IReadOnlyList<SyncedMinutes> minutes);
-
-    /// <summary>Pairs from the server: each replaces the local pair whose stamp is older.</summary>
-    void MergeSchedule(IReadOnlyList<SyncedPair> pairs);
 }

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
 
@@ -9,8 +11,10 @@ namespace OnsetRime.Game.Online;
 /// total it was sent per device and key, so a resend counts nothing twice) and the schedule's pairs changed
 /// since the last send; a failed send is tried again after a pause that doubles up to five minutes
 /// (<see cref="Update"/>). <see cref="Pull"/> brings the other devices' totals and the schedule back.
+/// Requests belong to the behaviour that starts them: when it ends first, <see cref="Abandon"/> lets the
+/// next one start over (nothing was marked sent, so it is sent again).
 /// </summary>
-public sealed class RecordSync(ISyncedRecord record, string profile, string stateFile)
+public sealed class RecordSync(ISyncedRecord record, Func<ISyncedSchedule?> schedule, string profile, string stateFile)
 {
     public const string LogPrefix = "recordURL: ";
     public static readonly TimeSpan FirstRetry = TimeSpan.FromSeconds(5), LastRetry = TimeSpan.FromMinutes(5);
@@ -21,6 +25,12 @@ public sealed class RecordSync(ISyncedRecord record, string profile, string stat
     private RecordSyncState? _state;
     private TimeSpan _pause = FirstRetry;
     private double _retryAt = double.NaN;
+    private int _run;
+
+    public RecordSync(ISyncedRecord record, string profile, string stateFile) : this(record, () => null, profile, stateFile) { }
+
+    public string Profile => profile;
+    public string StateFile => stateFile;
 
     /// <summary>A push or pull is under way.</summary>
     public bool Busy { get; private set; }
@@ -37,38 +47,75 @@ public sealed class RecordSync(ISyncedRecord record, string profile, string stat
         if (RetryPending && !Busy && owner.Time.UnscaledSeconds >= _retryAt) Push(owner);
     }
 
+    /// <summary>The behaviour that owned the exchange under way ended: its answers never come, and the next exchange may start.</summary>
+    public void Abandon()
+    {
+        if (!Busy) return;
+        Busy = false;
+        _run++;
+        if (!RetryPending) _retryAt = 0; // sent again by the next owner's first update
+    }
+
     /// <summary>Starts sending what is not yet on the server; false when signed out or busy.</summary>
     public bool Push(Behaviour owner, Action<bool>? done = null)
     {
         if (Busy || Token(owner) is not { } token) return false;
         var today = DateOnly.FromDateTime(owner.Time.LocalNow).DayNumber;
         var state = State(today);
-        var pairs = record.ScheduleChangedAfter(state.SentStamp);
-        var lines = record.OwnTotals(state.SentDay).Select(RecordWire.Line)
-            .Concat(record.OwnMinutes(state.SentDay).Select(RecordWire.Line))
-            .Concat(pairs.Select(RecordWire.Line));
-        var batches = RecordWire.Batches(lines);
-        var stamp = pairs.Count == 0 ? state.SentStamp : pairs.Max(p => p.Stamp);
+        state.SendingTo(AccountKey(owner));
+        var (fromDay, fromStamp) = (state.SentDay, state.SentStamp);
+        var synced = schedule();
         Busy = true;
         _retryAt = double.NaN;
-        SendBatch(owner, token, batches, 0, ok =>
+        var run = ++_run;
+        var main = owner.Engine.MainThread;
+        // the record is read off the main thread: a child's first send may be all of a year
+        Task.Run(() =>
         {
-            Busy = false;
-            if (ok)
+            (List<string> Batches, long Stamp, string? Error) read;
+            try
             {
-                // Yesterday is sent again next time: an attempt of its last moments may be written after this send.
-                state.Sent(today - 1, stamp);
-                Failures = 0;
-                _pause = FirstRetry;
+                var pairs = synced?.ChangedAfter(fromStamp) ?? [];
+                var lines = RecordWire.Lines(record.OwnTotals(fromDay), record.OwnMinutes(fromDay), pairs);
+                read = (RecordWire.Batches(lines), pairs.Count == 0 ? fromStamp : pairs.Max(p => p.Stamp), null);
             }
-            else
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
             {
-                Failures++;
-                _retryAt = owner.Time.UnscaledSeconds + _pause.TotalSeconds;
-                _pause = TimeSpan.FromTicks(Math.Min(_pause.Ticks * 2, LastRetry.Ticks));
+                read = ([], fromStamp, e.Message);
             }
-            done?.Invoke(ok);
+            main.Post(() => Send(read.Batches, read.Stamp, read.Error));
         });
+
+        void Send(List<string> batches, long stamp, string? error)
+        {
+            if (run != _run) return;
+            if (owner.Destroyed)
+            {
+                Abandon();
+                return;
+            }
+            if (error is not null) owner.Log.Error($"The learning record could not be read to send: {error}");
+            SendBatch(owner, token, state.Device, batches, 0, ok =>
+            {
+                if (run != _run) return;
+                Busy = false;
+                ok &= error is null;
+                if (ok)
+                {
+                    // Yesterday is sent again next time: an attempt of its last moments may be written after this send.
+                    state.Sent(today - 1, stamp);
+                    Failures = 0;
+                    _pause = FirstRetry;
+                }
+                else
+                {
+                    Failures++;
+                    _retryAt = owner.Time.UnscaledSeconds + _pause.TotalSeconds;
+                    _pause = TimeSpan.FromTicks(Math.Min(_pause.Ticks * 2, LastRetry.Ticks));
+                }
+                done?.Invoke(ok);
+            });
+        }
         return true;
     }
 
@@ -79,23 +126,32 @@ public sealed class RecordSync(ISyncedRecord record, string profile, string stat
     public bool Pull(Behaviour owner, Action<bool>? done = null)
     {
         if (Busy || Token(owner) is not { } token) return false;
-        var device = State(DateOnly.FromDateTime(owner.Time.LocalNow).DayNumber).Device;
+        var state = State(DateOnly.FromDateTime(owner.Time.LocalNow).DayNumber);
+        state.SendingTo(AccountKey(owner));
+        var device = state.Device;
+        var synced = schedule();
         Busy = true;
+        var run = ++_run;
         List<SyncedTotal> totals = [];
         List<SyncedMinutes> minutes = [];
         List<SyncedPair> pairs = [];
         void Finish(bool ok)
         {
+            if (run != _run) return;
             Busy = false;
             if (ok)
             {
                 record.ReplaceOthers(totals, minutes);
-                record.MergeSchedule(pairs);
+                synced?.Merge(pairs);
             }
             done?.Invoke(ok);
         }
-        void ReadSchedule() => Get(owner, token, "record_get_schedule.php", [QueryValue.Plain("profile", profile)],
-            answer => Finish(RecordWire.TryRead(answer, totals, minutes, pairs, out _)));
+        void ReadSchedule()
+        {
+            if (synced is null) Finish(true);
+            else Get(owner, token, "record_get_schedule.php", [QueryValue.Plain("profile", profile)],
+                answer => Finish(RecordWire.TryRead(answer, totals, minutes, pairs, out _)));
+        }
         void ReadDays() => Get(owner, token, "record_get_days.php", [QueryValue.Plain("profile", profile), QueryValue.Plain("device", device)],
             answer => { if (RecordWire.TryRead(answer, totals, minutes, pairs, out _)) ReadSchedule(); else Finish(false); });
         void ReadTotals(string after, int page) => Get(owner, token, "record_get_totals.php",
@@ -113,19 +169,23 @@ public sealed class RecordSync(ISyncedRecord record, string profile, string stat
 
     private static string? Token(Behaviour owner) => owner.Prefs.GetText(Keys.SessionToken) is { Length: > 0 } token ? token : null;
 
-    private void SendBatch(Behaviour owner, string token, List<string> batches, int index, Action<bool> done)
+    /// <summary>The account the session names, kept in the state file only as a short hash (it may be a sign-in token of Apple's).</summary>
+    private static string AccountKey(Behaviour owner) => owner.Prefs.GetText(Keys.UserId) is { Length: > 0 } account
+        ? Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(account)))[..16]
+        : "";
+
+    private void SendBatch(Behaviour owner, string token, string device, List<string> batches, int index, Action<bool> done)
     {
         if (index == batches.Count)
         {
             done(true);
             return;
         }
-        var device = State(0).Device;
         var request = new ServerRequest(LogPrefix, "record_put.php");
         var form = new HttpSend([new("profile", profile), new("device", device), new("rows", batches[index])], token);
         Send(owner, request, form, answer =>
         {
-            if (answer == "success") SendBatch(owner, token, batches, index + 1, done);
+            if (answer == "success") SendBatch(owner, token, device, batches, index + 1, done);
             else done(false);
         });
     }

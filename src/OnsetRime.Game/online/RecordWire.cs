@@ -17,6 +17,24 @@ public static class RecordWire
     public static string Line(SyncedMinutes m) => string.Create(CultureInfo.InvariantCulture, $"m {m.Day} {m.Minutes}\n");
     public static string Line(SyncedPair p) => string.Create(CultureInfo.InvariantCulture, $"p {Field(p.Onset)} {p.Rime} {p.Box} {p.DueDay} {p.LastDay} {p.Stamp}\n");
 
+    // what the server takes: days of 2000 to 2199, lower-case onsets and rimes of at most 16 letters
+    private const int FirstDay = 730_119, LastDay = 803_168, MaxLetters = 16, MaxCount = 1_000_000, MaxMinutes = 1440, MaxSmall = 15;
+
+    /// <summary>
+    /// The rows the server would take, the others left out (a row it refuses would refuse its whole batch, for
+    /// ever); counts past the server's bound are sent at the bound.
+    /// </summary>
+    public static IEnumerable<string> Lines(IEnumerable<SyncedTotal> totals, IEnumerable<SyncedMinutes> minutes, IEnumerable<SyncedPair> pairs) =>
+        totals.Where(t => IsDay(t.Day) && IsOnset(t.Onset) && IsRime(t.Rime) && t.Outcome is >= 0 and <= MaxSmall && t.Count > 0)
+            .Select(t => Line(t with { Count = Math.Min(t.Count, MaxCount) }))
+            .Concat(minutes.Where(m => IsDay(m.Day) && m.Minutes > 0).Select(m => Line(m with { Minutes = Math.Min(m.Minutes, MaxMinutes) })))
+            .Concat(pairs.Where(p => IsOnset(p.Onset) && IsRime(p.Rime) && p.Box is >= 0 and <= MaxSmall && IsDay(p.DueDay) && IsDay(p.LastDay)
+                && p.Stamp is >= 0 and <= 1L << 53).Select(Line));
+
+    private static bool IsDay(int day) => day is >= FirstDay and <= LastDay;
+    private static bool IsOnset(string text) => text.Length <= MaxLetters && text.All(char.IsAsciiLetterLower);
+    private static bool IsRime(string text) => text.Length > 0 && IsOnset(text);
+
     /// <summary>Lines cut into uploads that the server takes.</summary>
     public static List<string> Batches(IEnumerable<string> lines)
     {

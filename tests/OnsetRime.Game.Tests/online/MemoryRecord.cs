@@ -6,7 +6,7 @@ namespace OnsetRime.Game.Tests.Online;
 /// A child's record as the uploader sees it, in memory: this device's own totals, the other devices' totals as
 /// last pulled, and the schedule. <see cref="PageTotals"/> is what a parents' page adds up.
 /// </summary>
-internal sealed class MemoryRecord : ISyncedRecord
+internal sealed class MemoryRecord : ISyncedRecord, ISyncedSchedule
 {
     private readonly Dictionary<(int, string, string, int), int> _own = [];
     private readonly Dictionary<int, int> _ownMinutes = [];
@@ -28,11 +28,11 @@ internal sealed class MemoryRecord : ISyncedRecord
     public IReadOnlyList<SyncedMinutes> OwnMinutes(int fromDay) =>
         [.. _ownMinutes.Where(m => m.Key >= fromDay).Select(m => new SyncedMinutes(m.Key, m.Value))];
 
-    public IReadOnlyList<SyncedPair> ScheduleChangedAfter(long stamp) => [.. _schedule.Values.Where(p => p.Stamp > stamp)];
+    public IReadOnlyList<SyncedPair> ChangedAfter(long stamp) => [.. _schedule.Values.Where(p => p.Stamp > stamp)];
 
     public void ReplaceOthers(IReadOnlyList<SyncedTotal> totals, IReadOnlyList<SyncedMinutes> minutes) => (_others, _otherMinutes) = (totals, minutes);
 
-    public void MergeSchedule(IReadOnlyList<SyncedPair> pairs)
+    public void Merge(IReadOnlyList<SyncedPair> pairs)
     {
         foreach (var pair in pairs)
             if (!_schedule.TryGetValue((pair.Onset, pair.Rime), out var mine) || mine.Stamp < pair.Stamp)

@@ -19,7 +19,7 @@ public sealed class RecordSyncTests : IAsyncLifetime
     public async Task InitializeAsync()
     {
         _server = await EmbeddedGameServer.StartAsync(Path.Combine(_folder, "server"));
-        _token = await SignInAsync("parent@example.com", "Lantern-Fig-97");
+        _token = await SignInAsync(_server, Path.Combine(_folder, "server"), "parent@example.com", "Lantern-Fig-97");
     }
 
     public async Task DisposeAsync()
@@ -71,7 +71,7 @@ public sealed class RecordSyncTests : IAsyncLifetime
 
         // Restarted offline: the queue is the state file, so the new uploader sends what the first never did.
         tablet.Engine.Provide(new GameServerEndpoint(_server.BaseUrl));
-        var restarted = new RecordSync(tabletRecord, "main", Path.Combine(_folder, "tablet", RecordSyncState.FileName));
+        var restarted = new RecordSync(tabletRecord, () => tabletRecord, "main", Path.Combine(_folder, "tablet", RecordSyncState.FileName));
         var driver = tablet.Scene.Get("sync").GetRequired<SyncDriver>();
         Assert.True(Run(tablet, restarted.Push));
         driver.Sync = tabletSync;
@@ -110,8 +110,8 @@ public sealed class RecordSyncTests : IAsyncLifetime
         host.Engine.Register("sync", scene => scene.AddRoot("sync").Add<SyncDriver>());
         host.Load("sync");
         host.Prefs.Set(Keys.SessionToken, _token);
-        record = new MemoryRecord();
-        sync = new RecordSync(record, "main", Path.Combine(_folder, name, RecordSyncState.FileName));
+        var memory = record = new MemoryRecord();
+        sync = new RecordSync(memory, () => memory, "main", Path.Combine(_folder, name, RecordSyncState.FileName));
         host.Scene.Get("sync").GetRequired<SyncDriver>().Sync = sync;
         return host;
     }
@@ -137,13 +137,13 @@ public sealed class RecordSyncTests : IAsyncLifetime
     }
 
     /// <summary>Signs an e-mail account up and in through the server's own pages, as the game's sign-in does; gives its session.</summary>
-    private async Task<string> SignInAsync(string email, string password)
+    internal static async Task<string> SignInAsync(EmbeddedGameServer server, string serverFolder, string email, string password)
     {
-        using var http = new HttpClient { BaseAddress = _server.BaseUrl };
+        using var http = new HttpClient { BaseAddress = server.BaseUrl };
         string Query(params (string K, string V)[] q) => string.Join('&', q.Select(p => $"{p.K}={Uri.EscapeDataString(p.V)}"));
         Assert.Equal("success", await http.GetStringAsync("email_register_user.php?" + Query(("email", email), ("password", password))));
         Assert.Equal("success", await http.GetStringAsync("email_send_user.php?" + Query(("email", email))));
-        var mail = Directory.GetFiles(Path.Combine(_folder, "server", "outbox"), "*.eml").Select(f => MimeMessage.Load(f)).Single();
+        var mail = Directory.GetFiles(Path.Combine(serverFolder, "outbox"), "*.eml").Select(f => MimeMessage.Load(f)).Single();
         var link = (mail.TextBody ?? "").Split((char[])[' ', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries).First(w => w.StartsWith("http", StringComparison.Ordinal));
         (await http.GetAsync(link)).EnsureSuccessStatusCode();
         var answer = await http.GetStringAsync("email_login_user.php?" + Query(("email", email), ("password", password)));
