@@ -103,6 +103,37 @@ public sealed class RecordSyncTests : IAsyncLifetime
         Assert.True(sync.RetryPending);
     }
 
+    [Fact]
+    public async Task AnotherAccountOnTheSameComputer_GetsTheWholeRecord()
+    {
+        using var home = Computer("home", out var homeRecord, out var homeSync);
+        home.Prefs.Set(Keys.UserId, "parent@example.com");
+        homeRecord.Play(Day - 1, "b", "ug", outcome: 0, times: 2, minutes: 4);
+        Assert.True(Run(home, homeSync.Push));
+
+        // The other parent signs in on the same computer: the days already sent went to the first account only.
+        var second = await SignInAsync(_server, Path.Combine(_folder, "server"), "other@example.com", "Kettle-Moss-48");
+        home.Prefs.Set(Keys.SessionToken, second);
+        home.Prefs.Set(Keys.UserId, "other@example.com");
+        Assert.True(Run(home, homeSync.Push));
+
+        using var laptop = Computer("laptop", out var laptopRecord, out var laptopSync);
+        laptop.Prefs.Set(Keys.SessionToken, second);
+        Assert.True(Run(laptop, laptopSync.Pull));
+        Assert.Equal([$"{Day - 1} b-ug 0: 2"], laptopRecord.PageTotals());
+        Assert.Equal([$"{Day - 1}: 4"], laptopRecord.PageMinutes());
+    }
+
+    [Fact]
+    public void RowsTheServerWouldRefuse_AreLeftOut_SoTheRestStillGoes()
+    {
+        string[] lines = [.. RecordWire.Lines(
+            [new(Day, "b", "at", 0, 3), new(Day, "B", "at", 0, 1), new(Day, "b", "", 0, 1), new(12, "b", "at", 0, 1), new(Day, "b", "at", 1, 2_000_000)],
+            [new(Day, 1500), new(Day + 1, 0)],
+            [new("b", "at", 2, Day + 3, Day, 1_000), new("b", "at", 5, int.MaxValue, Day, 1_000)])];
+        Assert.Equal([$"t {Day} b at 0 3\n", $"t {Day} b at 1 1000000\n", $"m {Day} 1440\n", $"p b at 2 {Day + 3} {Day} 1000\n"], lines);
+    }
+
     private HeadlessHost Computer(string name, out MemoryRecord record, out RecordSync sync, Uri? server = null)
     {
         var host = new HeadlessHost(localNow: Today);
@@ -143,7 +174,7 @@ public sealed class RecordSyncTests : IAsyncLifetime
         string Query(params (string K, string V)[] q) => string.Join('&', q.Select(p => $"{p.K}={Uri.EscapeDataString(p.V)}"));
         Assert.Equal("success", await http.GetStringAsync("email_register_user.php?" + Query(("email", email), ("password", password))));
         Assert.Equal("success", await http.GetStringAsync("email_send_user.php?" + Query(("email", email))));
-        var mail = Directory.GetFiles(Path.Combine(serverFolder, "outbox"), "*.eml").Select(f => MimeMessage.Load(f)).Single();
+        var mail = Directory.GetFiles(Path.Combine(serverFolder, "outbox"), "*.eml").Select(f => MimeMessage.Load(f)).Single(m => m.To.Mailboxes.Any(a => a.Address == email));
         var link = (mail.TextBody ?? "").Split((char[])[' ', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries).First(w => w.StartsWith("http", StringComparison.Ordinal));
         (await http.GetAsync(link)).EnsureSuccessStatusCode();
         var answer = await http.GetStringAsync("email_login_user.php?" + Query(("email", email), ("password", password)));
