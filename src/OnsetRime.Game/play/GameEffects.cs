@@ -40,7 +40,7 @@ public sealed class GameEffects : Behaviour
     private bool _bannerWasShown;
     private string _lastTime = "", _lastDigit = "";
     private float _timeAge = 1, _digitAge = 1;
-    private Color _clockInk, _onsetDimInk, _rimeDimInk;
+    private Color _clockInk, _urgentInk, _onsetDimInk, _rimeDimInk;
     private readonly Color[] _onsetSaved = new Color[SlotNames.Count + 1], _rimeSaved = new Color[SlotNames.Count + 1];
     private readonly bool[] _onsetDimmed = new bool[SlotNames.Count + 1], _rimeDimmed = new bool[SlotNames.Count + 1];
     private Label _timeLabel = null!;
@@ -52,6 +52,9 @@ public sealed class GameEffects : Behaviour
     {
         _timeLabel = gen.timeText;
         _clockInk = _timeLabel.Color;
+        // the header is its panel colour laid over the sky, top to bottom
+        var header = palette.PanelFill.WithAlpha(0.88f);
+        _urgentInk = ReadableAccent(palette.Accent, [Over(header, palette.BackgroundTop), Over(header, palette.BackgroundBottom)]);
         _onsetDimInk = ReadableOn(Dimmed(palette.OnsetFill), gen.onsets.Texts[1].Color);
         _rimeDimInk = ReadableOn(Dimmed(palette.RimeFill), gen.rimes.Texts[1].Color);
         foreach (var glow in (ReadOnlySpan<View>)[gen.rainbowOnset, gen.rainbowRime])
@@ -75,6 +78,25 @@ public sealed class GameEffects : Behaviour
     {
         if (Color.Contrast(fill, ink) >= 4.5) return ink;
         return Color.Contrast(fill, Color.White) >= Color.Contrast(fill, Color.Black) ? Color.White : Color.Black;
+    }
+
+    /// <summary>
+    /// The accent, taken step by step toward black (on light fills) or white (on dark ones) until it reads
+    /// at 4.5:1 on every fill given: the hurried clock stays in the theme's colour family and readable.
+    /// </summary>
+    public static Color ReadableAccent(Color accent, ReadOnlySpan<Color> fills)
+    {
+        var light = 0.0;
+        foreach (var f in fills) light += f.Luminance();
+        var toward = light / fills.Length > 0.18 ? Color.Black : Color.White;
+        for (var i = 0; i <= 20; i++)
+        {
+            var c = accent.Lerp(toward, i / 20f);
+            var reads = true;
+            foreach (var f in fills) reads &= Color.Contrast(f, c) >= 4.5;
+            if (reads) return c.WithAlpha(accent.A);
+        }
+        return toward.WithAlpha(accent.A);
     }
 
     public void WordMade(string word)
@@ -260,7 +282,7 @@ public sealed class GameEffects : Behaviour
             _timeAge = 0;
         }
         var urgent = !gen.IsPracticeGame && !gen.IsCalmGame && gen.clock.timeLeft is <= 10 and > 0;
-        _timeLabel.Color = urgent ? palette.Accent : _clockInk;
+        _timeLabel.Color = urgent ? _urgentInk : _clockInk;
         _timeLabel.View.Scale = urgent ? 1f + 0.25f * (1 - Math.Clamp(_timeAge / 0.4f, 0, 1)) : 1f;
 
         var digits = gen.countdown5Text;
@@ -312,6 +334,8 @@ public sealed class GameEffects : Behaviour
             }
         }
     }
+
+    private static Color Over(Color top, Color below) => below.Lerp(top.WithAlpha(1), top.A);
 
     private static float EaseOut(float t) => 1 - (1 - t) * (1 - t) * (1 - t);
 }

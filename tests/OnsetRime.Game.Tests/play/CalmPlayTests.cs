@@ -1,0 +1,134 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Tests.Play;
+
+/// <summary>
+/// Calm play ("calm_play" 1): no clock, no countdown, no beeps, no penalty and no idle end; the child
+/// ends the game with the finish button. Off, the timed and practice games stand as they are.
+/// </summary>
+public class CalmPlayTests
+{
+    public static TheoryData<GameMode> Modes => new()
+    {
+        new GameMode(false, false, false),
+        new GameMode(false, true, false),
+        new GameMode(true, false, false),
+        new GameMode(true, false, true),
+    };
+
+    private static HeadlessHost Calm(GameMode mode, string jewels = "0")
+    {
+        var prefs = mode.Prefs(jewels);
+        prefs.Set(Keys.CalmPlay, 1);
+        return PlayStory.Load(mode, prefs: prefs);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void AfterTwoMinutes_NothingHasEnded_NoClockShowsAndNoBeepWasHeard(GameMode mode)
+    {
+        using var host = Calm(mode);
+        var seen = new HashSet<string>();
+
+        for (var k = 1; k <= 120; k++)
+        {
+            host.RunThroughTick(k);
+            seen.Add(host.Text("time_text"));
+            seen.Add(host.Text("countdown5"));
+        }
+
+        Assert.True(host.InGame());
+        Assert.Equal([""], seen);
+        Assert.Equal("", host.Text("time_caption"));
+        Assert.False(host.View("countdown5_plate").ActiveSelf);
+        Assert.DoesNotContain("Sound: beep", host.Log.DebugLines);
+        Assert.DoesNotContain(host.Log.DebugLines, l => l.StartsWith("practiceCountdown", StringComparison.Ordinal));
+        Assert.True(host.View("finish_button").ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void AFailedPair_CostsNothing_AndShowsNoPenalty(GameMode mode)
+    {
+        using var host = Calm(mode);
+        host.RunThroughTick(1);
+        host.SetTile("onset", 2, "b");
+        host.SetTile("rime", 5, "q5");
+
+        host.Attempt(2, 5);
+
+        Assert.Equal(0, host.Gen().rewards.score);
+        Assert.Equal("0", host.Text("score_text"));
+        Assert.False(host.View("word_footer").ActiveSelf);
+        Assert.Contains("Word Failed: bq5", host.Log.DebugLines);
+    }
+
+    [Fact]
+    public void MadeWords_KeepTheirRules_ButALevelShowsNoClock()
+    {
+        using var host = Calm(new GameMode(false, false, false));
+        host.RunThroughTick(1);
+        host.Gen().rewards.score = 48;
+        host.SetTile("onset", 2, "b", "1");
+        host.SetTile("rime", 5, "est", "2");
+
+        host.Attempt(2, 5);
+        host.Frame();
+
+        Assert.Equal(51, host.Gen().rewards.score);
+        Assert.Equal(1, host.Gen().rewards.curLevel);
+        Assert.Equal(2, host.Gen().rewards.numJewels);
+        Assert.Equal("", host.Text("time_text"));
+    }
+
+    [Fact]
+    public void FinishButton_EndsTheGameAsTheClockWould_AndStoresItOnce()
+    {
+        using var host = Calm(new GameMode(false, false, false), jewels: "12");
+        host.RunThroughTick(1);
+        host.Gen().rewards.score = 48;
+        host.SetTile("onset", 2, "b", "1");
+        host.SetTile("rime", 5, "est", "2");
+        host.Attempt(2, 5);
+        host.RunThroughTick(200);
+
+        // two taps in the same frame, as an eager child gives them
+        var finish = host.View("finish_button").GetRequired<Button>();
+        host.Engine.MainThread.Post(() => finish.Click());
+        host.Engine.MainThread.Post(() => finish.Click());
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(SceneNames.GameOver, host.Scene.Name);
+        Assert.Equal("51", host.Prefs.GetText(Keys.TempScore));
+        Assert.Equal("best, ", host.Prefs.GetText(Keys.WordsMade));
+        Assert.Equal(2, host.Prefs.Get(Keys.NumJewels));
+        Assert.Equal("14", host.Prefs.GetText(Keys.Jewels));
+    }
+
+    [Theory]
+    // the key's value (null: absent); only 1 turns calm play on
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Off_TheTimedGameStands(int? calm)
+    {
+        var mode = new GameMode(false, false, false);
+        var prefs = mode.Prefs();
+        if (calm is { } c) prefs.Set(Keys.CalmPlay, c);
+        using var host = PlayStory.Load(mode, prefs: prefs);
+        host.SetTile("onset", 2, "b");
+        host.SetTile("rime", 5, "q5");
+        host.RunThroughTick(1);
+        host.Attempt(2, 5);
+
+        Assert.False(host.View("finish_button").ActiveSelf);
+        Assert.Equal(-2, host.Gen().rewards.score);
+        host.RunThroughTick(55);
+        Assert.Equal("5", host.Text("countdown5"));
+        Assert.True(host.View("countdown5_plate").ActiveSelf);
+        Assert.Contains("Sound: beep", host.Log.DebugLines);
+        Assert.Equal(PlayStory.TickFrame(60), host.RunToGameOver());
+    }
+}
