@@ -25,10 +25,9 @@ internal static class Phrases
     /// </summary>
     public static void WordFailed(Mixer m, int theme)
     {
-        var voice = theme switch { 1 => Voice.Marimba, 4 => Voice.Bell, 2 or 5 => Voice.Marimba, _ => Voice.Piano };
         var (a, b) = theme switch { 0 => (E4, C4), 1 => (A4, E4), 2 => (B4, G4), 3 => (G4, E4), 4 => (E4, C4), _ => (D4, A3) };
-        m.Note(voice, 0, a, 0.16, 0.8f);
-        m.Note(voice, 0.16, b, 0.3, 0.7f);
+        m.Note(Voice.Marimba, 0, a, 0.16, 0.8f);
+        m.Note(Voice.Marimba, 0.16, b, 0.3, 0.7f);
     }
 
     public static void LevelUp(Mixer m, int theme)
