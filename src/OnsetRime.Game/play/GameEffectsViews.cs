@@ -18,7 +18,7 @@ public static class GameEffectsViews
         gen.effects = effects;
 
         var hero = effects.hero = canvas.AddChild("hero_word");
-        hero.AddComponent(new Image { Color = palette.PanelFill.WithAlpha(0.94f), CornerRadius = palette.CornerRadius + 8 });
+        hero.AddComponent(new Image { Color = palette.PanelFill, CornerRadius = palette.CornerRadius + 8 });
         effects.heroText = hero.AddComponent(new Label { FontSize = 84, Bold = true, Reading = true, Color = palette.PanelText });
 
         // A thin ring in the theme's text colour just outside the accent outline, so the hint stands

@@ -44,7 +44,7 @@ public static class GameLayout
         v.rimeGrid.SetRect(gridW + gap, gridTop, gridW, gridH);
         v.overlay.SetRect(-8, -8, bw + 16, bh + 16);
         v.introCount.SetRect(0, 0, bw + 16, bh + 16);
-        float plate = Math.Min(bh * 0.44f, bw * 0.4f);
+        float plate = Math.Min(bh * 0.38f, bw * 0.36f);
         v.countdownPlate.SetRect((bw - plate) / 2, (bh - plate) / 2, plate, plate);
         v.countdown5.SetRect(0, 0, plate, plate);
         v.countdown5.GetRequired<Label>().FontSize = plate * 0.85f;

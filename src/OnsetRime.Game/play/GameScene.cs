@@ -127,7 +127,7 @@ public static class GameScene
         var plateFill = palette.PanelFill;
         views.countdownPlate = Ui.Rect(board, "countdown5_plate", plateFill, 36);
         views.countdownPlate.SetActive(false);
-        views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, GameEffects.ReadableOn(plateFill, palette.Accent), bold: true);
+        views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, GameEffects.ReadableAccent(palette.Accent, [plateFill]), bold: true);
         views.countdown5 = views.countdown5Text.View;
 
         views.overlay = Ui.Rect(board, "overlay", Color.Black.WithAlpha(0.6f), 24);
