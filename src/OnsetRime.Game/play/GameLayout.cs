@@ -46,7 +46,7 @@ public static class GameLayout
         v.introCount.SetRect(0, 0, bw + 16, bh + 16);
         float plate = Math.Min(bh * 0.38f, bw * 0.36f);
         v.countdownPlate.SetRect((bw - plate) / 2, (bh - plate) / 2, plate, plate);
-        v.countdown5.SetRect(0, 0, plate, plate);
+        foreach (var part in v.countdownPlate.Children) part.SetRect(0, 0, plate, plate);
         v.countdown5.GetRequired<Label>().FontSize = plate * 0.85f;
 
         foreach (var grid in (ReadOnlySpan<View>)[v.onsetGrid, v.rimeGrid])

@@ -127,6 +127,8 @@ public static class GameScene
         var plateFill = palette.PanelFill;
         views.countdownPlate = Ui.Rect(board, "countdown5_plate", plateFill, 36);
         views.countdownPlate.SetActive(false);
+        // a ring in the accent, so the plate stands out on light tiles too
+        views.countdownPlate.AddChild("countdown5_ring").AddComponent(new Image { Color = palette.Accent.WithAlpha(0.7f), CornerRadius = 36, Outline = 5 });
         views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, GameEffects.ReadableAccent(palette.Accent, [plateFill]), bold: true);
         views.countdown5 = views.countdown5Text.View;
 

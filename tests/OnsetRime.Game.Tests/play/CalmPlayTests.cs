@@ -108,6 +108,35 @@ public class CalmPlayTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FinishButton_HasItsFlagBesideTheWord_AndTakesNoOtherViewsPlace(bool portrait)
+    {
+        var prefs = new GameMode(false, false, false).Prefs();
+        prefs.Set(Keys.CalmPlay, 1);
+        using var host = GameHost.LoadGame(prefs, portrait: portrait);
+        host.RunThroughTick(1);
+
+        var button = Rect(host.View("finish_button"));
+        var icon = Rect(host.View("finish_icon"));
+        var word = Rect(host.View("finish_text"));
+        Assert.Equal("FINISH", host.Text("finish_text"));
+        Assert.False(Overlap(icon, word), "the word is drawn over the flag");
+        Assert.True(Inside(icon, button) && Inside(word, button));
+        Assert.True(Inside(button, Rect(host.View("header"))));
+        foreach (var other in new[] { "home_button", "volume_button", "logo", "score_text", "score_caption", "game_number", "jewels_icon", "jewels_text", "pro_free" })
+            Assert.False(Overlap(button, Rect(host.View(other))), $"the finish button covers {other}");
+    }
+
+    private static (float X, float Y, float W, float H) Rect(View v) => (v.WorldX, v.WorldY, v.Width, v.Height);
+
+    private static bool Overlap((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
+        a.X < b.X + b.W && b.X < a.X + a.W && a.Y < b.Y + b.H && b.Y < a.Y + a.H;
+
+    private static bool Inside((float X, float Y, float W, float H) a, (float X, float Y, float W, float H) b) =>
+        a.X >= b.X && a.Y >= b.Y && a.X + a.W <= b.X + b.W && a.Y + a.H <= b.Y + b.H;
+
+    [Theory]
     // the key's value (null: absent); only 1 turns calm play on
     [InlineData(null)]
     [InlineData(0)]
