@@ -29,6 +29,28 @@ public class MenuLanguageTests
         Assert.Equal(prompt, host.Text("lang_prompt_shadow"));
     }
 
+    // "lang", help title, first help caption, last button of the help, buy, try
+    [Theory]
+    [InlineData(0, "how to play", "Tap a start sound.", "OK", "buy", "try it for a game")]
+    [InlineData(1, "comment jouer", "Touche un son du début.", "OK", "acheter", "essaie-le une partie")]
+    [InlineData(2, "怎么玩", "点一个开头的音。", "好的", "购买", "试玩一局")]
+    public void HelpAndThemePages_ReadInTheMenuLanguage(int lang, string title, string caption, string done, string buy, string tryIt)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(lang: lang));
+        host.Tap("settings_button");
+        host.Tap("settings_help_button");
+        host.Frame();
+        var help = (host.Text("help_page_title"), host.Text("help_caption"), host.Text("help_done_button"));
+        Assert.True(host.Tap("help_page_back"));
+        Assert.True(host.Tap("settings_page_back"));
+        Assert.True(host.Tap("themes_button"));
+        Assert.True(host.Tap("next_theme_btn"));    // a locked theme shows both buttons
+
+        Assert.Equal((title, caption, done), help);
+        Assert.True(host.Shown("theme_jewels_button"));
+        Assert.Equal((buy, tryIt), (host.Text("theme_jewels_button"), host.Text("theme_preview_btn")));
+    }
+
     // "lang", play, second button in hard mode, second button in easy mode
     [Theory]
     [InlineData(0, "play", "daily challenge", "practice")]
