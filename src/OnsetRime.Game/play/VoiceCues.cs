@@ -34,11 +34,16 @@ public sealed class VoiceCues(GameGen gen)
     /// <summary>True while cues of the last pair are still to be said.</summary>
     public bool Waiting => _next < _count;
 
-    /// <summary>A tapped tile: anything still waiting is dropped and the tile says its sound.</summary>
+    /// <summary>
+    /// A tapped tile: anything still waiting is dropped and the tile says its sound; an onset that
+    /// completes a pair says it as the pair's word starts ("th" voiced for "the").
+    /// </summary>
     internal void Tile(BoardSide side, string letters)
     {
         Cut();
-        Say(side.IsOnset ? VoiceClips.Onset(letters) : VoiceClips.Rime(letters));
+        if (!side.IsOnset) Say(VoiceClips.Rime(letters));
+        else if (side.Other.pressed) Say(VoiceClips.OnsetOf(letters, side.Join(letters, side.Other.topText.Text)));
+        else Say(VoiceClips.Onset(letters));
     }
 
     /// <summary>A made word is read after its last tile; a praise follows now and then.</summary>

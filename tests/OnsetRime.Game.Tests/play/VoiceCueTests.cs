@@ -1,6 +1,7 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Voice;
 
 namespace OnsetRime.Game.Tests.Play;
 
@@ -31,6 +32,8 @@ public class VoiceCueTests
     private static string[] Heard(HeadlessHost host, int from = 0) =>
         [.. host.Log.DebugLines.Skip(from).Where(l => l.StartsWith("Sound: ", StringComparison.Ordinal)).Select(l => l[7..])
             .Where(c => c != "click" && c != "beep")];
+
+    private static readonly string TryAnother = SpokenText.ClipId("try another one");
 
     private static int Mark(HeadlessHost host) => host.Log.DebugLines.Count();
 
@@ -70,7 +73,7 @@ public class VoiceCueTests
         host.Advance(VoiceCues.BlendGap / 2);
         Assert.Equal(3, Heard(host, from).Length);
         SayAll(host);
-        Assert.Equal(["rime:q6", "onset:b", "onset:b", "rime:q6", "word_failed.0", "say/en/try-another"], Heard(host, from));
+        Assert.Equal(["rime:q6", "onset:b", "onset:b", "rime:q6", "word_failed.0", TryAnother], Heard(host, from));
     }
 
     [Fact]
@@ -89,12 +92,12 @@ public class VoiceCueTests
     }
 
     [Theory]
-    // menu language index, the voice's language
-    [InlineData(0, "en")]
-    [InlineData(1, "fr")]
-    [InlineData(2, "zh")]
-    [InlineData(7, "en")]
-    public void TryAnother_AndPraise_SpeakTheMenusLanguage(int lang, string code)
+    // menu language index, the nudge and the first praise in that language
+    [InlineData(0, "try another one", "great reading!")]
+    [InlineData(1, "essaie un autre", "bravo !")]
+    [InlineData(2, "再试一个", "读得真好！")]
+    [InlineData(7, "try another one", "great reading!")]
+    public void TryAnother_AndPraise_SpeakTheMenusLanguage(int lang, string tryAnother, string praise)
     {
         using var host = Ready(lang: lang);
         var from = Mark(host);
@@ -110,8 +113,29 @@ public class VoiceCueTests
             SayAll(host);
         }
 
-        Assert.Contains($"say/{code}/try-another", Heard(host, from));
-        Assert.Contains($"praise/{code}/0", Heard(host, from));
+        Assert.Contains(SpokenText.ClipId(tryAnother), Heard(host, from));
+        Assert.Contains(SpokenText.ClipId(praise), Heard(host, from));
+    }
+
+    private static readonly HashSet<string> Praises = [.. SpokenPhrases.PraiseEnglish.Select(SpokenText.ClipId)];
+
+    [Theory]
+    // rime, whether it is tapped first, the onset's clip: "th" as the pair's word starts it
+    [InlineData("em", true, "onset:th-voiced")]
+    [InlineData("is", true, "onset:th-voiced")]
+    [InlineData("in", true, "onset:th")]
+    [InlineData("em", false, "onset:th")]
+    public void Th_IsVoicedWhenItCompletesAWordThatStartsVoiced(string rime, bool rimeFirst, string clip)
+    {
+        using var host = Ready();
+        host.SetTile("onset", 4, "th");
+        host.SetTile("rime", 7, rime);
+        var from = Mark(host);
+
+        if (rimeFirst) host.TapRime(7);
+        host.TapOnset(4);
+
+        Assert.Contains(clip, Heard(host, from));
     }
 
     [Fact]
@@ -131,7 +155,7 @@ public class VoiceCueTests
             var from = Mark(host);
             host.Attempt(2, 5);
             SayAll(host);
-            praised.Add(Heard(host, from).Any(c => c.StartsWith("praise/", StringComparison.Ordinal)));
+            praised.Add(Heard(host, from).Any(Praises.Contains));
         }
 
         Assert.Equal(2, rewards.curLevel);
@@ -155,7 +179,7 @@ public class VoiceCueTests
 
         Assert.Equal(heard, host.Audio.Played.Contains("word:bat"));
         Assert.Equal(heard, host.Audio.Played.Contains("rime:at"));
-        Assert.Equal(heard, host.Audio.Played.Contains("say/en/try-another"));
+        Assert.Equal(heard, host.Audio.Played.Contains(TryAnother));
         // the theme's sounds follow the volume alone; without the voice the soft sound comes at once
         Assert.Equal(volume == 1, host.Audio.Played.Contains("click"));
         Assert.Equal(volume == 1, host.Audio.Played.Contains("word_failed.0"));
@@ -184,6 +208,6 @@ public class VoiceCueTests
         host.Attempt(3, 7);
         SayAll(host);
 
-        Assert.Equal(["onset:d", "rime:ick", "word_failed.0", "say/en/try-another"], Heard(host, from));
+        Assert.Equal(["onset:d", "rime:ick", "word_failed.0", TryAnother], Heard(host, from));
     }
 }
