@@ -54,9 +54,9 @@ public sealed class GameEffects : Behaviour
         _clockInk = _timeLabel.Color;
         // the header is its panel colour laid over the sky, top to bottom
         var header = palette.PanelFill.WithAlpha(0.88f);
-        _urgentInk = ReadableAccent(palette.Accent, [Over(header, palette.BackgroundTop), Over(header, palette.BackgroundBottom)]);
-        _onsetDimInk = ReadableOn(Dimmed(palette.OnsetFill), gen.onsets.Texts[1].Color);
-        _rimeDimInk = ReadableOn(Dimmed(palette.RimeFill), gen.rimes.Texts[1].Color);
+        _urgentInk = BoardInks.ReadableAccent(palette.Accent, [BoardInks.Over(header, palette.BackgroundTop), BoardInks.Over(header, palette.BackgroundBottom)]);
+        _onsetDimInk = BoardInks.ReadableOn(BoardInks.Dimmed(palette.OnsetFill), gen.onsets.Texts[1].Color);
+        _rimeDimInk = BoardInks.ReadableOn(BoardInks.Dimmed(palette.RimeFill), gen.rimes.Texts[1].Color);
         foreach (var glow in (ReadOnlySpan<View>)[gen.rainbowOnset, gen.rainbowRime])
         {
             var image = glow.GetRequired<Image>();
@@ -67,36 +67,6 @@ public sealed class GameEffects : Behaviour
         }
         hero.SetActive(false);
         foreach (var p in particles) p.SetActive(false);
-    }
-
-    /// <summary>The dimmed fill of a tile: its fill under the dimming colour the rules give.</summary>
-    public static Color Dimmed(Color fill) =>
-        new(fill.R * GameGen.DimmedTile.R, fill.G * GameGen.DimmedTile.G, fill.B * GameGen.DimmedTile.B);
-
-    /// <summary>The tile's own ink when it reads at 4.5:1 on the fill, else white or black, whichever reads better.</summary>
-    public static Color ReadableOn(Color fill, Color ink)
-    {
-        if (Color.Contrast(fill, ink) >= 4.5) return ink;
-        return Color.Contrast(fill, Color.White) >= Color.Contrast(fill, Color.Black) ? Color.White : Color.Black;
-    }
-
-    /// <summary>
-    /// The accent, taken step by step toward black (on light fills) or white (on dark ones) until it reads
-    /// at 4.5:1 on every fill given: the hurried clock stays in the theme's colour family and readable.
-    /// </summary>
-    public static Color ReadableAccent(Color accent, ReadOnlySpan<Color> fills)
-    {
-        var light = 0.0;
-        foreach (var f in fills) light += f.Luminance();
-        var toward = light / fills.Length > 0.18 ? Color.Black : Color.White;
-        for (var i = 0; i <= 20; i++)
-        {
-            var c = accent.Lerp(toward, i / 20f);
-            var reads = true;
-            foreach (var f in fills) reads &= Color.Contrast(f, c) >= 4.5;
-            if (reads) return c.WithAlpha(accent.A);
-        }
-        return toward.WithAlpha(accent.A);
     }
 
     public void WordMade(string word)
@@ -334,8 +304,6 @@ public sealed class GameEffects : Behaviour
             }
         }
     }
-
-    private static Color Over(Color top, Color below) => below.Lerp(top.WithAlpha(1), top.A);
 
     private static float EaseOut(float t) => 1 - (1 - t) * (1 - t) * (1 - t);
 }

@@ -129,7 +129,7 @@ public static class GameScene
         views.countdownPlate.SetActive(false);
         // a ring in the accent, so the plate stands out on light tiles too
         views.countdownPlate.AddChild("countdown5_ring").AddComponent(new Image { Color = palette.Accent.WithAlpha(0.7f), CornerRadius = 36, Outline = 5 });
-        views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, GameEffects.ReadableAccent(palette.Accent, [plateFill]), bold: true);
+        views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, BoardInks.ReadableAccent(palette.Accent, [plateFill]), bold: true);
         views.countdown5 = views.countdown5Text.View;
 
         views.overlay = Ui.Rect(board, "overlay", Color.Black.WithAlpha(0.6f), 24);

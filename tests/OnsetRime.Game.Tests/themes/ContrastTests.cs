@@ -119,7 +119,7 @@ public class ContrastTests(ITestOutputHelper output)
         // the board's own colours, the tiles dimmed and not, and the extremes
         var p = ThemeTable.For(theme).Palette;
         Color[] behind = [p.BackgroundTop, p.BackgroundBottom, p.OnsetFill, p.RimeFill, p.PanelFill,
-            OnsetRime.Game.Play.GameEffects.Dimmed(p.OnsetFill), OnsetRime.Game.Play.GameEffects.Dimmed(p.RimeFill), Color.White, Color.Black];
+            OnsetRime.Game.Play.BoardInks.Dimmed(p.OnsetFill), OnsetRime.Game.Play.BoardInks.Dimmed(p.RimeFill), Color.White, Color.Black];
         var worst = behind.Min(b =>
         {
             var under = Over(plate, b);
