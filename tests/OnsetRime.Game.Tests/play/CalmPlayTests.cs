@@ -108,6 +108,33 @@ public class CalmPlayTests
     }
 
     [Theory]
+    // calm play, whether the hint outline pulses
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheHint_StillComes_ButKeepsStillInCalmPlay(bool calm, bool pulses)
+    {
+        var mode = new GameMode(false, false, false);
+        var prefs = mode.Prefs();
+        if (calm) prefs.Set(Keys.CalmPlay, 1);
+        using var host = PlayStory.Load(mode, prefs: prefs);
+        host.RunThroughTick(1);
+        host.SetTile("onset", 2, "c");
+        host.SetTile("rime", 5, "at");
+        host.TapOnset(2);
+        host.TapOnset(2);
+
+        host.RunUntil(() => host.OnsetTile(2).isHint, 10, "the hint");
+        var scales = new HashSet<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+            scales.Add(host.View("rainbow_onset").Scale);
+        }
+
+        Assert.Equal(pulses, scales.Count > 1);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void FinishButton_HasItsFlagBesideTheWord_AndTakesNoOtherViewsPlace(bool portrait)
