@@ -28,7 +28,7 @@ public sealed partial class GameGen
 
     private void Made(string word)
     {
-        attempts.Decide(PairOutcome.Made, word);
+        attempts.Decide(PairOutcome.Made, word, onsets.topText.Text, rimes.topText.Text);
         var level = rewards.curLevel;
         rewards.Made(word, Points(onsets.topValText.Text) + Points(rimes.topValText.Text));
         Invoke(HideTop, 1f);
@@ -41,7 +41,7 @@ public sealed partial class GameGen
 
     private void Failed(string word)
     {
-        attempts.Decide(PairOutcome.Failed, word);
+        attempts.Decide(PairOutcome.Failed, word, onsets.topText.Text, rimes.topText.Text);
         rewards.Failed();
         NotAWord();
         voice.Failed(onsets.topText.Text, rimes.topText.Text, blend: true);
@@ -56,7 +56,7 @@ public sealed partial class GameGen
     /// </summary>
     private void Blocked()
     {
-        attempts.Decide(PairOutcome.Blocked, "");
+        attempts.Decide(PairOutcome.Blocked, "", "", "");
         NotAWord();
         voice.Failed("", "", blend: false);
         Log.Debug("Word Blocked");
