@@ -179,6 +179,7 @@ internal static class EffectShots
             prefs.SetInt("logged_in", 1);
             prefs.SetString("username", "Mia");
             prefs.SetString("user_id", "42");
+            prefs.SetString("session_token", "shots-session");
         }
         var host = new HeadlessHost(prefs, seed: 3, captureLog: false);
         host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
