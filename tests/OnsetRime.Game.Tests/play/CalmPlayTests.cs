@@ -49,12 +49,13 @@ public class CalmPlayTests
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void AFailedPair_CostsNothing_AndShowsNoPenalty(GameMode mode)
+    public void AFailedPair_CostsNothing_ShowsNoPenalty_AndIsStillBlendedAloud(GameMode mode)
     {
         using var host = Calm(mode);
         host.RunThroughTick(1);
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "q5");
+        var from = host.Log.DebugLines.Count();
 
         host.Attempt(2, 5);
 
@@ -62,6 +63,10 @@ public class CalmPlayTests
         Assert.Equal("0", host.Text("score_text"));
         Assert.False(host.View("word_footer").ActiveSelf);
         Assert.Contains("Word Failed: bq5", host.Log.DebugLines);
+        host.RunUntil(() => !host.Gen().voice.Waiting, 5, "the voice to finish");
+        string[] heard = [.. host.Log.DebugLines.Skip(from).Where(l => l.StartsWith("Sound: ", StringComparison.Ordinal) && l != "Sound: click")];
+        Assert.Equal(["Sound: onset:b", "Sound: rime:q5", "Sound: onset:b", "Sound: rime:q5", "Sound: word_failed.0",
+            "Sound: " + OnsetRime.Game.Voice.SpokenText.ClipId("try another one")], heard);
     }
 
     [Fact]
