@@ -3,6 +3,7 @@ using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.UI;
@@ -62,6 +63,7 @@ public class SceneReferencesTests
     [InlineData(SceneNames.Game, "GameGen.onsets.green")]
     [InlineData(SceneNames.Game, "GameAnimations.gameController")]
     [InlineData(SceneNames.MainMenu, "MainMenuController.menuPageObject")]
+    [InlineData(SceneNames.MainMenu, "MenuThemes.views.lockIcon")]
     [InlineData(SceneNames.GameOver, "GameOverPage.nameInput")]
     public void EveryScenesBuilder_IsChecked_NamingTheMissingReference(string sceneName, string named)
     {
@@ -92,6 +94,8 @@ public class SceneReferencesTests
             case "GameAnimations.gameController": Gen(scene).gameAnimations.gameController = null!; break;
             case "MainMenuController.menuPageObject":
                 scene.Get("MainMenuController").GetRequired<MainMenuController>().menuPageObject = null!; break;
+            case "MenuThemes.views.lockIcon":
+                scene.Get("MenuThemes").GetRequired<MenuThemes>().views.lockIcon = null!; break;
             default: scene.Get("GameOverPage").GetRequired<GameOverPage>().nameInput = null!; break;
         }
     }
