@@ -21,6 +21,7 @@ public class SceneReferencesTests
         public Label caption = null!;
         public View? optional = null;
         public readonly Owner owner = new();
+        public Owner made { get; } = new();
         public Image picture { get; internal set; } = null!;
         public View found { get; private set; } = null!;
 
@@ -34,6 +35,7 @@ public class SceneReferencesTests
     [InlineData("caption", "Probe.caption")]
     [InlineData("picture", "Probe.picture")]
     [InlineData("owner.mark", "Probe.owner.mark")]
+    [InlineData("made.mark", "Probe.made.mark")]
     [InlineData("", null)]
     public void ABuilderThatForgetsAReference_FailsAtSceneLoad_NamingTheBehaviourAndTheField(string forgotten, string? named)
     {
@@ -46,6 +48,7 @@ public class SceneReferencesTests
             if (forgotten != "caption") probe.caption = root.AddComponent(new Label());
             if (forgotten != "picture") probe.picture = root.AddComponent(new Image());
             if (forgotten != "owner.mark") probe.owner.mark = root.AddChild("mark");
+            if (forgotten != "made.mark") probe.made.mark = root.AddChild("made");
         }));
 
         if (named is null)
@@ -64,6 +67,7 @@ public class SceneReferencesTests
     [InlineData(SceneNames.Game, "GameAnimations.gameController")]
     [InlineData(SceneNames.MainMenu, "MainMenuController.menuPageObject")]
     [InlineData(SceneNames.MainMenu, "MenuThemes.views.lockIcon")]
+    [InlineData(SceneNames.MainMenu, "MainMenuController.account.Lists.Views.offlineTable")]
     [InlineData(SceneNames.GameOver, "GameOverPage.nameInput")]
     public void EveryScenesBuilder_IsChecked_NamingTheMissingReference(string sceneName, string named)
     {
@@ -96,6 +100,8 @@ public class SceneReferencesTests
                 scene.Get("MainMenuController").GetRequired<MainMenuController>().menuPageObject = null!; break;
             case "MenuThemes.views.lockIcon":
                 scene.Get("MenuThemes").GetRequired<MenuThemes>().views.lockIcon = null!; break;
+            case "MainMenuController.account.Lists.Views.offlineTable":
+                scene.Get("MainMenuController").GetRequired<MainMenuController>().account.Lists.Views.offlineTable = null!; break;
             default: scene.Get("GameOverPage").GetRequired<GameOverPage>().nameInput = null!; break;
         }
     }
