@@ -54,7 +54,8 @@ public sealed partial class GameGen : Behaviour
     private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
     private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
-    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1;
+    // The daily challenge is a race whose score stands beside other players': it keeps its clock.
+    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1 && !IsDaily;
     private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
 

@@ -155,7 +155,7 @@ public static class GameScene
         jewel.AddComponent(new FloatToCounter { jewelCounter = views.jewelsIcon, trophyCounter = views.trophyIcon });
         jewel.SetActive(false);
         views.jewelStart = canvas.AddChild("jewel_start");
-        GameEffectsViews.Build(canvas, controller, gen, palette, theme, scene.Engine.Prefs.Get(Keys.CalmPlay) == 1);
+        GameEffectsViews.Build(canvas, controller, gen, palette, theme, gen.IsCalmGame);
         ParticleEffects.Build(canvas, gen.rewardEffects, palette);
 
         // Sounds

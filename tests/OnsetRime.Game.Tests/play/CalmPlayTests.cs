@@ -14,7 +14,6 @@ public class CalmPlayTests
         new GameMode(false, false, false),
         new GameMode(false, true, false),
         new GameMode(true, false, false),
-        new GameMode(true, false, true),
     };
 
     private static HeadlessHost Calm(GameMode mode, string jewels = "0")
@@ -67,6 +66,18 @@ public class CalmPlayTests
         string[] heard = [.. host.Log.DebugLines.Skip(from).Where(l => l.StartsWith("Sound: ", StringComparison.Ordinal) && l != "Sound: click")];
         Assert.Equal(["Sound: onset:b", "Sound: rime:q5", "Sound: onset:b", "Sound: rime:q5", "Sound: word_failed.0",
             "Sound: " + OnsetRime.Game.Voice.SpokenText.ClipId("try another one")], heard);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDailyChallenge_KeepsItsClock_ForItsScoreGoesBesideOtherPlayers(bool hard)
+    {
+        using var host = Calm(new GameMode(hard, false, true));
+        host.RunThroughTick(3);
+
+        Assert.NotEqual("", host.Text("time_text"));
+        Assert.False(host.View("finish_button").ActiveSelf);
     }
 
     [Fact]
