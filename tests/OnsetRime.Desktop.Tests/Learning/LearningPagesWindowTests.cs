@@ -33,8 +33,8 @@ public sealed class LearningPagesWindowTests : IDisposable
         profiles.Add("Leo", 3);
         profiles.Add("Ava", 4);
         PlayAWeek(profiles.Record!);
-        using var screen = new VirtualScreen(width, height);
-        using var window = new SceneWindow(screen, width, height);
+        // the process's one scene window: the app's art is bound to one renderer per process
+        var window = SharedSceneWindow.For(portrait: width < height) ?? throw new InvalidOperationException("no virtual screen");
 
         foreach (var theme in (int[])[0, 4])
         {

@@ -12,9 +12,16 @@ public partial class AccountWindowSmokeTests
     private const string Email = "window.player@example.org";
     private const string Password = "window player password";
 
-    // Places on the 1280 x 720 canvas.
-    private static readonly (int X, int Y) LoginButton = (1136, 64), EmailChoice = (640, 236), EmailField = (640, 244),
-        SignUp = (482, 572), Verify = (640, 572), SignOut = (798, 572), Play = (640, 267), OnsetQu = (117, 268), RimeIck = (765, 268);
+    // Where the buttons are in a 1280 x 720 window, from the scenes' own layout.
+    private static readonly (int X, int Y) LoginButton = At("MainMenu", "login_button"), EmailChoice = At("MainMenu", "signin_email_button"),
+        EmailField = At("MainMenu", "email_field"), SignUp = At("MainMenu", "signup_button"), Verify = At("MainMenu", "verify_button"),
+        SignOut = At("MainMenu", "logout_button"), Play = At("MainMenu", "play_button"), OnsetQu = At("Game", "onset_1"), RimeIck = At("Game", "rime_1");
+
+    private static (int X, int Y) At(string scene, string view)
+    {
+        var box = SmokeLayout.Of(scene, view);
+        return (box.CentreX, box.CentreY);
+    }
 
     private static readonly HttpClient Browser = new();
 
