@@ -36,6 +36,24 @@ public sealed class SceneWindow : IDisposable
         _art = new ArtBank();
         _art.LoadAll();
         _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+        // On a busy machine the window is mapped, and its drawing surface sized, some frames after it opens:
+        // until then a picture read back may be empty. Frames are drawn until one reads back whole.
+        Assert.True(Poll.Until(ReadsBackWhole, 20000, everyMs: 20), "the scene window's pictures did not read back");
+    }
+
+    private bool ReadsBackWhole()
+    {
+        Raylib.PollInputEvents();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Magenta);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var whole = image.Width == Width && image.Height == Height
+            && Raylib.GetImageColor(image, Width / 2, Height / 2) is { R: 255, G: 0, B: 255 }
+            && Raylib.GetImageColor(image, Width - 1, Height - 1) is { R: 255, G: 0, B: 255 };
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+        return whole;
     }
 
     public int Width { get; private set; }
