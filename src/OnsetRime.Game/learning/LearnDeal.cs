@@ -16,7 +16,7 @@ public sealed class LearnDeal
     /// <summary>At most this many of the twelve rimes come from the learning set; the rest are quiet.</summary>
     public const int MaxLearningRimes = 8;
 
-    private const float OtherWordPenalty = 25, RimeJitter = 20, OnsetJitter = 10, QuietJitter = 3;
+    private const float DueRimeBonus = 500, OtherWordPenalty = 25, RimeJitter = 20, OnsetJitter = 10, QuietJitter = 3;
     private const int Widest = 2;
 
     private readonly RandomSource _random;
@@ -93,7 +93,7 @@ public sealed class LearnDeal
         return count;
     }
 
-    // The sum of the twelve largest pair weights the rime has today.
+    // The sum of the twelve largest pair weights the rime has today; a rime with a due word goes first.
     private float BestOnsets(Schedule schedule, int rime, int today, int widen)
     {
         Array.Clear(_top);
@@ -105,7 +105,7 @@ public sealed class LearnDeal
             for (; i > 0 && _top[i - 1] < w; i--) _top[i] = _top[i - 1];
             _top[i] = w;
         }
-        float sum = 0;
+        float sum = _top[0] >= LearnWeights.Due ? DueRimeBonus : 0;
         foreach (var w in _top) sum += w;
         return sum;
     }

@@ -5,7 +5,7 @@ namespace OnsetRime.Game.Learning;
 /// <summary>How much the deal wants a pair on the board today: due pairs most, then new ones; known ones not at all.</summary>
 public static class LearnWeights
 {
-    public const float Due = 100, DueEachDayLate = 5, DueEachBoxBelowLast = 4, New = 30, NotDue = 3;
+    public const float Due = 100, DueEachDayLate = 5, DueEachBoxBelowLast = 4, New = 30, NewOlderRime = 20, NotDue = 3;
 
     /// <summary>Rimes past the learning set that a wider deal may take, per step of widening.</summary>
     public const int PreviewRimesPerWidening = 4;
@@ -24,7 +24,8 @@ public static class LearnWeights
         var box = schedule.Box(onset, rime);
         if (box == KnownBox) return widen >= 2 ? 1 : 0;
         if (!learning) return New / 2;
-        if (box == NewBox) return New;
+        // Words never met: those of the rimes taught first come first, so none is left behind.
+        if (box == NewBox) return New + NewOlderRime * (schedule.LearningRimes - place) / schedule.LearningRimes;
         var due = schedule.DueDay(onset, rime);
         if (due > today) return NotDue;
         return Due + DueEachDayLate * Math.Min(today - due, 10) + DueEachBoxBelowLast * (LastBox - box);

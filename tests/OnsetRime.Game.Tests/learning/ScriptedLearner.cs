@@ -33,11 +33,17 @@ public sealed class ScriptedLearner
 
     public Dictionary<string, int> Meetings { get; } = [];
 
+    /// <summary>For each word, the days the child made it while it was due (or new): the days the schedule brought it back.</summary>
+    public Dictionary<string, List<int>> DaysDue { get; } = [];
+
+    /// <summary>For each word, the day it became known.</summary>
+    public Dictionary<string, int> KnownOn { get; } = [];
+
     public int Misses { get; private set; }
 
-    public void PlayDays(int days, int roundsPerDay = 2)
+    public void PlayDays(int days, int roundsPerDay = 2, int startDay = 0)
     {
-        for (var day = 0; day < days; day++)
+        for (var day = startDay; day < startDay + days; day++)
             for (var round = 0; round < roundsPerDay * ScheduleRules.RoundWords; round++)
                 PlayBoard(day);
     }
@@ -59,12 +65,18 @@ public sealed class ScriptedLearner
         var (onset, rime) = Wanted(today);
         var word = Word(onset, rime);
         var meeting = Meetings[word] = Meetings.GetValueOrDefault(word) + 1;
+        if (Schedule.Box(onset, rime) == ScheduleRules.NewBox || Schedule.IsDue(onset, rime, today))
+        {
+            var days = DaysDue.TryGetValue(word, out var d) ? d : DaysDue[word] = [];
+            if (days.Count == 0 || days[^1] != day) days.Add(day);
+        }
         if (_misses(word, meeting))
         {
             Misses++;
             Attempt(day, onset, rime, LearnOutcome.Hinted);
         }
         Attempt(day, onset, rime, LearnOutcome.Made);
+        if (Schedule.Box(onset, rime) == ScheduleRules.KnownBox) KnownOn.TryAdd(word, day);
     }
 
     public int Today(int day) => DateOnly.FromDateTime(_start.DateTime).DayNumber + day;
