@@ -6,9 +6,9 @@ namespace OnsetRime.LearnBench;
 /// <summary>A child who plays learn mode for some days, making the word each board most wants, to give the deal a real schedule.</summary>
 public static class SimulatedChild
 {
-    public static readonly DateTimeOffset Start = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
+    public static readonly DateTime Start = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
 
-    public static int Today(int day) => DateOnly.FromDateTime(Start.DateTime).DayNumber + day;
+    public static int Today(int day) => DateOnly.FromDateTime(Start).DayNumber + day;
 
     public static Schedule Play(int days, int missEvery, int seed)
     {
@@ -23,9 +23,8 @@ public static class SimulatedChild
                 var (o, r) = Wanted(schedule, board, Today(day));
                 var time = Start.AddDays(day).AddMinutes(i);
                 var (onset, rime) = (LearnVocabulary.Onsets[o], LearnVocabulary.Rimes[r]);
-                if (missEvery > 0 && ++attempt % missEvery == 0)
-                    schedule.Apply(new LearnAttempt(onset, rime, LearnOutcome.Hinted, time, true));
-                schedule.Apply(new LearnAttempt(onset, rime, LearnOutcome.Made, time.AddSeconds(5), true));
+                var missed = missEvery > 0 && ++attempt % missEvery == 0;
+                schedule.Apply(new LearnAttempt(onset, rime, missed ? LearnOutcome.Hinted : LearnOutcome.Made, time, true));
             }
         return schedule;
     }

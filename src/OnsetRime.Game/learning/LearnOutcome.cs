@@ -7,8 +7,8 @@ public enum LearnOutcome
     Made,
     /// <summary>The pair was no word.</summary>
     Failed,
-    /// <summary>The word was shown to the child by a hint.</summary>
+    /// <summary>The word was made while a hint was showing it.</summary>
     Hinted,
-    /// <summary>The tile of a word went before the child made it.</summary>
+    /// <summary>A hint showed the word and it went before the child made it.</summary>
     Expired,
 }

@@ -5,8 +5,8 @@ namespace OnsetRime.Game.Learning;
 // The schedule on disk: a small text file in the child's profile folder, written by atomic replace.
 //   onsetrime-schedule 1
 //   learning <rimes> <new at once> <rounds>
-//   round <made> <missed>
-//   read <unix milliseconds of the last attempt read>
+//   round <made> <right> <missed>
+//   read <ticks of the local time of the last attempt read>
 //   pair <onset> <rime> <box> <due day>      (one line per pair met; new pairs are left out)
 public sealed partial class Schedule
 {
@@ -18,8 +18,8 @@ public sealed partial class Schedule
         var inv = CultureInfo.InvariantCulture;
         writer.Write(Header + "\n");
         writer.Write(string.Create(inv, $"learning {LearningRimes} {NewAtOnce} {Rounds}\n"));
-        writer.Write(string.Create(inv, $"round {RoundMade} {RoundMissed}\n"));
-        writer.Write(string.Create(inv, $"read {(LastRead == DateTimeOffset.MinValue ? long.MinValue : LastRead.ToUnixTimeMilliseconds())}\n"));
+        writer.Write(string.Create(inv, $"round {RoundMade} {RoundRight} {RoundMissed}\n"));
+        writer.Write(string.Create(inv, $"read {LastRead.Ticks}\n"));
         for (var pair = 0; pair < _box.Length; pair++)
         {
             if (_box[pair] == ScheduleRules.NewBox) continue;
@@ -47,12 +47,14 @@ public sealed partial class Schedule
                     schedule.NewAtOnce = Math.Clamp(atOnce, 1, ScheduleRules.MaxNewAtOnce);
                     schedule.Rounds = Math.Max(0, rounds);
                     break;
-                case "round" when f.Length == 3 && Int(f[1], out var made) && Int(f[2], out var missed):
+                case "round" when f.Length == 4 && Int(f[1], out var made) && Int(f[2], out var right) && Int(f[3], out var missed):
                     schedule.RoundMade = Math.Clamp(made, 0, ScheduleRules.RoundWords - 1);
+                    schedule.RoundRight = Math.Clamp(right, 0, schedule.RoundMade);
                     schedule.RoundMissed = Math.Max(0, missed);
                     break;
-                case "read" when f.Length == 2 && long.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ms):
-                    schedule.LastRead = ms == long.MinValue ? DateTimeOffset.MinValue : DateTimeOffset.FromUnixTimeMilliseconds(ms);
+                case "read" when f.Length == 2 && long.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
+                                 && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks:
+                    schedule.LastRead = new DateTime(ticks, DateTimeKind.Local);
                     break;
                 case "pair" when f.Length == 5 && Int(f[3], out var box) && Int(f[4], out var due)
                                  && box is >= ScheduleRules.FirstBox and <= ScheduleRules.KnownBox:

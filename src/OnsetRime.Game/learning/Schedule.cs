@@ -17,12 +17,13 @@ public sealed partial class Schedule
     /// <summary>How many rimes the next round that goes well adds.</summary>
     public int NewAtOnce { get; private set; } = 1;
 
-    /// <summary>Words made and attempts missed in learn mode since the last round closed.</summary>
+    /// <summary>In learn mode since the last round closed: words made (with a hint or not), attempts right (made unaided) and attempts missed.</summary>
     public int RoundMade { get; private set; }
+    public int RoundRight { get; private set; }
     public int RoundMissed { get; private set; }
 
     /// <summary>The time of the latest attempt read; <see cref="CatchUp"/> skips attempts up to it.</summary>
-    public DateTimeOffset LastRead { get; private set; } = DateTimeOffset.MinValue;
+    public DateTime LastRead { get; private set; } = DateTime.MinValue;
 
     /// <summary>Rounds closed so far.</summary>
     public int Rounds { get; private set; }
@@ -53,7 +54,9 @@ public sealed partial class Schedule
 
     /// <summary>
     /// A word made when due moves its pair up a box; made again before it is due it stays (no
-    /// cramming). A hinted or expired word sends its pair back to box 1, due the next day.
+    /// cramming). A word the child needed a hint for, or let go when hinted, goes back to box 1,
+    /// due the next day. In learn mode, made words (hinted or not) count towards the round's
+    /// length, and everything but a word made unaided counts as a miss.
     /// </summary>
     public void Apply(in LearnAttempt attempt)
     {
@@ -68,7 +71,8 @@ public sealed partial class Schedule
             if (attempt.Outcome == LearnOutcome.Made) Promote(pair, day);
             else if (attempt.Outcome is LearnOutcome.Hinted or LearnOutcome.Expired) Demote(pair, day);
         }
-        if (attempt.InLearnMode) Count(attempt.Outcome == LearnOutcome.Made && isWord);
+        if (attempt.InLearnMode)
+            Count(made: isWord && attempt.Outcome is LearnOutcome.Made or LearnOutcome.Hinted, right: isWord && attempt.Outcome == LearnOutcome.Made);
     }
 
     private void Promote(int pair, int day)
@@ -86,9 +90,10 @@ public sealed partial class Schedule
         _due[pair] = day + Interval(FirstBox);
     }
 
-    private void Count(bool made)
+    private void Count(bool made, bool right)
     {
         if (made) RoundMade++;
+        if (right) RoundRight++;
         else RoundMissed++;
         if (RoundMade >= RoundWords) CloseRound();
     }
@@ -100,7 +105,7 @@ public sealed partial class Schedule
     /// </summary>
     private void CloseRound()
     {
-        var share = (double)RoundMade / (RoundMade + RoundMissed);
+        var share = (double)RoundRight / (RoundRight + RoundMissed);
         if (RoundMissed == 0)
         {
             AddRimes(NewAtOnce);
@@ -115,7 +120,7 @@ public sealed partial class Schedule
             NewAtOnce = 1;
             if (LearningRimes > StartRimes && !Started(LearnVocabulary.TeachingOrder[LearningRimes - 1])) LearningRimes--;
         }
-        RoundMade = RoundMissed = 0;
+        RoundMade = RoundRight = RoundMissed = 0;
         Rounds++;
     }
 

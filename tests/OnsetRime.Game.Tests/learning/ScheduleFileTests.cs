@@ -66,7 +66,7 @@ public sealed class ScheduleFileTests : IDisposable
         Assert.Equal((2, 50), (schedule.Box(b, ig), schedule.DueDay(b, ig)));
         Assert.Equal(LearnVocabulary.TeachingOrder.Length, schedule.LearningRimes);
         Assert.Equal(1, schedule.NewAtOnce);
-        Assert.Equal(DateTimeOffset.MinValue, schedule.LastRead);
+        Assert.Equal(DateTime.MinValue, schedule.LastRead);
     }
 
     private static string Text(Schedule schedule)

@@ -5,8 +5,8 @@ namespace OnsetRime.Game.Tests.Learning;
 /// <summary>The Leitner rules per pair, reading from the record, and how rounds grow or shrink the learning set.</summary>
 public class ScheduleTests
 {
-    private static readonly DateTimeOffset Monday = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
-    private static readonly int Day0 = DateOnly.FromDateTime(Monday.DateTime).DayNumber;
+    private static readonly DateTime Monday = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
+    private static readonly int Day0 = DateOnly.FromDateTime(Monday).DayNumber;
 
     private static LearnAttempt At(int day, LearnOutcome outcome, string onset = "c", string rime = "at", int minute = 0, bool learn = true) =>
         new(onset, rime, outcome, Monday.AddDays(day).AddMinutes(minute), learn);
@@ -100,6 +100,20 @@ public class ScheduleTests
 
         Assert.Equal((rimes, atOnce), (schedule.LearningRimes, schedule.NewAtOnce));
         Assert.Equal(missesPerRound.Length, schedule.Rounds);
+    }
+
+    [Fact]
+    public void WordsMadeWithAHint_CountTowardsTheRound_AsMisses()
+    {
+        var schedule = new Schedule();
+        for (var i = 0; i < 5; i++) schedule.Apply(At(0, LearnOutcome.Made, "b", "ig", i)); // 5 right
+        for (var i = 0; i < 4; i++) schedule.Apply(At(0, LearnOutcome.Hinted, "p", "ig", 10 + i));
+
+        Assert.Equal((9, 5, 4), (schedule.RoundMade, schedule.RoundRight, schedule.RoundMissed));
+        schedule.Apply(At(0, LearnOutcome.Hinted, "d", "ig", 20)); // the tenth word: 5 of 10 right, a struggle
+
+        Assert.Equal((1, 0), (schedule.Rounds, schedule.RoundMade));
+        Assert.Equal(ScheduleRules.StartRimes, schedule.LearningRimes);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace OnsetRime.Game.Tests.Learning;
 
 /// <summary>
 /// A child that plays learn mode for days on end: each board it reads the word the deal most
-/// wants (a due word first), makes it, or needs a hint for it when the pair is one it misses.
+/// wants (a due word first) and makes it, or, when it is a word it misses, first taps a wrong
+/// rime and then makes the word with the hint showing it.
 /// Every board and every attempt is kept so tests can ask when a pair came back.
 /// </summary>
 public sealed class ScriptedLearner
@@ -13,7 +14,7 @@ public sealed class ScriptedLearner
     private readonly Func<string, int, bool> _misses;
     private readonly LearnDeal _deal;
     private readonly LearnBoard _board = new();
-    private readonly DateTimeOffset _start = new(2027, 3, 1, 9, 0, 0, TimeSpan.Zero);
+    private readonly DateTime _start = new(2027, 3, 1, 9, 0, 0, DateTimeKind.Local);
     private int _minute;
 
     /// <param name="misses">Whether the child misses a word on its n-th meeting (from 1).</param>
@@ -72,14 +73,19 @@ public sealed class ScriptedLearner
         }
         if (_misses(word, meeting))
         {
+            // A wrong rime first, then the word made with the hint showing it.
             Misses++;
+            Attempt(day, onset, NoWordRime(onset), LearnOutcome.Failed);
             Attempt(day, onset, rime, LearnOutcome.Hinted);
         }
-        Attempt(day, onset, rime, LearnOutcome.Made);
+        else
+        {
+            Attempt(day, onset, rime, LearnOutcome.Made);
+        }
         if (Schedule.Box(onset, rime) == ScheduleRules.KnownBox) KnownOn.TryAdd(word, day);
     }
 
-    public int Today(int day) => DateOnly.FromDateTime(_start.DateTime).DayNumber + day;
+    public int Today(int day) => DateOnly.FromDateTime(_start).DayNumber + day;
 
     private (int, int) Wanted(int today)
     {
@@ -96,6 +102,13 @@ public sealed class ScriptedLearner
     private void Attempt(int day, int onset, int rime, LearnOutcome outcome) =>
         Schedule.Apply(new LearnAttempt(LearnVocabulary.Onsets[onset], LearnVocabulary.Rimes[rime], outcome,
             _start.AddDays(day).AddMinutes(_minute++ % 600), InLearnMode: true));
+
+    private int NoWordRime(int onset)
+    {
+        foreach (var r in _board.Rimes)
+            if (!LearnVocabulary.IsWord(onset, r)) return r;
+        return LearnVocabulary.FindRime("altz");
+    }
 
     private static string Word(int o, int r) => LearnVocabulary.Onsets[o] + LearnVocabulary.Rimes[r];
 }

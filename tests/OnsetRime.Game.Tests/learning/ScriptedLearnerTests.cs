@@ -1,4 +1,5 @@
 using OnsetRime.Game.Learning;
+using Xunit.Abstractions;
 
 namespace OnsetRime.Game.Tests.Learning;
 
@@ -6,7 +7,7 @@ namespace OnsetRime.Game.Tests.Learning;
 /// Scripted children playing learn mode for days: missed words come back at growing intervals,
 /// known words stop filling boards, and a child who struggles meets fewer new rimes.
 /// </summary>
-public class ScriptedLearnerTests
+public class ScriptedLearnerTests(ITestOutputHelper output)
 {
     [Theory]
     // words missed, on which meetings, days played
@@ -70,6 +71,7 @@ public class ScriptedLearnerTests
         }).ToList();
 
         var report = string.Join("; ", met.Select(m => $"{m.Name}: {m.Rimes} rimes, {m.Misses} misses"));
+        output.WriteLine(report);
         Assert.True(met[0].Rimes > met[1].Rimes && met[1].Rimes > met[2].Rimes, report);
         Assert.True(met[2].Rimes <= met[0].Rimes / 2, report);
         Assert.True(met[1].Misses > 0 && met[2].Misses > 0, report);
