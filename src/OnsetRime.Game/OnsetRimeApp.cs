@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;
@@ -15,5 +16,6 @@ public static class OnsetRimeApp
         engine.Register(SceneNames.Game, GameScene.Build);
         engine.Register(SceneNames.MainMenu, MainMenuScene.Build);
         engine.Register(SceneNames.GameOver, GameOverScene.Build);
+        engine.Register(SceneNames.LearnOver, LearnOverScene.Build);
     }
 }
