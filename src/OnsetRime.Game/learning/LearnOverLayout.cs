@@ -35,38 +35,77 @@ public static class LearnOverLayout
         Families(v, panelW, panelH - TitleH - 16, TitleH + 8, portrait);
     }
 
+    // The largest tile size at which every family fits, its words wrapping onto more lines as needed;
+    // a landscape panel takes two columns of families when one does not fit even at the smallest size.
     private static void Families(LearnOverViews v, float pw, float ph, float top, bool portrait)
     {
         var rows = v.families.Count;
         if (rows == 0) return;
-        var columns = !portrait && rows * (MinRowH + Gap) > ph * 0.95f ? 2 : 1;
+        var available = ph - Margin;
+        var columns = !portrait && Height(v, 0, rows, pw - 2 * Margin, MinRowH) > available ? 2 : 1;
         var perColumn = (rows + columns - 1) / columns;
-        var rowH = Math.Clamp((ph - Margin - (perColumn - 1) * Gap) / perColumn, MinRowH, MaxRowH);
         var columnW = (pw - 2 * Margin - (columns - 1) * Gap * 2) / columns;
-        for (var i = 0; i < rows; i++)
+        var unit = MaxRowH;
+        for (var c = 0; c < columns; c++)
         {
-            var x = Margin + i / perColumn * (columnW + Gap * 2);
-            var y = top + i % perColumn * (rowH + Gap);
-            Row(v.families[i], x, y, columnW, rowH);
+            var first = c * perColumn;
+            var count = Math.Min(perColumn, rows - first);
+            while (unit > MinRowH && Height(v, first, count, columnW, unit) > available) unit -= 4;
+        }
+        var used = 0f;
+        for (var c = 0; c < columns; c++)
+            used = Math.Max(used, Height(v, c * perColumn, Math.Min(perColumn, rows - c * perColumn), columnW, unit));
+        top += Math.Max(0, (available - used) / 2); // the picture sits in the middle of the room it has
+        for (var c = 0; c < columns; c++)
+        {
+            var y = top;
+            for (var i = c * perColumn; i < Math.Min(rows, (c + 1) * perColumn); i++)
+            {
+                var f = v.families[i];
+                Row(f, Margin + c * (columnW + Gap * 2), y, columnW, unit);
+                y += f.row.Height + Gap;
+            }
         }
     }
 
-    // The sound's tile a little wider than tall, then the word chips, shrunk to fit the row.
-    private static void Row(LearnOverViews.FamilyViews f, float x, float y, float width, float height)
+    private static float Height(LearnOverViews v, int first, int count, float width, float unit)
     {
-        f.row.SetRect(x, y, width, height);
-        var soundW = height * 1.4f;
-        f.sound.SetRect(0, 0, soundW, height);
-        Letters(f.sound, height);
+        var total = 0f;
+        for (var i = first; i < first + count; i++) total += RowHeight(v.families[i].words.Count, width, unit) + Gap;
+        return total - Gap;
+    }
+
+    private static (float ChipW, float ChipH, int PerLine) Chips(float width, float unit)
+    {
+        var chipH = unit * 0.8f;
+        var chipW = chipH * 2.3f;
+        var room = width - unit * 1.4f - Gap * 2;
+        return (chipW, chipH, Math.Max(1, (int)((room + Gap) / (chipW + Gap))));
+    }
+
+    private static float RowHeight(int words, float width, float unit)
+    {
+        var (_, chipH, perLine) = Chips(width, unit);
+        var lines = Math.Max(1, (words + perLine - 1) / perLine);
+        return Math.Max(unit, lines * (chipH + Gap) - Gap);
+    }
+
+    // The sound's tile a little wider than tall, then the word chips in lines beside it.
+    private static void Row(LearnOverViews.FamilyViews f, float x, float y, float width, float unit)
+    {
         var n = f.words.Count;
-        var chipH = height * 0.8f;
-        var chipW = Math.Min(chipH * 2.3f, (width - soundW - Gap * 2 - (n - 1) * Gap) / n);
-        chipH = Math.Min(chipH, chipW / 2.3f * 1f);
+        f.row.SetRect(x, y, width, RowHeight(n, width, unit));
+        var soundW = unit * 1.4f;
+        f.sound.SetRect(0, 0, soundW, unit);
+        Letters(f.sound, unit);
+        var (chipW, chipH, perLine) = Chips(width, unit);
+        var lines = Math.Max(1, (n + perLine - 1) / perLine);
+        var firstY = lines == 1 ? (unit - chipH) / 2 : 0;
         var tileW = chipW / 2.3f;
         for (var i = 0; i < n; i++)
         {
             var (chip, onset, rime) = f.words[i];
-            chip.SetRect(soundW + Gap * 2 + i * (chipW + Gap), (height - chipH) / 2, chipW, chipH);
+            chip.SetRect(soundW + Gap * 2 + i % perLine * (chipW + Gap), firstY + i / perLine * (chipH + Gap), chipW, chipH);
             onset.SetRect(0, 0, tileW, chipH);
             rime.SetRect(tileW, 0, chipW - tileW, chipH);
             Letters(onset, chipH);

@@ -38,8 +38,22 @@ public sealed class SceneWindow : IDisposable
         _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Gives the window another shape (the art stays bound to this renderer); a taller-than-wide window draws portrait.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height) return;
+        Raylib.SetWindowSize(width, height);
+        Width = width;
+        Height = height;
+        for (var i = 0; i < 3; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+    }
 
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
     public ScreenshotCheck Draw(HeadlessHost host, string name)

@@ -1,0 +1,89 @@
+using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.Online;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Desktop.Tests.Smoke;
+
+/// <summary>
+/// Learn mode's pictures as the renderer really draws them, in a light and a dark theme, both
+/// orientations, signed in and out: every text keeps its contrast on the pixels behind it and
+/// no text lies over an icon.
+/// </summary>
+[Collection("window")]
+public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : IClassFixture<LearnWindowSmokeTests.Windows>
+{
+    /// <summary>One virtual screen and one window (the art is bound to one renderer per process), reshaped as a test asks.</summary>
+    public sealed class Windows : IDisposable
+    {
+        private readonly VirtualScreen? _screen;
+        private readonly SceneWindow? _window;
+
+        public Windows()
+        {
+            if (!VirtualScreen.OnPath("Xvfb")) return;
+            _screen = new VirtualScreen(1280, 1280);
+            _window = new SceneWindow(_screen);
+        }
+
+        public SceneWindow For(bool portrait)
+        {
+            var window = _window ?? throw new InvalidOperationException("no virtual screen");
+            if (portrait) window.Resize(720, 1280);
+            else window.Resize(1280, 720);
+            return window;
+        }
+
+        public void Dispose()
+        {
+            _window?.Dispose();
+            _screen?.Dispose();
+        }
+    }
+
+    public static TheoryData<int, bool, bool> Shapes()
+    {
+        var data = new TheoryData<int, bool, bool>();
+        foreach (var theme in new[] { 0, 4 }) // classic (light) and night (dark)
+            foreach (var portrait in new[] { false, true })
+                foreach (var signedIn in new[] { false, true })
+                    data.Add(theme, portrait, signedIn);
+        return data;
+    }
+
+    private static HeadlessHost Host(int theme, bool portrait, bool signedIn, string words)
+    {
+        var prefs = new PreferenceStore();
+        prefs.Set(Keys.CurTheme, theme);
+        prefs.Set(Keys.FirstRun, 1);
+        prefs.Set(Keys.LearnRoundWords, words);
+        if (signedIn)
+        {
+            prefs.Set(Keys.LoggedIn, 1);
+            prefs.Set(Keys.Username, "Sam");
+        }
+        var host = new HeadlessHost(prefs, 1);
+        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+        OnsetRimeApp.Register(host.Engine);
+        if (portrait) host.Engine.SetCanvas(720, 1280);
+        return host;
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Shapes))]
+    public void EndPicture_KeepsItsTextsReadable_AndOffItsIcons(int theme, bool portrait, bool signedIn)
+    {
+        var window = fixture.For(portrait);
+        using var host = Host(theme, portrait, signedIn, "b+at c+at h+at m+at s+ip l+ip t+op h+op p+ug r+ug");
+        host.Load(SceneNames.LearnOver);
+
+        var shot = window.Draw(host, $"learn-over-{theme}-{(portrait ? "portrait" : "landscape")}-{(signedIn ? "in" : "out")}");
+
+        var texts = new[] { "learn_title", "sound_1", "home_label", "again_label" }.Select(host.View).ToList();
+        texts.AddRange(new[] { "onset", "rime" }.Select(host.View("word_cat").GetInChildren));
+        foreach (var text in texts) PixelChecks.AssertReadable(shot, window, text);
+        PixelChecks.AssertApart(host.View("learn_title"), host.View("learn_trophy"));
+        PixelChecks.AssertApart(host.View("home_label"), host.View("home_icon"));
+        PixelChecks.AssertApart(host.View("again_label"), host.View("again_icon"));
+    }
+}
