@@ -93,7 +93,7 @@ internal static class EffectShots
             }
             using (var host = Game(theme))
             {
-                host.Scene.Get("GameGen").GetRequired<GameGen>().score = 48;
+                host.Scene.Get("GameGen").GetRequired<GameGen>().rewards.score = 48;
                 Set(host, "onset", 2, "b");
                 Set(host, "rime", 5, "est");
                 host.Tap("onset_2");
@@ -113,7 +113,7 @@ internal static class EffectShots
             }
             using (var host = Game(theme))
             {
-                host.Scene.Get("GameGen").GetRequired<GameGen>().timeLeft = 7;
+                host.Scene.Get("GameGen").GetRequired<GameGen>().clock.timeLeft = 7;
                 host.RunUntil(() => host.Scene.Get("countdown5").GetRequired<Label>().Text.Length > 0, 5);
                 At(host, "countdown", 50, 500);
             }
@@ -127,7 +127,7 @@ internal static class EffectShots
             if (!quick)
             {
                 using var host = Game(theme, portrait: true);
-                host.Scene.Get("GameGen").GetRequired<GameGen>().timeLeft = 7;
+                host.Scene.Get("GameGen").GetRequired<GameGen>().clock.timeLeft = 7;
                 host.RunUntil(() => host.Scene.Get("countdown5").GetRequired<Label>().Text.Length > 0, 5);
                 Raylib.SetWindowSize(720, 1280);
                 At(host, "portrait-countdown", 400);

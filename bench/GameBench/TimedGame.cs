@@ -42,7 +42,7 @@ public static class TimedGame
         while (host.Engine.ActiveScene?.Name == SceneNames.Game)
         {
             // Between words the player only looks; a word is two taps on consecutive frames.
-            if (++sinceWord >= FramesBetweenWords && gen.introCount == 0 && FindWord(host.Scene) is { } pair)
+            if (++sinceWord >= FramesBetweenWords && gen.clock.introCount == 0 && FindWord(host.Scene) is { } pair)
             {
                 sinceWord = 0;
                 host.Tap(SlotNames.Onset[pair.onset]);
@@ -82,7 +82,7 @@ public static class TimedGame
         }
 
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        return new GameFigures(seed, frames, words, gen.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
+        return new GameFigures(seed, frames, words, gen.rewards.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
             quiet, quietBytes, quietAllocating, quietMax, tickFrames, tickBytes, textFrames, textBytes,
             host.Engine.ActiveScene?.Name == SceneNames.GameOver);
     }

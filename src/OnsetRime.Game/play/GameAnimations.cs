@@ -21,6 +21,13 @@ public sealed class GameAnimations : Behaviour
 
     public override void Start() => finishedRotation = true;
 
+    /// <summary>Records the tile of a made word on <paramref name="side"/>, the one a rotation turns.</summary>
+    public void Record(TileSide side, View? tile)
+    {
+        if (side.IsOnset) onsetObject = tile;
+        else rimeObject = tile;
+    }
+
     public void beginRotate()
     {
         finishedRotation = false;
@@ -59,15 +66,15 @@ public sealed class GameAnimations : Behaviour
             {
                 startFinish = false;
                 finishedRotation = true;
-                if (!gameController.onsetHeld) onsetObject = null;
-                if (!gameController.rimeHeld) rimeObject = null;
+                if (!gameController.onsets.held) onsetObject = null;
+                if (!gameController.rimes.held) rimeObject = null;
             }
         }
     }
 
     private void Turn(float degrees)
     {
-        if (!gameController.onsetHeld && onsetObject is not null) onsetObject.RotationY += degrees;
-        if (!gameController.rimeHeld && rimeObject is not null) rimeObject.RotationY += degrees;
+        if (!gameController.onsets.held && onsetObject is not null) onsetObject.RotationY += degrees;
+        if (!gameController.rimes.held && rimeObject is not null) rimeObject.RotationY += degrees;
     }
 }

@@ -235,7 +235,7 @@ public sealed class GameEffects : Behaviour
         }
         _burstAge = 0;
         // the confetti filmed into the effect's texture, from the same edge
-        gen.levelUpParticles?.BurstAround(GameGen.LevelUpParticles, banner);
+        gen.rewardEffects.levelUpParticles?.BurstAround(RewardEffects.LevelUpParticles, banner);
     }
 
     private void ClockFrame(float dt)
@@ -246,7 +246,7 @@ public sealed class GameEffects : Behaviour
             _lastTime = _timeLabel.Text;
             _timeAge = 0;
         }
-        var urgent = !gen.IsPracticeGame && gen.timeLeft <= 10 && gen.timeLeft > 0;
+        var urgent = !gen.IsPracticeGame && gen.clock.timeLeft is <= 10 and > 0;
         _timeLabel.Color = urgent ? palette.Accent : _clockInk;
         _timeLabel.View.Scale = urgent ? 1f + 0.25f * (1 - Math.Clamp(_timeAge / 0.4f, 0, 1)) : 1f;
 

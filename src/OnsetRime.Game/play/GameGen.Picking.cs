@@ -5,7 +5,7 @@ namespace OnsetRime.Game.Play;
 // Tile taps: twelve handlers per side over one path for both sides, the selection and holding.
 public sealed partial class GameGen
 {
-    internal static readonly Color DimmedTile = new(0.33f, 0.33f, 0.33f);
+    internal static Color DimmedTile => BoardSide.DimmedTile;
 
     public void OnsetPicked1() => Tapped(onsets, 1);
     public void OnsetPicked2() => Tapped(onsets, 2);
@@ -60,28 +60,10 @@ public sealed partial class GameGen
     {
         if (side.held)
         {
-            Reset(side);
+            side.Clear(IsNight);
             return;
         }
-        var slot = side.Views[n];
-        if (side.pickedObj == slot)
-        {
-            side.held = true;
-            side.heldObj = slot;
-            side.Other.held = false;
-            side.Other.heldObj = null;
-            Reset(side.Other);
-        }
-        else
-        {
-            side.held = false;
-        }
-        side.pickedObj = slot;
-        side.curValObj = side.Values[n].View;
-        side.curTextObj = side.Texts[n].View;
-        side.topValText.Text = side.Values[n].Text;
-        side.topText.Text = side.Texts[n].Text;
-        side.topObj.SetActive(true);
+        if (side.Pick(n)) side.Other.Clear(IsNight);
         if (!side.Other.pressed) Say(side.IsOnset ? VoiceClips.Onset(side.topText.Text) : VoiceClips.Rime(side.topText.Text));
         Picked(side);
     }
@@ -89,42 +71,12 @@ public sealed partial class GameGen
     /// <summary>Dims the side's other tiles, marks the picked one, and checks the word once both sides are picked.</summary>
     private void Picked(BoardSide side)
     {
-        RestartIdleCountdown();
-        side.pressed = true;
-        var n = side.SlotOf(side.pickedObj);
-        var alpha = side.Images[n].Color.A;
-        for (var i = 1; i <= SlotNames.Count; i++) side.Images[i].Color = DimmedTile.WithAlpha(alpha);
-        side.Images[n].Color = (side.held ? side.kind.HeldTile : Color.White).WithAlpha(alpha);
-        if (IsNight) side.Texts[n].Color = (side.held ? side.kind.HeldLetters : Color.White).WithAlpha(alpha);
+        clock.RestartIdleCountdown();
+        side.Press(IsNight);
         if (side.Other.pressed) WordMade();
     }
 
-    private void Reset(BoardSide side)
-    {
-        side.topObj.SetActive(false);
-        side.pressed = false;
-        side.held = false;
-        Undim(side);
-        side.heldObj = null;
-        side.pickedObj = null;
-    }
+    private void Reset(BoardSide side) => side.Clear(IsNight);
 
-    private void ReleaseHeld(BoardSide side)
-    {
-        side.held = false;
-        side.heldObj = null;
-        Reset(side);
-    }
-
-    /// <summary>Every tile of the side back to white at the preview's alpha; in the Night theme its letters too.</summary>
-    private void Undim(BoardSide side)
-    {
-        var alpha = side.topImg.Color.A;
-        var night = IsNight;
-        for (var i = 1; i <= SlotNames.Count; i++)
-        {
-            side.Images[i].Color = Color.White.WithAlpha(alpha);
-            if (night) side.Texts[i].Color = Color.White.WithAlpha(alpha);
-        }
-    }
+    private void ReleaseHeld(BoardSide side) => side.Clear(IsNight);
 }

@@ -1,94 +1,54 @@
-using System.Globalization;
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
-using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Play;
 
-// The word check: scoring, the footer, the level check, the bonus pair and the sounds.
+// The word check: the outcome of a pair, decided once, and what each outcome does to the board.
 public sealed partial class GameGen
 {
-    public const int MaxLevel = 20;
-    public const int PointsPerLevel = 50;
-    public const int FailPenalty = 2;
-    public const int BonusPoints = 24;
-    public const int SecondsPerLevel = 30;
-
-    /// <summary>The footer after a failed attempt: the penalty taken.</summary>
-    public static readonly string FailFooter = "-" + FailPenalty.ToString(CultureInfo.InvariantCulture);
-
-    private Label? _footerLabel;
-    private Label FooterLabel => _footerLabel ??= wordMadeFooterObj.GetRequired<Label>();
-
-    /// <summary>The score that reaches level <paramref name="level"/> (1..20).</summary>
-    public static int LevelThreshold(int level) => PointsPerLevel * level;
+    private bool? _voiceOn;
 
     public void WordMade()
     {
-        tempWord = topOnsetText.Text + topRimeText.Text;
-        if (wordList.IsWord(tempWord)) Made(tempWord);
-        else if (wordList.IsBlocked(tempWord)) Blocked();
-        else Failed(tempWord);
+        var word = onsets.topText.Text + rimes.topText.Text;
+        rewards.tempWord = word;
+        if (wordList.IsWord(word)) Made(word);
+        else if (wordList.IsBlocked(word)) Blocked();
+        else Failed(word);
 
         ReleaseUnheld(onsets);
-        ClearHintMarks();
+        hints.ClearMarks();
         ReleaseUnheld(rimes);
-        if (!hintShown) hintCountdown = HintWaitTicks;
+        hints.AfterAttempt();
     }
 
-    /// <summary>After an attempt a side that holds no tile is cleared for the next pick.</summary>
+    /// <summary>After an attempt a side that holds no tile is cleared for the next pick, which ends a shown hint.</summary>
     private void ReleaseUnheld(BoardSide side)
     {
-        if (side.held) return;
-        side.pressed = false;
-        Undim(side);
-        hintShown = false;
+        if (side.Ready(IsNight)) hints.Ended();
     }
 
     private void Made(string word)
     {
-        var points = Points(topOnsetValText.Text) + Points(topRimeValText.Text);
-        tempScoreVal = points;
-        score += points;
-        CreateJewelEffect();
-        ShowScore();
-        ShowFooter(word + " +" + points.ToString(CultureInfo.InvariantCulture));
-        LevelCheck();
-        Log.Debug("Word Made: " + word);
-        wordsMade = wordsMade + word + ", ";
-
-        if (word == "quick") quickMade = true;
-        if (quickMade && wordsMade.Contains("quill", StringComparison.Ordinal) && !quickQuillMade)
-        {
-            ShowBanner(BonusBanner);
-            showVFX();
-            PlayThemed(levelSound, LevelUpClips);
-            score += BonusPoints;
-            ShowScore();
-            quickQuillMade = true;
-        }
-
+        attempts.Decide(PairOutcome.Made, word);
+        rewards.Made(word, Points(onsets.topValText.Text) + Points(rimes.topValText.Text));
         Invoke(HideTop, 1f);
-        PlayThemed(gameSound, WordMadeClips);
+        rewardEffects.MadeSound();
         Say(VoiceClips.Word(word));
         effects?.WordMade(word);
-        if (!onsetHeld) RotateOnset();
-        if (!rimeHeld) RotateRime();
+        if (!onsets.held) deal.Rotate(onsets);
+        if (!rimes.held) deal.Rotate(rimes);
     }
 
     private void Failed(string word)
     {
-        if (!IsPractice) score -= FailPenalty;
-        ShowScore();
-        onsetHeld = rimeHeld = false;
-        onsetHeldObj = rimeHeldObj = null;
-        Invoke(HideTop, 1f);
-        PlayThemed(gameSound, WordNotMadeClips);
-        ShowFooter(FailFooter);
+        attempts.Decide(PairOutcome.Failed, word);
+        rewards.Failed();
+        NotAWord();
+        rewardEffects.Failed();
         Log.Debug("Word Failed: " + word);
         effects?.WordFailed(word);
-        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
-        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
+        MarkFailedPair();
     }
 
     /// <summary>
@@ -97,63 +57,38 @@ public sealed partial class GameGen
     /// </summary>
     private void Blocked()
     {
-        onsetHeld = rimeHeld = false;
-        onsetHeldObj = rimeHeldObj = null;
-        Invoke(HideTop, 1f);
-        PlayThemed(gameSound, WordNotMadeClips);
+        attempts.Decide(PairOutcome.Blocked, "");
+        NotAWord();
         Log.Debug("Word Blocked");
-        if (onsetPickedObj?.GetComponent<TileObject>() is { } onset) onset.hasError = true;
-        if (rimePickedObj?.GetComponent<TileObject>() is { } rime) rime.hasError = true;
+        MarkFailedPair();
     }
 
-    /// <summary>At most one level per made word, and never past the last.</summary>
-    private void LevelCheck()
+    /// <summary>No word: both sides let go of a held tile, the previews go, the failed sound plays.</summary>
+    private void NotAWord()
     {
-        var next = curLevel + 1;
-        if (next > MaxLevel || score < LevelThreshold(next)) return;
-        LevelUp(next);
+        onsets.LetGo();
+        rimes.LetGo();
+        Invoke(HideTop, 1f);
+        rewardEffects.FailedSound();
     }
 
-    private void LevelUp(int level)
+    private void MarkFailedPair()
     {
-        ShowLevelBanner(level);
-        showVFX();
-        curLevel = level;
-        timeLeft += SecondsPerLevel;
-        timeText.Text = timeLeft.ToString(CultureInfo.InvariantCulture);
-        PlayThemed(levelSound, LevelUpClips);
-        AddJewels();
-        AwardTrophy();
-        if (level == 1) Log.Debug("score 10");
+        onsets.pickedObj?.GetComponent<TileObject>()?.ShowFailed();
+        rimes.pickedObj?.GetComponent<TileObject>()?.ShowFailed();
     }
 
     public void HideTop()
     {
-        if (!onsetPressed) onsetTopObj.SetActive(false);
-        if (!rimePressed) rimeTopObj.SetActive(false);
+        if (!onsets.pressed) onsets.topObj.SetActive(false);
+        if (!rimes.pressed) rimes.topObj.SetActive(false);
     }
-
-    public void HideWordMadeFooter() => wordMadeFooterObj.SetActive(false);
-
-    private void ShowFooter(string text)
-    {
-        FooterLabel.Text = text;
-        wordMadeFooterObj.SetActive(true);
-        Invoke(HideWordMadeFooter, 1f);
-    }
-
-    private void ShowScore() => scoreText.Text = score.ToString(CultureInfo.InvariantCulture);
 
     private static int Points(string valueText) => PrefsExtensions.TryParseCount(valueText, out var v) ? v : 0;
 
-    /// <summary>
-    /// Plays a clip of the sound set: the theme in "cur_sound", or the current theme when that is
-    /// no theme; when neither is, Classic's.
-    /// </summary>
-    private void PlayThemed(AudioSource source, AudioClip[] clips)
+    private void Say(AudioClip clip)
     {
-        var sound = Prefs.Get(Keys.CurSound);
-        source.Clip = clips[ThemeTable.IsTheme(sound) ? sound : ThemeTable.Valid(curTheme)];
-        if (volume_on) source.Play();
+        _voiceOn ??= Prefs.SwitchOn(Keys.Voice);
+        if (_voiceOn.Value) PlayOneShot(clip);
     }
 }

@@ -31,7 +31,7 @@ public sealed class GameKeys : Behaviour
             return;
         }
 
-        var columns = gameGen.onsetGrid.ConstraintCount;
+        var columns = gameGen.onsets.grid.ConstraintCount;
         var rows = (SlotNames.Count + columns - 1) / columns;
         int row = (_slot - 1) / columns, col = (_slot - 1) % columns;
 
@@ -50,8 +50,8 @@ public sealed class GameKeys : Behaviour
         else if (Take(input, Key.Tab)) _rime = !_rime;
         else if (Take(input, Key.Escape))
         {
-            if (gameGen.onsetHeld) gameGen.OnsetsNotHeld();
-            if (gameGen.rimeHeld) gameGen.RimesNotHeld();
+            if (gameGen.onsets.held) gameGen.OnsetsNotHeld();
+            if (gameGen.rimes.held) gameGen.RimesNotHeld();
             return;
         }
         else if (Take(input, Key.Enter) || Take(input, Key.Space))

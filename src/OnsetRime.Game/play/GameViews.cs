@@ -21,4 +21,11 @@ public sealed class GameViews : SceneViews
 
     // Effects
     public View banner = null!, jewelObject = null!, jewelStart = null!;
+
+    // The components of those views that the game writes
+    public Label scoreText = null!, timeText = null!, timeCaptionText = null!, gameNumberText = null!;
+    public Label jewelsCount = null!, trophiesCount = null!, countdown5Text = null!, introCountText = null!, wordFooterText = null!;
+    public Image headerImage = null!, footerImage = null!, logoImage = null!, volumeImage = null!;
+    public Image jewelImage = null!, trophyImage = null!, proFreeImage = null!;
+    public AudioSource gameSound = null!, levelSound = null!;
 }

@@ -13,7 +13,7 @@ public static class ParticleEffects
 {
     public const string LevelUpBurst = "level_up_burst", JewelBurst = "jewel_burst";
 
-    public static void Build(View canvas, GameGen gen, ThemePalette palette)
+    public static void Build(View canvas, RewardEffects gen, ThemePalette palette)
     {
         gen.levelUpParticles = Effect(canvas, LevelUpBurst, new Vector2Int(512, 256),
             [palette.Accent, palette.OnsetFill, palette.RimeFill, Color.FromHex("#FFD166"), Color.White], speed: 4f);

@@ -15,16 +15,23 @@ public sealed class TileObject(TileSide side) : Behaviour
     public readonly TileSide side = side;
     public Label text = null!;
     public Label valueText = null!;
-    public GameGen gameGen = null!;
-    public View tileObj = null!;
-    public Image tileImage = null!;
-    public bool isHint;
+
+    // Found when the scene starts.
+    public GameGen gameGen { get; private set; } = null!;
+    public View tileObj { get; private set; } = null!;
+    public Image tileImage { get; private set; } = null!;
+    public View green { get; private set; } = null!;
+    public View red { get; private set; } = null!;
+
+    // Written by the controller through the operations below.
+    public bool isHint { get; private set; }
     public int expiration;
+    public bool hasTint { get; private set; }
+    public bool hasError { get; private set; }
+
+    // The tile's own highlight timers.
     public float tintTime = side.TintSeconds;
-    public bool hasTint;
     public float errorTime = TileSide.ErrorSeconds;
-    public bool hasError;
-    public View green = null!, red = null!;
 
     private BoardSide _board = null!;
     private Action? _countdown;
@@ -48,12 +55,24 @@ public sealed class TileObject(TileSide side) : Behaviour
         expiration -= 1;
         if (expiration == 0 && _board.pickedObj != tileObj)
         {
-            _board.expiredObj = tileObj;
+            _board.Expired(tileObj);
             if (Prefs.Get(Keys.ProMode) == 1) gameGen.ReplaceExpired(side);
             expiration = NewExpiry();
         }
         Invoke(_countdown ??= ReplaceCountdown, 1f);
     }
+
+    /// <summary>Marks this tile as half of the hinted word, or clears the mark.</summary>
+    public void MarkHint(bool on) => isHint = on;
+
+    /// <summary>Starts the made-word highlight over this tile.</summary>
+    public void ShowMade() => hasTint = true;
+
+    /// <summary>Starts the failed-word highlight over this tile.</summary>
+    public void ShowFailed() => hasError = true;
+
+    /// <summary>A tile used in a made word: its slot never expires again in this game.</summary>
+    public void Retire() => expiration = 0;
 
     public override void Update()
     {

@@ -7,7 +7,8 @@ namespace OnsetRime.Game.UI;
 /// Base of the typed view sets a scene builder hands its layout: one field per view the layout
 /// places, filled with the view the builder made. <see cref="Check"/> runs when the builder is done;
 /// a field left empty fails the scene load with the same <see cref="MissingViewException"/> that a
-/// name lookup of an absent view raises, naming the field.
+/// name lookup of an absent view raises, naming the field. The references the behaviours hold
+/// themselves are checked after every builder by <see cref="SceneReferences"/>.
 /// </summary>
 public abstract class SceneViews
 {

@@ -35,8 +35,8 @@ public class ChildSafeWordTests
         host.Attempt(2, 5);
 
         var word = onset + rime;
-        Assert.Equal(score, host.Gen().score);
-        Assert.Equal(made, host.Gen().wordsMade.Contains(word + ", ", StringComparison.Ordinal));
+        Assert.Equal(score, host.Gen().rewards.score);
+        Assert.Equal(made, host.Gen().rewards.wordsMade.Contains(word + ", ", StringComparison.Ordinal));
         Assert.Equal(made, host.Log.DebugLines.Contains("Word Made: " + word));
         Assert.DoesNotContain("Word Failed: " + word, host.Log.DebugLines);
         if (!made)
@@ -56,11 +56,11 @@ public class ChildSafeWordTests
         host.SetTile("rime", 5, "ick");
         host.TapOnset(2);
         host.TapOnset(2);
-        Assert.True(host.Gen().onsetHeld);
+        Assert.True(host.Gen().onsets.held);
 
         host.TapRime(5);
 
-        Assert.False(host.Gen().onsetHeld);
+        Assert.False(host.Gen().onsets.held);
         Assert.Equal("d", host.Text("onset_2_text"));
         Assert.Equal("ick", host.Text("rime_5_text"));
     }
@@ -78,10 +78,10 @@ public class ChildSafeWordTests
 
         host.RunThroughTick(5);
 
-        Assert.True(host.Gen().hintShown);
+        Assert.True(host.Gen().hints.hintShown);
         Assert.False(host.RimeTile(3).isHint);
         Assert.True(host.RimeTile(8).isHint);
-        Assert.Equal("dot", host.Gen().curWord);
+        Assert.Equal("dot", host.Gen().hints.curWord);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class ClockTests
         Assert.Equal("03", host.Text("time_text"));
         var beepsBefore = host.Audio.Played.Count(c => c == "beep");
 
-        host.Gen().score = 48;
+        host.Gen().rewards.score = 48;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);
@@ -109,13 +109,13 @@ public class ClockTests
     {
         using var host = PlayStory.Load(new GameMode(false, true, false));
         host.RunThroughTick(1);
-        host.Gen().score = 48;
+        host.Gen().rewards.score = 48;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
 
         host.Attempt(2, 5);
 
-        Assert.Equal(1, host.Gen().curLevel);
+        Assert.Equal(1, host.Gen().rewards.curLevel);
         Assert.Equal("", host.Text("time_text"));
         Assert.Equal("", host.Text("time_caption"));
     }
@@ -163,7 +163,7 @@ public class ClockTests
 
     private static void ReachLevel(HeadlessHost host, int scoreBefore)
     {
-        host.Gen().score = scoreBefore;
+        host.Gen().rewards.score = scoreBefore;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);

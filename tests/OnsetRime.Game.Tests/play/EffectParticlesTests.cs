@@ -13,8 +13,8 @@ public class EffectParticlesTests
         using var host = PlayStory.LoadEasy();
         host.RunThroughTick(1);
         var gen = host.Gen();
-        var level = gen.levelUpParticles!;
-        var jewel = gen.jewelParticles!;
+        var level = gen.rewardEffects.levelUpParticles!;
+        var jewel = gen.rewardEffects.jewelParticles!;
 
         // each effect's camera draws into the texture its raw image shows
         foreach (var (effect, shownIn) in new[] { (level, ParticleEffects.LevelUpBurst), (jewel, ParticleEffects.JewelBurst) })
@@ -26,15 +26,15 @@ public class EffectParticlesTests
             Assert.Equal(0, effect.Particles!.AliveCount);
         }
 
-        gen.score = 48;
+        gen.rewards.score = 48;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);
-        Assert.Equal(GameGen.JewelParticles, jewel.Particles!.AliveCount);
+        Assert.Equal(RewardEffects.JewelParticles, jewel.Particles!.AliveCount);
         // the made word comes first; the confetti waits for the banner
         Assert.Equal(0, level.Particles!.AliveCount);
         host.RunUntil(() => level.Particles.AliveCount > 0, maxSeconds: 3, what: "the level-up confetti");
-        Assert.InRange(level.Particles.AliveCount, GameGen.LevelUpParticles - 5, GameGen.LevelUpParticles);
+        Assert.InRange(level.Particles.AliveCount, RewardEffects.LevelUpParticles - 5, RewardEffects.LevelUpParticles);
 
         // the burst picture is centred on the banner, and the confetti starts outside the caption
         var banner = host.View("vfx_word_made");

@@ -110,11 +110,11 @@ public class GameEffectsTests
         var accent = ThemePalette.For(0).Accent;
         var ink = host.Label("time_text").Color;
 
-        host.Gen().timeLeft = 12;
+        host.Gen().clock.timeLeft = 12;
         host.Frames(60);
         Assert.Equal(ink, host.Label("time_text").Color);
 
-        host.RunUntil(() => host.Gen().timeLeft == 10, 5, "ten seconds left");
+        host.RunUntil(() => host.Gen().clock.timeLeft == 10, 5, "ten seconds left");
         host.Frame();
         Assert.Equal(accent, host.Label("time_text").Color);
         Assert.True(host.View("time_text").Scale > 1f);
@@ -124,7 +124,7 @@ public class GameEffectsTests
     public void LevelBanner_BurstsOverThePreviewBandAndLetsTapsThrough()
     {
         using var host = Ready();
-        host.Gen().score = 48;
+        host.Gen().rewards.score = 48;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "est");
 

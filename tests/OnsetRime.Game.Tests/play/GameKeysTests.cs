@@ -58,9 +58,9 @@ public class GameKeysTests
         host.Press(Key.Enter); // the same onset twice: held
 
         var gen = host.Scene.FindWithTag("GameGen")!.GetRequired<OnsetRime.Game.Play.GameGen>();
-        Assert.True(gen.onsetHeld);
+        Assert.True(gen.onsets.held);
         host.Press(Key.Escape);
-        Assert.False(gen.onsetHeld);
-        Assert.False(gen.onsetPressed);
+        Assert.False(gen.onsets.held);
+        Assert.False(gen.onsets.pressed);
     }
 }

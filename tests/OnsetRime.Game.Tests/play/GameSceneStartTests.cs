@@ -121,12 +121,12 @@ public class GameSceneStartTests
         using var host = PlayStory.Load(mode, prefs: prefs);
         host.RunThroughTick(1);
         var gen = host.Gen();
-        gen.score = 48;
+        gen.rewards.score = 48;
         host.SetTile("onset", 2, "b", "1");
         host.SetTile("rime", 5, "at", "2");
         host.Attempt(2, 5); // 51 points: level 1, with its jewels or trophy
-        Assert.Equal(1, gen.curLevel);
-        Assert.True(gen.numJewels > 0);
+        Assert.Equal(1, gen.rewards.curLevel);
+        Assert.True(gen.rewards.numJewels > 0);
 
         host.Tap("home_button");
 

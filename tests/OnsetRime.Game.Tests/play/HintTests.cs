@@ -21,7 +21,7 @@ public class HintTests
     private static char State(HeadlessHost host)
     {
         var gen = host.Gen();
-        if (!gen.hintShown) return '-';
+        if (!gen.hints.hintShown) return '-';
         return host.OnsetTile(2).isHint && host.RimeTile(5).isHint ? 'H' : 'h';
     }
 
@@ -54,20 +54,20 @@ public class HintTests
 
         // The frame after the search starts the fade; sixteen more bring it to 0.8.
         host.Frames(16);
-        Assert.InRange(gen.rainbowAlpha, 0.7f, 0.78f);
+        Assert.InRange(gen.glow.rainbowAlpha, 0.7f, 0.78f);
         host.Frame();
         Assert.True(host.View("rainbow_onset").ActiveSelf);
         Assert.True(host.View("rainbow_rime").ActiveSelf);
-        Assert.Equal(0.8f, gen.rainbowAlpha, 3);
+        Assert.Equal(0.8f, gen.glow.rainbowAlpha, 3);
         Assert.Equal(0.8f, host.View("rainbow_rime").GetRequired<Image>().Color.A, 3);
         Assert.Equal(host.View("onset_2").WorldX, host.View("rainbow_onset").WorldX);
         Assert.Equal(host.View("rime_5").WorldY, host.View("rainbow_rime").WorldY);
 
         host.RunToFrame(PlayStory.TickFrame(9) + 16);
-        Assert.False(gen.hintShown);
-        Assert.InRange(gen.rainbowAlpha, 0.05f, 0.1f);
+        Assert.False(gen.hints.hintShown);
+        Assert.InRange(gen.glow.rainbowAlpha, 0.05f, 0.1f);
         host.Frames(30);
-        Assert.InRange(gen.rainbowAlpha, 0.05f, 0.1f);
+        Assert.InRange(gen.glow.rainbowAlpha, 0.05f, 0.1f);
     }
 
     [Fact]
@@ -79,8 +79,8 @@ public class HintTests
 
         host.TapRime(5); // "cat", made with the held onset
         Assert.False(host.OnsetTile(2).isHint);
-        Assert.False(host.Gen().hintShown);
-        Assert.True(host.Gen().onsetHeld);
+        Assert.False(host.Gen().hints.hintShown);
+        Assert.True(host.Gen().onsets.held);
         host.SetTile("rime", 5, "at");
 
         // The search on tick 11 goes on after rime 5, so it finds nothing this time.
@@ -99,10 +99,10 @@ public class HintTests
 
         host.RunToFrame(PlayStory.TickFrame(5) + 1);
 
-        Assert.True(host.Gen().hintShown);
+        Assert.True(host.Gen().hints.hintShown);
         Assert.True(host.RimeTile(3).isHint);
         Assert.True(host.OnsetTile(5).isHint);
-        Assert.Equal("cat", host.Gen().curWord);
+        Assert.Equal("cat", host.Gen().hints.curWord);
     }
 
     [Fact]

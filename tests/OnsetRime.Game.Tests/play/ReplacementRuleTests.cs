@@ -43,7 +43,7 @@ public class ReplacementRuleTests
         Assert.Equal("1", host.Text("onset_5_value"));
         Assert.Equal([drawn], lines);
         Assert.InRange(host.OnsetTile(5).expiration, 60, 119);
-        Assert.Equal(host.View("onset_5"), host.Gen().onsetExpiredObj);
+        Assert.Equal(host.View("onset_5"), host.Gen().onsets.expiredObj);
     }
 
     public static TheoryData<string, int, int[]> ExpiryGroups() => new()
@@ -66,7 +66,7 @@ public class ReplacementRuleTests
         for (var seed = 1; seed <= 12; seed++)
         {
             using var host = HardGameWithFrozenTiles(seed);
-            host.Gen().curLevel = level;
+            host.Gen().rewards.curLevel = level;
             host.SetTile(side, 7, "zzz", "9");
 
             var lines = Expire(host, side == "onset" ? host.OnsetTile(7) : host.RimeTile(7));
@@ -91,8 +91,8 @@ public class ReplacementRuleTests
     {
         using var host = HardGameWithFrozenTiles(seed: 4);
         var gen = host.Gen();
-        gen.curLevel = level;
-        gen.score = 0;
+        gen.rewards.curLevel = level;
+        gen.rewards.score = 0;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         var before = host.Log.DebugLines.Count();

@@ -9,7 +9,7 @@ public class RewardTests
 {
     private static void MakeWord(HeadlessHost host, int? scoreBefore = null)
     {
-        if (scoreBefore is { } s) host.Gen().score = s;
+        if (scoreBefore is { } s) host.Gen().rewards.score = s;
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);
@@ -44,7 +44,7 @@ public class RewardTests
         var start = host.View("jewel_start");
 
         MakeWord(host);
-        var first = host.Scene.Find(GameGen.JewelCopyName)!;
+        var first = host.Scene.Find(RewardEffects.JewelCopyName)!;
         Assert.True(first.ActiveSelf);
         Assert.Equal(1, first.Z);
         Assert.InRange(first.WorldY, start.WorldY - 20, start.WorldY + 20);
@@ -55,7 +55,7 @@ public class RewardTests
         }
         host.Advance(3);
 
-        var copies = host.Scene.FindAllWithTag("").Where(v => v.Name == GameGen.JewelCopyName).ToArray();
+        var copies = host.Scene.FindAllWithTag("").Where(v => v.Name == RewardEffects.JewelCopyName).ToArray();
         Assert.Equal(10, copies.Length);
         var counter = host.View("jewels_icon");
         Assert.All(copies, c => Assert.Equal(0f, c.Alpha));
@@ -89,7 +89,7 @@ public class RewardTests
         var anim = gen.gameAnimations;
         var tile = host.View("onset_6");
         host.SetTile("onset", 6, "zzz");
-        gen.onsetPickedObj = tile;
+        gen.onsets.pickedObj = tile;
         anim.onsetObject = tile;
         Assert.True(anim.finishedRotation);
 
@@ -105,6 +105,6 @@ public class RewardTests
         Assert.NotEqual("zzz", host.Text("onset_6_text"));
         Assert.True(anim.finishedRotation);
         Assert.Null(anim.onsetObject);
-        Assert.Null(gen.onsetPickedObj);
+        Assert.Null(gen.onsets.pickedObj);
     }
 }

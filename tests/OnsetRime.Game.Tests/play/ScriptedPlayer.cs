@@ -78,13 +78,13 @@ public sealed class ScriptedPlayer(HeadlessHost host, GameMode mode)
         host.SetTile("rime", 8, "q8");
         host.TapOnset(4);
         host.TapOnset(4);
-        Assert.True(Gen.onsetHeld);
+        Assert.True(Gen.onsets.held);
         TapRime(6);
-        Assert.True(Gen.onsetHeld);
+        Assert.True(Gen.onsets.held);
         TapRime(7);
-        Assert.True(Gen.onsetHeld);
+        Assert.True(Gen.onsets.held);
         TapRime(8);
-        Assert.False(Gen.onsetHeld);
+        Assert.False(Gen.onsets.held);
         Release();
     }
 
@@ -114,7 +114,7 @@ public sealed class ScriptedPlayer(HeadlessHost host, GameMode mode)
             Failed++;
             if (!mode.Practice) Score -= 2;
         }
-        Assert.Equal(Score, gen.score);
+        Assert.Equal(Score, gen.rewards.score);
     }
 
     private void Book(string word, int points)

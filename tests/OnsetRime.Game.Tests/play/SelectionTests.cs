@@ -59,11 +59,11 @@ public class SelectionTests
 
         Play(host, taps);
 
-        Assert.Equal(onset, Side(gen.onsetPressed, gen.onsetHeld));
-        Assert.Equal(rime, Side(gen.rimePressed, gen.rimeHeld));
-        Assert.Equal(score, gen.score);
-        Assert.Equal(gen.onsetHeld, gen.onsetHeldObj is not null);
-        Assert.Equal(gen.rimeHeld, gen.rimeHeldObj is not null);
+        Assert.Equal(onset, Side(gen.onsets.pressed, gen.onsets.held));
+        Assert.Equal(rime, Side(gen.rimes.pressed, gen.rimes.held));
+        Assert.Equal(score, gen.rewards.score);
+        Assert.Equal(gen.onsets.held, gen.onsets.heldObj is not null);
+        Assert.Equal(gen.rimes.held, gen.rimes.heldObj is not null);
     }
 
     [Fact]
@@ -76,14 +76,14 @@ public class SelectionTests
 
         Play(host, "o4 o4 r5 r7");
         Assert.Equal("c", host.Text("onset_4_text"));
-        Assert.True(gen.onsetHeld);
-        Assert.Equal("cat, can, ", gen.wordsMade);
+        Assert.True(gen.onsets.held);
+        Assert.Equal("cat, can, ", gen.rewards.wordsMade);
 
         Play(host, "r6");
-        Assert.False(gen.onsetHeld);
-        Assert.Equal(2, gen.score);
+        Assert.False(gen.onsets.held);
+        Assert.Equal(2, gen.rewards.score);
         Assert.Equal("c", host.Text("onset_4_text"));
-        Assert.Equal(host.View("onset_4"), gen.onsetPickedObj);
+        Assert.Equal(host.View("onset_4"), gen.onsets.pickedObj);
     }
 
     private static readonly Color Ink = new(0.1f, 0.2f, 0.3f);

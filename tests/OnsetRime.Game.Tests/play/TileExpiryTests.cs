@@ -59,8 +59,8 @@ public class TileExpiryTests
         host.RunThroughTick(59);
 
         Assert.Equal(board, host.Board());
-        Assert.Equal(host.View("rime_5"), host.Gen().rimeExpiredObj);
-        Assert.Equal(host.View("onset_2"), host.Gen().onsetExpiredObj);
+        Assert.Equal(host.View("rime_5"), host.Gen().rimes.expiredObj);
+        Assert.Equal(host.View("onset_2"), host.Gen().onsets.expiredObj);
         Assert.DoesNotContain("rime randomly replaced.", host.Log.DebugLines);
     }
 
@@ -144,8 +144,8 @@ public class TileExpiryTests
 
         for (var i = 0; i < 30; i++)
         {
-            gen.curLevel = level;
-            gen.score = 0;
+            gen.rewards.curLevel = level;
+            gen.rewards.score = 0;
             host.SetTile("onset", 2, "b");
             host.SetTile("rime", 5, "at");
             host.Attempt(2, 5);

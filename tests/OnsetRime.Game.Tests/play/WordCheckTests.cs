@@ -27,7 +27,7 @@ public class WordCheckTests
         Assert.Equal("best +3", host.Text("word_footer"));
         Assert.True(host.View("word_footer").ActiveSelf);
         Assert.Contains("Word Made: best", host.Log.DebugLines);
-        Assert.Equal("best, ", host.Gen().wordsMade);
+        Assert.Equal("best, ", host.Gen().rewards.wordsMade);
         Assert.NotEqual("est", host.Text("rime_5_text"));
         Assert.Equal("1", host.Text("rime_5_value"));
         Assert.Equal(0, host.OnsetTile(2).expiration);
@@ -53,7 +53,7 @@ public class WordCheckTests
 
         host.Attempt(2, 5);
 
-        Assert.Equal(expected, host.Gen().score);
+        Assert.Equal(expected, host.Gen().rewards.score);
         Assert.Equal(expected.ToString(), host.Text("score_text"));
         Assert.Equal("-2", host.Text("word_footer"));
         Assert.Contains("Word Failed: bq5", host.Log.DebugLines);
@@ -75,23 +75,23 @@ public class WordCheckTests
     {
         using var host = Ready();
         var gen = host.Gen();
-        gen.score = scoreBefore;
-        gen.curLevel = levelBefore;
-        var timeBefore = gen.timeLeft;
+        gen.rewards.score = scoreBefore;
+        gen.rewards.curLevel = levelBefore;
+        var timeBefore = gen.clock.timeLeft;
         host.SetTile("onset", 2, "b", "1");
         host.SetTile("rime", 5, "est", (points - 1).ToString());
 
         host.Attempt(2, 5);
 
         var gained = levelAfter - levelBefore;
-        Assert.Equal(levelAfter, gen.curLevel);
-        Assert.Equal(timeBefore + 30 * gained, gen.timeLeft);
-        Assert.Equal(2 * gained, gen.numJewels);
+        Assert.Equal(levelAfter, gen.rewards.curLevel);
+        Assert.Equal(timeBefore + 30 * gained, gen.clock.timeLeft);
+        Assert.Equal(2 * gained, gen.rewards.numJewels);
         Assert.Equal(gained, host.Audio.Played.Count(c => c == "level_up.0"));
         Assert.Equal(gained == 1 && levelAfter == 1 ? 1 : 0, host.Log.DebugLines.Count("score 10"));
         if (gained == 1)
         {
-            Assert.Equal(gen.timeLeft.ToString(), host.Text("time_text"));
+            Assert.Equal(gen.clock.timeLeft.ToString(), host.Text("time_text"));
             Assert.True(host.View("vfx_word_made").ActiveSelf);
             Assert.Equal($"LEVEL {levelAfter}", host.Text("vfx_word_made"));
         }
@@ -102,7 +102,7 @@ public class WordCheckTests
     {
         using var host = Ready();
         var gen = host.Gen();
-        gen.score = 160;
+        gen.rewards.score = 160;
 
         var levels = new List<int>();
         for (var i = 0; i < 4; i++)
@@ -110,7 +110,7 @@ public class WordCheckTests
             host.SetTile("onset", 2, "b", "1");
             host.SetTile("rime", 5, "at", "1");
             host.Attempt(2, 5);
-            levels.Add(gen.curLevel);
+            levels.Add(gen.rewards.curLevel);
         }
 
         Assert.Equal([1, 2, 3, 3], levels);
@@ -132,20 +132,20 @@ public class WordCheckTests
         }
 
         Make(first);
-        Assert.Equal(3, gen.score);
+        Assert.Equal(3, gen.rewards.score);
         Assert.False(host.View("vfx_word_made").ActiveSelf);
         Make(second);
-        Assert.Equal(3 + 3 + 24, gen.score);
-        Assert.True(gen.quickQuillMade);
+        Assert.Equal(3 + 3 + 24, gen.rewards.score);
+        Assert.True(gen.rewards.quickQuillMade);
         Assert.True(host.View("vfx_word_made").ActiveSelf);
         Assert.Equal("BONUS +24", host.Text("vfx_word_made"));
-        Assert.Equal(0, gen.curLevel);
+        Assert.Equal(0, gen.rewards.curLevel);
         Assert.Single(host.Audio.Played, c => c == "level_up.0");
         Assert.Equal("30", host.Text("score_text"));
 
         Make(first);
         Make(second);
-        Assert.Equal(30 + 6, gen.score);
+        Assert.Equal(30 + 6, gen.rewards.score);
         Assert.Single(host.Audio.Played, c => c == "level_up.0");
     }
 
@@ -157,20 +157,20 @@ public class WordCheckTests
         host.SetTile("onset", 1, "qu", "2");
         host.SetTile("rime", 1, "ick", "1");
         host.Attempt(1, 1);
-        gen.score = 45;
+        gen.rewards.score = 45;
 
         host.SetTile("onset", 1, "qu", "2");
         host.SetTile("rime", 1, "ill", "1");
         host.Attempt(1, 1);
 
-        Assert.Equal(72, gen.score);
-        Assert.Equal(0, gen.curLevel);
+        Assert.Equal(72, gen.rewards.score);
+        Assert.Equal(0, gen.rewards.curLevel);
 
         host.SetTile("onset", 2, "b");
         host.SetTile("rime", 5, "at");
         host.Attempt(2, 5);
-        Assert.Equal(74, gen.score);
-        Assert.Equal(1, gen.curLevel);
+        Assert.Equal(74, gen.rewards.score);
+        Assert.Equal(1, gen.rewards.curLevel);
         Assert.Equal("LEVEL 1", host.Text("vfx_word_made"));
     }
 
@@ -181,7 +181,7 @@ public class WordCheckTests
         var gen = host.Gen();
         host.SetTile("onset", 1, "qu", "2");
         host.SetTile("rime", 1, "ick", "1");
-        gen.score = 47;
+        gen.rewards.score = 47;
         host.Attempt(1, 1); // level 1 with "quick", banner shown
         var shownAt = host.FrameCount();
         Assert.Equal("LEVEL 1", host.Text("vfx_word_made"));
@@ -205,7 +205,7 @@ public class WordCheckTests
     [InlineData(null, 0, 1, "word_made.0,word_made.0")]
     [InlineData(2, 0, 1, "word_made.2,word_made.2")]
     [InlineData(9, 3, 1, "word_made.3,word_made.3")]
-    [InlineData(9, 9, 1, "word_made.0,word_made.0")] // neither names a theme: Classic
+    [InlineData(9, 9, 1, "")] // neither names a theme: the player keeps its clip, and it has none yet
     [InlineData(1, 0, 0, "")]
     public void SoundSet_FollowsCurSoundThenTheTheme(int? curSound, int curTheme, int volume, string expected)
     {
@@ -224,5 +224,27 @@ public class WordCheckTests
         }
 
         Assert.Equal(expected, string.Join(",", host.Audio.Played.Where(c => c.StartsWith("word_made"))));
+    }
+
+    // A sound key damaged during the game: the player keeps the clip the last good key chose.
+    [Fact]
+    public void SoundSet_WithBothKeysDamaged_KeepsThePlayersPreviousClip()
+    {
+        var prefs = new GameMode(false, false, false).Prefs();
+        prefs.Set(Keys.CurSound, 2);
+        prefs.Set(Keys.CurTheme, 9);
+        prefs.Set(Keys.Volume, 1);
+        using var host = PlayStory.Load(default, prefs: prefs);
+        host.RunThroughTick(1);
+
+        host.SetTile("onset", 2, "b");
+        host.SetTile("rime", 5, "at");
+        host.Attempt(2, 5);
+        prefs.Set(Keys.CurSound, 7);
+        host.SetTile("onset", 2, "b");
+        host.SetTile("rime", 5, "at");
+        host.Attempt(2, 5);
+
+        Assert.Equal("word_made.2,word_made.2", string.Join(",", host.Audio.Played.Where(c => c.StartsWith("word_made"))));
     }
 }

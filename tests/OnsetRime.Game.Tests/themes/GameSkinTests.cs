@@ -9,12 +9,12 @@ namespace OnsetRime.Game.Tests.Themes;
 public class GameSkinTests
 {
     [Theory]
-    // cur_theme, cur_sound, the theme worn, the sound set heard
+    // cur_theme, cur_sound, the theme worn, the sound set heard (-1: none, the players keep their empty clip)
     [InlineData(2, 2, 2, 2)]
     [InlineData(5, 1, 5, 1)]
     [InlineData(3, 9, 3, 3)]     // a damaged sound index follows the theme
-    [InlineData(9, 9, 0, 0)]     // both damaged: Classic
-    [InlineData(-4, -1, 0, 0)]
+    [InlineData(9, 9, 0, -1)]    // both damaged: Classic tiles, no themed sound
+    [InlineData(-4, -1, 0, -1)]
     public void TheGame_WearsTheStoredTheme_AndPlaysItsSounds(int curTheme, int curSound, int worn, int heard)
     {
         var prefs = new GameMode(false, false, false).Prefs("0", "0");
@@ -35,6 +35,11 @@ public class GameSkinTests
         host.SetTile("rime", 6, "q5");
         host.Attempt(3, 6);
 
+        if (heard < 0)
+        {
+            Assert.DoesNotContain(host.Audio.Played, c => c.StartsWith("word_made", StringComparison.Ordinal) || c.StartsWith("word_failed", StringComparison.Ordinal));
+            return;
+        }
         Assert.Contains($"word_made.{heard}", host.Audio.Played);
         Assert.Contains($"word_failed.{heard}", host.Audio.Played);
     }

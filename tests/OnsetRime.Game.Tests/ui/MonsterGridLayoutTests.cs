@@ -124,6 +124,34 @@ public sealed class MonsterGridLayoutTests : IDisposable
         Assert.Equal(lastRowStart + pad, cells[6].X);
     }
 
+    // Seven 50 x 50 cells, spacing 10, in a room 300 high, middle alignment: a column is centred by its
+    // own summed height only under the column priorities; under the row priorities by the whole grid's.
+    [Theory]
+    [InlineData(GridPriority.Columns, 0, 0, true, 6, 125)]      // column 2 holds child 6 alone: (300 - 50) / 2
+    [InlineData(GridPriority.Columns, 0, 0, true, 0, 65)]       // a full column: (300 - 170) / 2
+    [InlineData(GridPriority.Columns, 0, 0, false, 6, 65)]      // not magnetised: the regular grid
+    [InlineData(GridPriority.FixedColumns, 0, 3, true, 1, 95)]  // column 1 holds children 1 and 4: (300 - 110) / 2
+    [InlineData(GridPriority.FixedColumns, 0, 3, true, 4, 155)]
+    [InlineData(GridPriority.Rows, 0, 0, true, 1, 65)]          // the same short column, but rows sum only widths
+    [InlineData(GridPriority.Rows, 0, 0, true, 4, 125)]
+    [InlineData(GridPriority.FixedRows, 3, 0, true, 6, 65)]
+    public void MagnetisedColumns_AreCentredByTheirOwnHeight_UnderTheColumnPrioritiesOnly(
+        GridPriority priority, int rows, int columns, bool magnetize, int child, float top)
+    {
+        const int pad = 6;
+        var (_, cells) = Load(7, g =>
+        {
+            g.gridPriority = priority; g.rows = rows; g.columns = columns;
+            g.magnetizeCells = magnetize;
+            g.cellSize = new Vector2(50, 50);
+            g.spacing = new Vector2(10, 10);
+            g.Padding = new RectOffset(0, 0, pad, pad);
+            g.ChildAlignment = TextAnchor.MiddleCenter;
+        }, width: 400, height: 300 + 2 * pad);
+
+        Assert.Equal(top + pad, cells[child].Y);
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperCenter, false, 5)]
     [InlineData(TextAnchor.LowerRight, false, 5)]

@@ -13,7 +13,7 @@ public sealed class MenuAccountGameTests
     {
         var host = story.Host;
         Assert.Equal(SceneNames.Game, host.Scene.Name);
-        host.RunUntil(() => host.Gen().introCount == 0, 10, "the intro count");
+        host.RunUntil(() => host.Gen().clock.introCount == 0, 10, "the intro count");
         var player = new ScriptedPlayer(host, mode);
         while (player.Level < level)
         {
