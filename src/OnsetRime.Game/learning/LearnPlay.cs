@@ -1,0 +1,107 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Play;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Learning;
+
+/// <summary>
+/// Learn mode inside the game scene. It starts after the opening deal and, in a learn-mode game
+/// only, deals every board from the child's schedule: the first over the opening one, and the whole
+/// board again after each word made. Each attempt goes to the schedule; ten words end the round
+/// with its picture. The game's own rules (picking, the word check, hints, voice) stay as they are;
+/// in any other game this does nothing at all.
+/// </summary>
+public sealed class LearnPlay : Behaviour
+{
+    /// <summary>Seconds from the round's last word to its picture, for the word and its praise to be heard.</summary>
+    public const float EndDelay = 2f;
+
+    public GameGen gameGen = null!;
+
+    private static readonly string[] GroupValues = ["0", "1", "2", "3", "4", "5", "6", "7"];
+    private LearnRound? _round;
+    private string _hinted = "";
+    private bool _dealDue, _ending;
+
+    /// <summary>The round, in a learn-mode game; null in any other.</summary>
+    public LearnRound? Round => _round;
+
+    public override void Start()
+    {
+        if (Prefs.Get(Keys.LearnMode) != 1) return;
+        // The child's folder is the one holding their preference store; without one the schedule stays in memory.
+        var folder = Prefs.FilePath is { } path ? Path.GetDirectoryName(Path.GetFullPath(path)) : null;
+        _round = new LearnRound(folder, Random);
+        gameGen.attempts.Decided += Decided;
+        gameGen.gameNumberText.Text = "";
+        Deal();
+        Log.Debug($"Learn round: {_round.Schedule.LearningRimes} rimes, {_round.Board.LearningWords(_round.Schedule)} words to learn on the board");
+    }
+
+    public override void Update()
+    {
+        if (!_dealDue) return;
+        _dealDue = false;
+        // A held tile would change its letters under the child's finger: the new board starts with nothing held.
+        if (gameGen.onsets.held) gameGen.OnsetsNotHeld();
+        if (gameGen.rimes.held) gameGen.RimesNotHeld();
+        Deal();
+    }
+
+    public override void OnDestroy()
+    {
+        if (_round is null) return;
+        gameGen.attempts.Decided -= Decided;
+        _round.Save(Log); // a round left early keeps what it taught
+    }
+
+    private void Decided(PairOutcome outcome, string letters)
+    {
+        var round = _round!;
+        var now = Time.LocalNow;
+        switch (outcome)
+        {
+            case PairOutcome.Hinted:
+                _hinted = letters;
+                break;
+            case PairOutcome.Made:
+                var hinted = letters == _hinted;
+                _hinted = "";
+                round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, hinted ? LearnOutcome.Hinted : LearnOutcome.Made, now);
+                if (!round.IsOver) _dealDue = true; // after the word's own tile changes, in this frame
+                else if (!_ending) EndSoon();
+                break;
+            case PairOutcome.Failed:
+                round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, LearnOutcome.Failed, now);
+                break;
+        }
+    }
+
+    private void EndSoon()
+    {
+        _ending = true;
+        Invoke(EndRound, EndDelay);
+    }
+
+    /// <summary>Saves the schedule and shows the round's picture.</summary>
+    public void EndRound()
+    {
+        var round = _round!;
+        round.Save(Log);
+        Prefs.Set(Keys.LearnRoundWords, round.Summary());
+        Log.Debug($"Learn round made: {round.Summary()}");
+        Engine.LoadScene(SceneNames.LearnOver);
+    }
+
+    private void Deal()
+    {
+        var board = _round!.Deal(Time.LocalNow);
+        for (var n = 1; n <= LearnBoard.Slots; n++)
+        {
+            gameGen.onsets.Texts[n].Text = board.OnsetText(n - 1);
+            gameGen.onsets.Values[n].Text = GroupValues[board.OnsetValue(n - 1)];
+            gameGen.rimes.Texts[n].Text = board.RimeText(n - 1);
+            gameGen.rimes.Values[n].Text = GroupValues[board.RimeValue(n - 1)];
+        }
+    }
+}
