@@ -70,6 +70,13 @@ public static class LearnVocabulary
     /// <summary>The pair's letters are a common word (never a blocked one).</summary>
     public static bool IsCommon(int onset, int rime) => Common[Pair(onset, rime)];
 
+    /// <summary>The tiles' letters make a common word; letters that are no onset or rime of the word data never do. Allocates nothing.</summary>
+    public static bool IsCommon(string onset, string rime)
+    {
+        var (o, r) = (FindOnset(onset), FindRime(rime));
+        return o >= 0 && r >= 0 && IsCommon(o, r);
+    }
+
     public static int FindOnset(string letters) => OnsetIndex.TryGetValue(letters, out var i) ? i : -1;
     public static int FindRime(string letters) => RimeIndex.TryGetValue(letters, out var i) ? i : -1;
 
