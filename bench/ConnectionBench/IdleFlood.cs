@@ -53,7 +53,7 @@ public static class IdleFlood
                     var started = Stopwatch.GetTimestamp();
                     try
                     {
-                        await player.GetStringAsync("user_get_jewels.php?id=player");
+                        await player.GetStringAsync("get_scores.php");
                         latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                     }
                     catch (Exception e) when (e is HttpRequestException or TaskCanceledException)

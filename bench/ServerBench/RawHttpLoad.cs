@@ -57,7 +57,7 @@ public static class RawHttpLoad
         public static async Task<Target> OpenAsync(Uri target, int connections, string[] paths)
         {
             var requests = paths.Select(p => Encoding.ASCII.GetBytes(
-                $"GET {target.AbsolutePath.TrimEnd('/')}/{p} HTTP/1.1\r\nHost: {target.Authority}\r\n\r\n")).ToArray();
+                $"GET {target.AbsolutePath.TrimEnd('/')}/{p} HTTP/1.1\r\nHost: {target.Authority}\r\n{BenchSessions.HeaderFor(p)}\r\n")).ToArray();
             var endpoint = new IPEndPoint(IPAddress.Parse(target.Host), target.Port);
             var sockets = new Socket[connections];
             for (var c = 0; c < connections; c++)

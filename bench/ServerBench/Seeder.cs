@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Dapper;
+using OnsetRime.Server.Security;
 using OnsetRime.Server.Storage;
 
 namespace ServerBench;
@@ -22,6 +23,12 @@ public static class Seeder
             FROM ({rows}) AS seq
             """,
             new { from, to }, transaction, commandTimeout: 600);
+        // One session per account, as each player of the load has signed in.
+        var expires = DateTimeOffset.UtcNow.AddDays(30).ToUnixTimeMilliseconds();
+        await connection.ExecuteAsync(
+            "INSERT INTO sessions (token_hash, account_id, expires_at) SELECT @hash, id, @expires FROM accounts WHERE kind = 'facebook' AND login_key = @key",
+            Enumerable.Range(from, to - from + 1).Select(n => new { hash = RandomTokens.HashOf(BenchSessions.TokenFor(n)), expires, key = "bench-" + n }),
+            transaction, commandTimeout: 600);
         await transaction.CommitAsync();
         if (database.Provider == "postgres")
             await connection.ExecuteAsync("ANALYZE accounts");

@@ -7,13 +7,19 @@ function init(args)
   math.randomseed(os.time() + math.floor(os.clock() * 1000000))
 end
 
+-- Each bench account has a session (BenchSessions.cs): "benchsession" and the account number in 31 digits.
+local function session(n)
+  return { ["Authorization"] = "Bearer benchsession" .. string.format("%031d", n) }
+end
+
 function request()
   local roll = math.random(100)
-  local account = "bench-" .. math.random(accounts)
+  local n = math.random(accounts)
+  local account = "bench-" .. n
   if roll <= 70 then
-    return wrk.format("GET", "/user_get_jewels.php?id=" .. account)
+    return wrk.format("GET", "/user_get_jewels.php?id=" .. account, session(n))
   elseif roll <= 90 then
-    return wrk.format("GET", "/user_update_jewels.php?user_id=" .. account .. "&jewels=" .. math.random(0, 9999))
+    return wrk.format("GET", "/user_update_jewels.php?user_id=" .. account .. "&jewels=" .. math.random(0, 9999), session(n))
   else
     return wrk.format("GET", "/get_scores.php")
   end

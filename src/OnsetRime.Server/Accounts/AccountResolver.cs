@@ -15,7 +15,9 @@ public sealed class AccountResolver(AppleTokenValidator apple)
             return ValueTask.FromResult<AccountKey?>(null);
         if (AppleTokenValidator.LooksLikeToken(value))
             return new ValueTask<AccountKey?>(ResolveAppleAsync(value, ct));
-        return ValueTask.FromResult<AccountKey?>(value.Contains('@') ? AccountKey.ForEmail(value) : new AccountKey(AccountKey.Facebook, value));
+        if (!value.Contains('@'))
+            return ValueTask.FromResult<AccountKey?>(new AccountKey(AccountKey.Facebook, value));
+        return ValueTask.FromResult(EmailAddresses.Canonical(value) is { } address ? AccountKey.ForEmail(address) : (AccountKey?)null);
     }
 
     private async Task<AccountKey?> ResolveAppleAsync(string token, CancellationToken ct)

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Storage;
 
@@ -8,41 +9,61 @@ public sealed class AccountStore(Database database, TimeProvider clock, OnlineLi
 {
     private static readonly Sql FindId = new("SELECT id FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key");
 
+    // A name another account holds is not given again: the account is made without one.
     private static readonly Sql Create = new(
         """
         INSERT INTO accounts (kind, login_key, username, username_key, password_hash, created_at)
-        VALUES (@kind, @key, @username, @usernameKey, @passwordHash, @now)
+        SELECT @kind, @key,
+            CASE WHEN EXISTS (SELECT 1 FROM accounts WHERE username_key = @usernameKey) THEN NULL ELSE @username END,
+            CASE WHEN EXISTS (SELECT 1 FROM accounts WHERE username_key = @usernameKey) THEN NULL ELSE @usernameKey END,
+            @passwordHash, @now
+        WHERE 1 = 1
         ON CONFLICT (kind, login_key) DO NOTHING
         """, "kind", "key", "username", "usernameKey", "passwordHash", "now");
 
-    private static readonly Sql CreateOrRename = new(
+    private static readonly Sql Rename = new(
         """
-        INSERT INTO accounts (kind, login_key, username, username_key, created_at)
-        VALUES (@kind, @key, @username, @usernameKey, @now)
-        ON CONFLICT (kind, login_key) DO UPDATE SET username = @username, username_key = @usernameKey
-        """, "kind", "key", "username", "usernameKey", "now");
+        UPDATE accounts SET username = @username, username_key = @usernameKey
+        WHERE id = @id AND NOT EXISTS (SELECT 1 FROM accounts other WHERE other.username_key = @usernameKey AND other.id <> @id)
+        """, "username", "usernameKey", "id");
 
     private static readonly Sql FindUsername = new("SELECT id FROM accounts WHERE username_key = @key LIMIT 1", "key");
 
     private static readonly Sql FindEmail = new(
         "SELECT id, password_hash, verified FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key");
 
-    public async Task<bool> ExistsAsync(AccountKey key, CancellationToken ct) =>
-        await database.ReadAsync(session => session.ScalarAsync(FindId, new SqlArgs(key.Kind, key.Key)), ct) is not null;
+    private static readonly Sql SetPassword = new("UPDATE accounts SET password_hash = @hash, verified = 1 WHERE id = @id", "hash", "id");
+
+    public async Task<bool> ExistsAsync(AccountKey key, CancellationToken ct) => await IdOfAsync(key, ct) is not null;
+
+    public Task<long?> IdOfAsync(AccountKey key, CancellationToken ct) =>
+        database.ReadAsync(session => session.ScalarAsync(FindId, new SqlArgs(key.Kind, key.Key)), ct);
 
     /// <summary>Makes the account unless it exists; returns whether it was made.</summary>
     public async Task<bool> CreateAsync(AccountKey key, string? username, string? passwordHash, CancellationToken ct)
     {
         var args = new SqlArgs(key.Kind, key.Key, username, Usernames.Key(username), passwordHash, Now());
-        return await database.WriteAsync(session => session.ExecuteAsync(Create, args), atomic: false, ct) == 1;
+        var created = await database.WriteAsync(session => session.ExecuteAsync(Create, args), atomic: false, ct) == 1;
+        if (created && username is not null)
+            lists.Invalidate();
+        return created;
     }
 
-    /// <summary>Makes the account with this name, or gives an existing one the name (which the online lists show).</summary>
-    public async Task CreateOrRenameAsync(AccountKey key, string username, CancellationToken ct)
+    /// <summary>Gives the account the name unless another account holds it; returns whether it has it now.</summary>
+    public async Task<bool> RenameAsync(long accountId, string username, CancellationToken ct)
     {
-        var args = new SqlArgs(key.Kind, key.Key, username, Usernames.Key(username), Now());
-        await database.WriteAsync(session => session.ExecuteAsync(CreateOrRename, args), atomic: false, ct);
+        var args = new SqlArgs(username, Usernames.Key(username), accountId);
+        try
+        {
+            if (await database.WriteAsync(session => session.ExecuteAsync(Rename, args), atomic: false, ct) != 1)
+                return false;
+        }
+        catch (DbException)
+        {
+            return false; // another account took the name at the same moment (the unique index)
+        }
         lists.Invalidate();
+        return true;
     }
 
     public async Task<bool> UsernameTakenAsync(string username, CancellationToken ct)
@@ -51,6 +72,7 @@ public sealed class AccountStore(Database database, TimeProvider clock, OnlineLi
         return await database.ReadAsync(session => session.ScalarAsync(FindUsername, args), ct) is not null;
     }
 
+    /// <summary>The account of a canonical address (see <see cref="EmailAddresses.Canonical"/>).</summary>
     public Task<EmailAccount?> FindEmailAccountAsync(string address, CancellationToken ct)
     {
         var key = AccountKey.ForEmail(address);
@@ -61,6 +83,10 @@ public sealed class AccountStore(Database database, TimeProvider clock, OnlineLi
             Verified = row.GetInt64(2),
         }), ct);
     }
+
+    /// <summary>A new password, which also proves the address (the code came through it).</summary>
+    public Task SetPasswordAsync(long accountId, string passwordHash, CancellationToken ct) =>
+        database.WriteAsync(session => session.ExecuteAsync(SetPassword, new SqlArgs(passwordHash, accountId)), atomic: false, ct);
 
     private long Now() => clock.GetUtcNow().ToUnixTimeMilliseconds();
 }

@@ -11,6 +11,9 @@ public static class Answers
 
     public static IResult Text(string text) => Results.Text(text, ContentType);
 
+    /// <summary>An answer that grants a session: the word the client tests, then the token on a line of its own.</summary>
+    public static IResult WithSession(string word, string token) => Text($"{word}\ntoken={token}");
+
     /// <summary>The answer for an unknown account, address or token: it can contain nothing the client tests for.</summary>
     public static IResult Empty { get; } = Results.Text("", ContentType);
 

@@ -23,6 +23,8 @@ public static class ConnectionLimits
             kestrel.Limits.RequestHeadersTimeout = connections.RequestHeadersTimeout;
             // Every request of the protocol is a GET without a body.
             kestrel.Limits.MaxRequestBodySize = 16 * 1024;
+            var perClient = new ClientConnectionLimit(connections.MaxConnectionsPerClient, Security.Balancers.Parse(server.Value.Balancers));
+            kestrel.ConfigureEndpointDefaults(listen => listen.Use(perClient.Wrap));
         });
         return services;
     }

@@ -1,9 +1,9 @@
-using Dapper;
 using OnsetRime.Server.Accounts;
 using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Progress;
 using OnsetRime.Server.Security;
+using OnsetRime.Server.Sessions;
 using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Hosting;
@@ -39,17 +39,19 @@ public static class GameServerApp
         app.UseGameRateLimits();
         app.MapGet("/healthz", Health);
         app.MapEmailAccounts();
+        app.MapPasswordReset();
         app.MapSocialAccounts();
+        app.MapSessions();
         app.MapProgress();
         app.MapLeaderboards();
         app.MapVerifyLink();
         return app;
     }
 
+    /// <summary>"ok" while the database answers reads (a full disk fails only writes).</summary>
     private static async Task<IResult> Health(Database database, CancellationToken ct)
     {
-        await using var connection = await database.OpenAsync(ct);
-        await connection.ExecuteScalarAsync<int>(new CommandDefinition("SELECT 1", cancellationToken: ct));
+        await database.ReadAsync(session => session.ExecuteScalarAsync<int>("SELECT 1", null), ct);
         return Answers.Text("ok");
     }
 }

@@ -15,6 +15,13 @@ public static class ServerErrors
             {
                 await next(context);
             }
+            catch (Storage.StorageFullException) when (!context.Response.HasStarted)
+            {
+                // Logged once by the database when the disk filled, not once per write.
+                context.Response.Clear();
+                context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                await Answers.Text("storage full").ExecuteAsync(context);
+            }
             catch (Exception e) when (!context.RequestAborted.IsCancellationRequested)
             {
                 logger.LogError("{Path} failed: {ErrorType}: {Error}", context.Request.Path.Value, e.GetType().Name, e.Message);

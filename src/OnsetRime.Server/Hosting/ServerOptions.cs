@@ -20,6 +20,10 @@ public sealed class ServerOptions
     /// <summary>Addresses or networks of the load balancers whose X-Forwarded-For is believed; none by default.</summary>
     public string? Balancers { get; set; }
 
+    /// <summary>Facebook's Graph API, asked whether a sign-in's access token belongs to the id it names.</summary>
+    public string FacebookGraphUrl { get; set; } = "https://graph.facebook.com/v19.0/";
+
+    public AccountOptions Accounts { get; set; } = new();
     public DatabaseOptions Database { get; set; } = new();
     public MailOptions Mail { get; set; } = new();
     public AppleOptions Apple { get; set; } = new();
@@ -30,6 +34,21 @@ public sealed class ServerOptions
         string.IsNullOrWhiteSpace(DataFolder)
             ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "OnsetRime", "server")
             : Path.GetFullPath(DataFolder);
+}
+
+public sealed class AccountOptions
+{
+    /// <summary>Serves clients that send no session token, as the game did before sessions: anyone may then read and write any account.</summary>
+    public bool AllowTokenless { get; set; }
+
+    /// <summary>A session ends when unused this long; each use moves the end on (at most once a minute).</summary>
+    public TimeSpan SessionIdleTimeout { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>How long a password-reset code works.</summary>
+    public TimeSpan ResetCodeLifetime { get; set; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>Wrong codes before a reset code dies.</summary>
+    public int ResetCodeTries { get; set; } = 5;
 }
 
 public sealed class DatabaseOptions
@@ -84,6 +103,17 @@ public sealed class RateLimitOptions
     public int FailedSignInsPerAddress { get; set; } = 50;
 
     public TimeSpan FailedSignInWindow { get; set; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// Once an address's budget is spent, a client that has not failed on it within this time still gets one try,
+    /// so that the owner is not locked out by strangers.
+    /// </summary>
+    public TimeSpan CleanClientMemory { get; set; } = TimeSpan.FromHours(24);
+    /// <summary>Wrong reset codes per address within <see cref="ResetFailureWindow"/>, over all codes; then resets of it are refused.</summary>
+    public int ResetFailuresPerAddress { get; set; } = 10;
+
+    public TimeSpan ResetFailureWindow { get; set; } = TimeSpan.FromDays(1);
+
     public int SignUpsPerAddress { get; set; } = 5;
     public TimeSpan SignUpWindow { get; set; } = TimeSpan.FromHours(1);
     public int MailsPerAddress { get; set; } = 3;
@@ -107,4 +137,7 @@ public sealed class ConnectionOptions
 
     /// <summary>How long a client may take to send a request's headers.</summary>
     public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Open connections from one client address (an IPv6 client by its /64); the balancers are not limited.</summary>
+    public int MaxConnectionsPerClient { get; set; } = 256;
 }

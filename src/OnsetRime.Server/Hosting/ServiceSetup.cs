@@ -1,10 +1,12 @@
 using Microsoft.Extensions.Options;
 using OnsetRime.Server.Accounts;
 using OnsetRime.Server.Apple;
+using OnsetRime.Server.Facebook;
 using OnsetRime.Server.Leaderboards;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Progress;
 using OnsetRime.Server.Security;
+using OnsetRime.Server.Sessions;
 using OnsetRime.Server.Storage;
 
 namespace OnsetRime.Server.Hosting;
@@ -27,6 +29,11 @@ public static class ServiceSetup
         services.AddSingleton<VerificationTokens>();
         services.AddSingleton<VerifyLinks>();
         services.AddSingleton<SignInGuard>();
+        services.AddSingleton<SessionStore>();
+        services.AddSingleton<AccountAccess>();
+        services.AddSingleton<PasswordResets>();
+        services.AddSingleton(sp => ActivatorUtilities.CreateInstance<FacebookGraph>(sp,
+            new HttpClient(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) }) { Timeout = TimeSpan.FromSeconds(10) }));
         services.AddSingleton<IVerificationMailer>(sp =>
             string.IsNullOrWhiteSpace(sp.GetRequiredService<IOptions<ServerOptions>>().Value.Mail.Smtp.Host)
                 ? ActivatorUtilities.CreateInstance<OutboxMailer>(sp)
@@ -63,8 +70,8 @@ public static class ServiceSetup
         return options.Database.Provider.ToLowerInvariant() switch
         {
             "sqlite" => string.IsNullOrWhiteSpace(connectionString)
-                ? SqliteDatabase.InFolder(options.ResolveDataFolder())
-                : new SqliteDatabase(connectionString),
+                ? SqliteDatabase.InFolder(options.ResolveDataFolder(), services.GetRequiredService<ILogger<SqliteDatabase>>())
+                : new SqliteDatabase(connectionString, services.GetRequiredService<ILogger<SqliteDatabase>>()),
             "postgres" or "postgresql" => new PostgresDatabase(
                 connectionString ?? throw new InvalidOperationException("OnsetRime:Database:ConnectionString is required for PostgreSQL.")),
             var other => throw new InvalidOperationException($"Unknown database provider '{other}'; use 'sqlite' or 'postgres'."),

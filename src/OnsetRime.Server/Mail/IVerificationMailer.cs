@@ -1,6 +1,12 @@
+using MimeKit;
+
 namespace OnsetRime.Server.Mail;
 
+/// <summary>Sends the server's mails (verification links, reset codes).</summary>
 public interface IVerificationMailer
 {
-    Task SendAsync(string to, Uri verifyLink, CancellationToken ct);
+    /// <summary>The sender of every mail.</summary>
+    string From { get; }
+
+    Task SendAsync(MimeMessage message, CancellationToken ct);
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Options;
+using MimeKit;
 using OnsetRime.Server.Hosting;
 using OnsetRime.Server.Storage;
 
@@ -11,15 +12,25 @@ public sealed class OutboxMailer(IOptions<ServerOptions> options, TimeProvider c
         ? Path.GetFullPath(folder)
         : Path.Combine(options.Value.ResolveDataFolder(), "outbox");
 
-    public async Task SendAsync(string to, Uri verifyLink, CancellationToken ct)
+    public string From => options.Value.Mail.From;
+
+    public async Task SendAsync(MimeMessage message, CancellationToken ct)
     {
         PrivateFiles.CreateFolder(Folder);
-        var message = VerificationMessage.Create(options.Value.Mail.From, to, verifyLink);
         var name = $"{clock.GetUtcNow():yyyyMMdd-HHmmssfff}-{Guid.NewGuid():N}";
         // Written under another name first, so whoever picks up *.eml never reads half a mail.
         var partial = Path.Combine(Folder, name + ".part");
-        await using (var file = PrivateFiles.CreateNew(partial))
-            await message.WriteToAsync(file, ct);
-        File.Move(partial, Path.Combine(Folder, name + ".eml"));
+        try
+        {
+            await using (var file = PrivateFiles.CreateNew(partial))
+                await message.WriteToAsync(file, ct);
+            File.Move(partial, Path.Combine(Folder, name + ".eml"));
+        }
+        catch
+        {
+            // A full disk (or any other failure) leaves no half mail behind.
+            File.Delete(partial);
+            throw;
+        }
     }
 }

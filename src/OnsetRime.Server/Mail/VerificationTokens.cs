@@ -9,8 +9,8 @@ namespace OnsetRime.Server.Mail;
 /// <summary>Random single-use tokens for verification links; only their SHA-256 is stored.</summary>
 public sealed class VerificationTokens(Database database, TimeProvider clock, IOptions<ServerOptions> options)
 {
-    private static readonly Sql DropExpired = new(
-        "DELETE FROM verification_tokens WHERE account_id = @accountId AND expires_at < @now", "accountId", "now");
+    // A new link ends the older ones of the account.
+    private static readonly Sql DropOlder = new("DELETE FROM verification_tokens WHERE account_id = @accountId", "accountId");
 
     private static readonly Sql Insert = new(
         "INSERT INTO verification_tokens (token_hash, account_id, expires_at) VALUES (@hash, @accountId, @expires)", "hash", "accountId", "expires");
@@ -27,7 +27,7 @@ public sealed class VerificationTokens(Database database, TimeProvider clock, IO
         var expires = (now + options.Value.Mail.TokenLifetime).ToUnixTimeMilliseconds();
         await database.WriteAsync(async session =>
         {
-            await session.ExecuteAsync(DropExpired, new SqlArgs(accountId, now.ToUnixTimeMilliseconds()));
+            await session.ExecuteAsync(DropOlder, new SqlArgs(accountId));
             return await session.ExecuteAsync(Insert, new SqlArgs(HashOf(token), accountId, expires));
         }, atomic: true, ct);
         return token;

@@ -10,8 +10,31 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     private static readonly Sql[] Reads = [.. Enum.GetValues<Counter>().Select(c =>
         new Sql($"SELECT {Column(c)} FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key"))];
 
+    // The session check and the read in one statement, as reads are most of the load. A session due for renewal
+    // gives the value as -1 - value, so that one number says both.
+    private static readonly Sql[] OwnReads = [.. Enum.GetValues<Counter>().Select(c => new Sql(
+        $"""
+        SELECT CASE WHEN s.expires_at < @renewBefore THEN -1 - a.{Column(c)} ELSE a.{Column(c)} END
+        FROM sessions s JOIN accounts a ON a.id = s.account_id
+        WHERE s.token_hash = @hash AND s.expires_at > @now AND a.kind = @kind AND a.login_key = @key
+        """, "renewBefore", "hash", "now", "kind", "key"))];
+
     private static readonly Sql[] Writes = [.. Enum.GetValues<Counter>().Select(c =>
         new Sql($"UPDATE accounts SET {Column(c)} = @value WHERE kind = @kind AND login_key = @key", "value", "kind", "key"))];
+
+    private static readonly Sql[] Adds = [.. Enum.GetValues<Counter>().Select(c => new Sql(
+        $"""
+        UPDATE accounts SET {Column(c)} = CASE WHEN {Column(c)} + @delta < 0 THEN 0
+            WHEN {Column(c)} + @delta > 2147483647 THEN 2147483647 ELSE {Column(c)} + @delta END
+        WHERE kind = @kind AND login_key = @key RETURNING {Column(c)}
+        """, "delta", "kind", "key"))];
+
+    // The session check and the write in one statement, like the reads.
+    private static readonly Sql[] OwnWrites = [.. Enum.GetValues<Counter>().Select(c => new Sql(
+        $"""
+        UPDATE accounts SET {Column(c)} = @value WHERE kind = @kind AND login_key = @key
+        AND EXISTS (SELECT 1 FROM sessions s WHERE s.token_hash = @hash AND s.account_id = accounts.id AND s.expires_at > @now)
+        """, "value", "kind", "key", "hash", "now"))];
 
     private static readonly Sql RaiseScore = new(
         "UPDATE accounts SET best_score = @score WHERE kind = @kind AND login_key = @key AND best_score < @score", "score", "kind", "key");
@@ -23,10 +46,46 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     public Task<long?> ReadAsync(AccountKey key, Counter counter, CancellationToken ct) =>
         database.ScalarAsync(Reads[(int)counter], new SqlArgs(key.Kind, key.Key), ct);
 
+    /// <summary>
+    /// The count, read only for a live session of the account (see <see cref="Sessions.SessionStore.Check"/>):
+    /// null without one, otherwise the count and whether the session is due for renewal.
+    /// </summary>
+    public async Task<(long Value, bool Renew)?> ReadOwnAsync(AccountKey key, Counter counter, (string Hash, long Now, long RenewBefore) session, CancellationToken ct)
+    {
+        var packed = await database.ScalarAsync(OwnReads[(int)counter], new SqlArgs(session.RenewBefore, session.Hash, session.Now, key.Kind, key.Key), ct);
+        return packed switch
+        {
+            null => null,
+            < 0 => (-1 - packed.Value, true),
+            _ => (packed.Value, false),
+        };
+    }
+
     /// <summary>Returns false when there is no such account.</summary>
     public async Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct)
     {
         var written = await database.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key), Row(key), ct) == 1;
+        if (written && counter is Counter.Trophies or Counter.BestScore)
+            lists.Invalidate();
+        return written;
+    }
+
+    /// <summary>
+    /// Adds a difference to the stored count in one statement, so that two devices' changes both count; the count
+    /// stays within 0 and the largest 32-bit number. Returns the new count, or null when there is no such account.
+    /// </summary>
+    public async Task<long?> AddAsync(AccountKey key, Counter counter, long delta, CancellationToken ct)
+    {
+        var total = await database.WriteAsync(session => session.ScalarAsync(Adds[(int)counter], new SqlArgs(delta, key.Kind, key.Key)), atomic: false, ct);
+        if (total is not null && counter is Counter.Trophies)
+            lists.Invalidate();
+        return total;
+    }
+
+    /// <summary>Stores the count only for a live session of the account; false without one.</summary>
+    public async Task<bool> WriteOwnAsync(AccountKey key, Counter counter, int value, (string Hash, long Now, long RenewBefore) session, CancellationToken ct)
+    {
+        var written = await database.ExecuteAsync(OwnWrites[(int)counter], new SqlArgs(value, key.Kind, key.Key, session.Hash, session.Now), Row(key), ct) == 1;
         if (written && counter is Counter.Trophies or Counter.BestScore)
             lists.Invalidate();
         return written;

@@ -10,9 +10,10 @@ public static class ClientAddress
     /// The peer address (already taken from X-Forwarded-For when the peer is a configured balancer). An IPv6
     /// client is counted by its /64, since one home or host gets a whole /64 to pick addresses from.
     /// </summary>
-    public static string Of(HttpContext context)
+    public static string Of(HttpContext context) => Of(context.Connection.RemoteIpAddress);
+
+    public static string Of(IPAddress? address)
     {
-        var address = context.Connection.RemoteIpAddress;
         if (address is null)
             return "unknown";
         if (address.IsIPv4MappedToIPv6)

@@ -10,6 +10,11 @@ public sealed record RateLimitGroup(string Name)
     public static readonly RateLimitGroup SignIn = new("signin");
     public static readonly RateLimitGroup SignUp = new("signup");
     public static readonly RateLimitGroup Mail = new("mail");
+
+    /// <summary>Counts against sign-in only when the request carries a password to check.</summary>
+    public static readonly RateLimitGroup PasswordCheck = new("signin") { OnlyWithKey = "password" };
+
+    public string? OnlyWithKey { get; init; }
 }
 
 /// <summary>
@@ -28,7 +33,8 @@ public static class RateLimiting
         var counter = app.ApplicationServices.GetRequiredService<ILimitCounter>();
         return app.Use(async (context, next) =>
         {
-            if (context.GetEndpoint()?.Metadata.GetMetadata<RateLimitGroup>() is not { } group)
+            if (context.GetEndpoint()?.Metadata.GetMetadata<RateLimitGroup>() is not { } group
+                || (group.OnlyWithKey is { } key && !context.Request.Query.ContainsKey(key)))
             {
                 await next(context);
                 return;

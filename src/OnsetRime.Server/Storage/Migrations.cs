@@ -40,5 +40,26 @@ internal static class Migrations
             );
             CREATE INDEX ix_rate_limits_window_ends ON rate_limits (window_ends);
             """,
+        // Sessions and password-reset codes; a user name belongs to one account (older doubles keep their
+        // display name but lose the claim, which stays with the first account that took it).
+        _ => """
+            CREATE TABLE sessions (
+                token_hash TEXT NOT NULL PRIMARY KEY,
+                account_id BIGINT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                expires_at BIGINT NOT NULL
+            );
+            CREATE INDEX ix_sessions_account ON sessions (account_id);
+            CREATE TABLE reset_codes (
+                account_id BIGINT NOT NULL PRIMARY KEY REFERENCES accounts (id) ON DELETE CASCADE,
+                code_hash TEXT NOT NULL,
+                expires_at BIGINT NOT NULL,
+                tries INTEGER NOT NULL DEFAULT 0
+            );
+            UPDATE accounts SET username_key = username_key || '#' || CAST(id AS TEXT)
+            WHERE username_key IS NOT NULL
+              AND id <> (SELECT MIN(other.id) FROM accounts other WHERE other.username_key = accounts.username_key);
+            DROP INDEX ix_accounts_username;
+            CREATE UNIQUE INDEX ux_accounts_username ON accounts (username_key);
+            """,
     ];
 }

@@ -7,6 +7,9 @@ public sealed class SchemaMigrator(Database database, ILogger<SchemaMigrator> lo
 {
     public async Task StartAsync(CancellationToken ct)
     {
+        // Read first: an up-to-date schema needs no write, so a server on a full disk still starts.
+        if (await CurrentVersionAsync(ct) >= Migrations.Steps.Count)
+            return;
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = await connection.BeginTransactionAsync(ct);
         await database.LockSchemaAsync(connection, transaction, ct);
@@ -24,6 +27,18 @@ public sealed class SchemaMigrator(Database database, ILogger<SchemaMigrator> lo
         }
 
         await transaction.CommitAsync(ct);
+    }
+
+    private async Task<int> CurrentVersionAsync(CancellationToken ct)
+    {
+        try
+        {
+            return await database.ReadAsync(session => session.ExecuteScalarAsync<int?>("SELECT MAX(version) FROM schema_version", null), ct) ?? 0;
+        }
+        catch (System.Data.Common.DbException)
+        {
+            return 0; // no schema yet
+        }
     }
 
     public Task StopAsync(CancellationToken ct) => Task.CompletedTask;

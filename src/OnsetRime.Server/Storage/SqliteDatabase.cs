@@ -11,23 +11,62 @@ namespace OnsetRime.Server.Storage;
 public sealed class SqliteDatabase : Database, IAsyncDisposable
 {
     private readonly string _connectionString;
+    private readonly string _readOnlyConnectionString;
     private readonly SqliteWriter _writer;
     private readonly SqliteCheckpointer _checkpointer;
     private readonly ConcurrentBag<SqliteSession> _readers = [];
+    private readonly StorageFull _full;
 
-    public SqliteDatabase(string connectionString)
+    // Set while the disk was too full to open the file for writing: readers then open it as a file nobody
+    // changes (no lock files to create), and the first write that gets through ends it.
+    private volatile bool _readOnly;
+
+    public SqliteDatabase(string connectionString, ILogger? logger = null)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true, DefaultTimeout = 30 };
+        _full = new StorageFull(logger);
         CreatePrivately(builder.DataSource);
         _connectionString = builder.ToString();
-        using (var connection = Open())
+        _readOnlyConnectionString = new SqliteConnectionStringBuilder(_connectionString)
         {
+            DataSource = "file:" + Uri.EscapeDataString(Path.GetFullPath(builder.DataSource)).Replace("%2F", "/", StringComparison.Ordinal) + "?immutable=1",
+            Mode = SqliteOpenMode.ReadOnly,
+        }.ToString();
+        try
+        {
+            using var connection = Open();
             using var wal = connection.CreateCommand();
             wal.CommandText = "PRAGMA journal_mode=WAL; PRAGMA journal_size_limit=67108864;";
             wal.ExecuteNonQuery();
         }
+        catch (SqliteException e) when (StorageFull.IsFullError(e) && File.Exists(builder.DataSource))
+        {
+            _readOnly = true;
+            _full.Failed(e);
+        }
         _checkpointer = new SqliteCheckpointer(Open);
-        _writer = new SqliteWriter(() => new SqliteSession(Open()), _checkpointer);
+        _writer = new SqliteWriter(OpenWriter, _checkpointer);
+    }
+
+    /// <summary>The writer's connection; once one opens after a full disk, readers see the file's changes again.</summary>
+    private SqliteSession OpenWriter()
+    {
+        SqliteConnection connection;
+        try
+        {
+            connection = Open();
+        }
+        catch (SqliteException e) when (StorageFull.IsFullError(e))
+        {
+            throw _full.Failed(e);
+        }
+        if (_readOnly)
+        {
+            _readOnly = false;
+            while (_readers.TryTake(out var stale))
+                stale.Dispose();
+        }
+        return new SqliteSession(connection);
     }
 
     /// <summary>SQLite gives its -wal and -shm files the mode of the database file, so making that one 0600 covers all three.</summary>
@@ -43,8 +82,11 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         PrivateFiles.Restrict(file + "-shm");
     }
 
-    public static SqliteDatabase InFolder(string dataFolder) =>
-        new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "onsetrime.db") }.ToString());
+    public static SqliteDatabase InFolder(string dataFolder, ILogger? logger = null) =>
+        new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "onsetrime.db") }.ToString(), logger);
+
+    /// <summary>Whether writes fail for want of room on the disk (until one gets through).</summary>
+    public bool IsFull => _full.IsFull;
 
     public override string Provider => "sqlite";
     public override string IdentityColumn => "INTEGER PRIMARY KEY";
@@ -56,36 +98,78 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
 
     public override async Task<T> ReadAsync<T>(Func<DbSession, Task<T>> work, CancellationToken ct)
     {
-        var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(Open());
+        var session = TakeReader();
         try
         {
             return await work(session);
         }
         finally
         {
-            _readers.Add(session);
+            ReturnReader(session);
         }
     }
 
     /// <summary>Runs on a pooled connection on the caller's thread: SQLite reads do not wait on anything but the file.</summary>
     public override Task<long?> ScalarAsync(Sql sql, SqlArgs args, CancellationToken ct)
     {
-        var session = _readers.TryTake(out var pooled) ? pooled : new SqliteSession(Open());
+        var session = TakeReader();
         try
         {
             return Task.FromResult(session.Scalar(sql, args));
         }
         finally
         {
-            _readers.Add(session);
+            ReturnReader(session);
         }
     }
 
-    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) => _writer.ExecuteAsync(sql, args);
+    private SqliteSession TakeReader()
+    {
+        if (_readers.TryTake(out var pooled))
+            return pooled;
+        if (!_readOnly)
+            return new SqliteSession(Open());
+        var connection = new SqliteConnection(_readOnlyConnectionString);
+        connection.Open();
+        return new SqliteSession(connection) { Immutable = true };
+    }
+
+    private void ReturnReader(SqliteSession session)
+    {
+        if (session.Immutable && !_readOnly)
+            session.Dispose();
+        else
+            _readers.Add(session);
+    }
+
+    public override async Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct)
+    {
+        try
+        {
+            var changed = await _writer.ExecuteAsync(sql, args);
+            _full.Wrote();
+            return changed;
+        }
+        catch (Exception e) when (StorageFull.IsFullError(e))
+        {
+            throw _full.Failed(e);
+        }
+    }
 
     /// <summary>Writes go through the single writer; SQLite allows one at a time, and batching them shares the commits.</summary>
-    public override Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct) =>
-        _writer.WriteAsync(work);
+    public override async Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct)
+    {
+        try
+        {
+            var result = await _writer.WriteAsync(work);
+            _full.Wrote();
+            return result;
+        }
+        catch (Exception e) when (StorageFull.IsFullError(e))
+        {
+            throw _full.Failed(e);
+        }
+    }
 
     public override Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct) =>
         Task.CompletedTask; // SQLite takes the write lock at the first statement of the transaction.

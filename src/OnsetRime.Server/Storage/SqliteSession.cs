@@ -21,6 +21,9 @@ internal sealed class SqliteSession(SqliteConnection connection) : DbSession(con
 
     public SqliteConnection Connection => connection;
 
+    /// <summary>A reader opened on the file as one nobody changes (while the disk is full).</summary>
+    public bool Immutable { get; init; }
+
     /// <summary>The writer's open transaction, or null for reads in autocommit.</summary>
     public SqliteTransaction? Transaction { get; set; }
 

@@ -51,6 +51,8 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-menu-online", Guid.NewGuid().ToString("N"));
         var server = await EmbeddedGameServer.StartAsync(folder, builder =>
         {
+            // The client sends no session tokens yet; the server serves it the old way until it does.
+            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = "true" });
             if (apple is null) return;
             builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
             {

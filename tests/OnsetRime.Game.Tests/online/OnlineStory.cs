@@ -45,6 +45,8 @@ internal sealed class OnlineStory : IAsyncDisposable
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-online-tests", Guid.NewGuid().ToString("N"));
         var server = await EmbeddedGameServer.StartAsync(folder, builder =>
         {
+            // The client sends no session tokens yet; the server serves it the old way until it does.
+            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = "true" });
             if (apple is null) return;
             builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
             {

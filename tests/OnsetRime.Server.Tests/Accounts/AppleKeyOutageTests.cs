@@ -17,7 +17,7 @@ public sealed class AppleKeyOutageTests() : ServerTest(StorageKind.Sqlite)
 
         Assert.Equal("", await Get("apple_register_user.php", ("id", token), ("username", "pick username")));
         Assert.Equal("", await Get("apple_get_user.php", ("id", token)));
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", "55"), ("username", "still here")));
+        await SignInFacebookAsync("55", "still here");
         Assert.Equal("0", await Get("user_get_jewels.php", ("id", "55")));
     }
 }

@@ -24,7 +24,7 @@ public abstract class EmailAccountTests(StorageKind storage) : ServerTest(storag
         Assert.DoesNotContain("success", refusedBeforeVerify);
         Assert.True(page.IsSuccessStatusCode);
         Assert.Equal("verified", await Get("check_email_verified.php", ("email", email)));
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
@@ -47,7 +47,7 @@ public abstract class EmailAccountTests(StorageKind storage) : ServerTest(storag
 
         Assert.Equal(shouted, await Get("email_get_user.php", ("email", shouted)));
         Assert.Equal("verified", await Get("check_email_verified.php", ("email", shouted)));
-        Assert.Equal("success", await Get("email_login_user.php", ("email", shouted), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", shouted), ("password", Password)));
         Assert.DoesNotContain("success", await Get("email_register_user.php", ("email", shouted), ("password", Password)));
     }
 
@@ -89,7 +89,7 @@ public abstract class EmailAccountTests(StorageKind storage) : ServerTest(storag
 
         await SignUpVerifiedAsync(email, password);
 
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", password)));
         Assert.DoesNotContain("success", await Get("email_login_user.php", ("email", email), ("password", password.Trim())));
     }
 
@@ -101,7 +101,7 @@ public abstract class EmailAccountTests(StorageKind storage) : ServerTest(storag
         await SignUpVerifiedAsync(email, Password);
 
         Assert.Equal(email, await Get("email_get_user.php", ("email", email)));
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]

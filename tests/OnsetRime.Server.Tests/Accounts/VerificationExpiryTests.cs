@@ -17,7 +17,7 @@ public sealed class VerificationExpiryTests() : ServerTest(StorageKind.Sqlite)
     public async Task VerifyLink_ExpiresAfterADay(int hours, bool valid)
     {
         var email = NewEmail();
-        await Get("email_register_user.php", ("email", email), ("password", "password1"));
+        await Get("email_register_user.php", ("email", email), ("password", "violet kite 71"));
         await Get("email_send_user.php", ("email", email));
 
         _clock.Advance(TimeSpan.FromHours(hours));
@@ -31,7 +31,7 @@ public sealed class VerificationExpiryTests() : ServerTest(StorageKind.Sqlite)
     public async Task NewMail_AfterExpiry_GivesAWorkingLink()
     {
         var email = NewEmail();
-        await Get("email_register_user.php", ("email", email), ("password", "password1"));
+        await Get("email_register_user.php", ("email", email), ("password", "violet kite 71"));
         await Get("email_send_user.php", ("email", email));
         _clock.Advance(TimeSpan.FromHours(30));
 
@@ -39,6 +39,23 @@ public sealed class VerificationExpiryTests() : ServerTest(StorageKind.Sqlite)
         using var page = await Http.GetAsync(OutboxMail.LatestLink(Outbox, email));
 
         Assert.True(page.IsSuccessStatusCode);
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", "password1")));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", "violet kite 71")));
+    }
+
+    [Fact]
+    public async Task NewerMail_EndsTheOlderLink()
+    {
+        var email = NewEmail();
+        await Get("email_register_user.php", ("email", email), ("password", "violet kite 71"));
+        await Get("email_send_user.php", ("email", email));
+        var older = OutboxMail.LatestLink(Outbox, email);
+        _clock.Advance(TimeSpan.FromSeconds(1));
+
+        await Get("email_send_user.php", ("email", email));
+        using var olderPage = await Http.GetAsync(older);
+        using var newerPage = await Http.GetAsync(OutboxMail.LatestLink(Outbox, email));
+
+        Assert.False(olderPage.IsSuccessStatusCode);
+        Assert.True(newerPage.IsSuccessStatusCode);
     }
 }

@@ -13,7 +13,7 @@ public abstract class VerifyLinkHostTests(string? publicBaseUrl) : ServerTest(St
     protected async Task<(HttpStatusCode Status, string Body, string Email)> AskForMail(string host)
     {
         var email = NewEmail();
-        Assert.Equal("success", await Get("email_register_user.php", ("email", email), ("password", "password1")));
+        Assert.Equal("success", await Get("email_register_user.php", ("email", email), ("password", "violet kite 71")));
         var (status, body) = await RawHttp.GetAsync(Server.BaseUrl, Query.Path("/email_send_user.php", ("email", email)), host);
         return (status, body, email);
     }

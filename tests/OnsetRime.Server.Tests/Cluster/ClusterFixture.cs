@@ -77,6 +77,8 @@ public sealed partial class ClusterFixture : IAsyncLifetime
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.Environment["TMPDIR"] = _temp;
+        // The tests sign up and sign in a few dozen players from this one client.
+        info.Environment["ONSETRIME_CLUSTER_SETTINGS"] = "OnsetRime__RateLimits__PerClient=1000";
         // The instances run the server of this test build, copied beside the tests.
         info.Environment["ONSETRIME_CLUSTER_SERVER_DLL"] = Path.Combine(AppContext.BaseDirectory, "OnsetRime.Server.dll");
         using var process = Process.Start(info)!;

@@ -16,8 +16,32 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
 
     public void Dispose() => _http.Dispose();
 
-    private async Task<string> Get(HttpClient http, string path, params (string Key, string Value)[] query) =>
-        await http.GetStringAsync(Query.Path(path, query));
+    private readonly ConcurrentDictionary<string, string> _sessions = new();
+
+    /// <summary>Sends a game request as the game does, with the session of the account it names when there is one.</summary>
+    private async Task<string> Get(HttpClient http, string path, params (string Key, string Value)[] query)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, Query.Path(path, query));
+        if (query.FirstOrDefault(q => q.Key is "id" or "user_id").Value is { } account && _sessions.TryGetValue(account, out var token))
+            request.Headers.Authorization = new("Bearer", token);
+        using var response = await http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        return await response.Content.ReadAsStringAsync();
+    }
+
+    /// <summary>An e-mail player signed up, verified and signed in through the balancer; later requests carry the session.</summary>
+    private async Task<string> NewPlayerAsync(string name)
+    {
+        var email = $"{name}-{Guid.NewGuid():N}@example.com";
+        Assert.Equal("success", await Get("email_register_user.php", ("email", email), ("password", Password)));
+        Assert.Equal("success", await Get("email_send_user.php", ("email", email)));
+        using (var verified = await _http.GetAsync(OutboxMail.LatestLink(cluster.Outbox, email)))
+            Assert.True(verified.IsSuccessStatusCode);
+        var signIn = await Get("email_login_user.php", ("email", email), ("password", Password));
+        Assert.StartsWith("success\ntoken=", signIn);
+        _sessions[email] = signIn["success\ntoken=".Length..];
+        return email;
+    }
 
     private Task<string> Get(string path, params (string Key, string Value)[] query) => Get(_http, path, query);
 
@@ -49,15 +73,14 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
 
         for (var i = 0; i < 4; i++)
             Assert.Equal("verified", await Get("check_email_verified.php", ("email", email)));
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
     public async Task JewelWrites_ReadBackAtOnce_AreNeverStale()
     {
         Skip.If(cluster.SkipReason is not null, cluster.SkipReason);
-        var id = $"fb-rw-{Guid.NewGuid():N}";
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", "rw")));
+        var id = await NewPlayerAsync("rw");
 
         for (var jewels = 1; jewels <= 100; jewels++)
         {
@@ -89,7 +112,7 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
         }
 
         Assert.All(afterGuesses, s => Assert.Equal(HttpStatusCode.TooManyRequests, s));
-        Assert.Equal("success", await Get(owner, "email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get(owner, "email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
@@ -97,9 +120,9 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
     {
         Skip.If(cluster.SkipReason is not null, cluster.SkipReason);
         const int Players = 32;
-        var prefix = $"fb-burst-{Guid.NewGuid():N}-";
+        var players = new string[Players];
         for (var p = 0; p < Players; p++)
-            Assert.Equal("success", await Get("fb_register_user.php", ("id", prefix + p), ("username", "burst")));
+            players[p] = await NewPlayerAsync("burst");
         var lastAnswered = new int[Players];
         var lastSent = new int[Players];
         var failures = new ConcurrentBag<string>();
@@ -115,7 +138,7 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
                 lastSent[p] = value;
                 try
                 {
-                    var answer = await Get(http, "user_update_jewels.php", ("user_id", prefix + p), ("jewels", value.ToString(CultureInfo.InvariantCulture)));
+                    var answer = await Get(http, "user_update_jewels.php", ("user_id", players[p]), ("jewels", value.ToString(CultureInfo.InvariantCulture)));
                     if (answer == "success")
                     {
                         lastAnswered[p] = value;
@@ -146,8 +169,8 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
         await connection.OpenAsync();
         for (var p = 0; p < Players; p++)
         {
-            await using var command = new NpgsqlCommand("SELECT jewels FROM accounts WHERE kind = 'facebook' AND login_key = $1", connection);
-            command.Parameters.Add(new NpgsqlParameter<string> { TypedValue = prefix + p });
+            await using var command = new NpgsqlCommand("SELECT jewels FROM accounts WHERE kind = 'email' AND login_key = $1", connection);
+            command.Parameters.Add(new NpgsqlParameter<string> { TypedValue = players[p] });
             var stored = Convert.ToInt32(await command.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
             // Each player's writes go one after another, so the stored count is the last answered one, or a later
             // one whose answer was lost with the instance.
@@ -161,8 +184,9 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
     public async Task ReplicaStopped_ListsStillAnswer()
     {
         Skip.If(cluster.SkipReason is not null, cluster.SkipReason);
-        var id = $"fb-list-{Guid.NewGuid():N}";
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", "lister")));
+        var id = await NewPlayerAsync("lister");
+        var name = "lister" + Guid.NewGuid().ToString("N")[..8];
+        Assert.Equal("success", await Get("user_update_name.php", ("id", id), ("username", name)));
         await cluster.StopReplicaAsync();
         try
         {
@@ -177,11 +201,11 @@ public sealed class ClusterTests(ClusterFixture cluster) : IDisposable
                 using var trophies = await instance.GetAsync("get_trophies.php");
 
                 Assert.Equal(HttpStatusCode.OK, scores.StatusCode);
-                Assert.StartsWith($"lister - {score}", await scores.Content.ReadAsStringAsync());
-                Assert.StartsWith($"lister - {score}", await trophies.Content.ReadAsStringAsync());
+                Assert.StartsWith($"{name} - {score}", await scores.Content.ReadAsStringAsync());
+                Assert.StartsWith($"{name} - {score}", await trophies.Content.ReadAsStringAsync());
             }
             for (var i = 0; i < 4; i++)
-                Assert.Contains("lister - ", await Get("get_scores.php"));
+                Assert.Contains($"{name} - ", await Get("get_scores.php"));
             for (var k = 1; k <= ClusterFixture.Instances; k++)
             {
                 var instance = k;

@@ -22,7 +22,7 @@ public sealed class EmbeddedGameServerTests : IAsyncLifetime
         await using var server = await EmbeddedGameServer.StartAsync(_folder);
         using var http = new HttpClient { BaseAddress = server.BaseUrl };
 
-        await http.GetStringAsync(Query.Path("email_register_user.php", ("email", "a@example.com"), ("password", "password1")));
+        await http.GetStringAsync(Query.Path("email_register_user.php", ("email", "a@example.com"), ("password", "violet kite 71")));
         var sent = await http.GetStringAsync(Query.Path("email_send_user.php", ("email", "a@example.com")));
 
         Assert.Equal("http", server.BaseUrl.Scheme);
@@ -35,19 +35,26 @@ public sealed class EmbeddedGameServerTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Restart_OnTheSameFolder_KeepsAccounts()
+    public async Task Restart_OnTheSameFolder_KeepsAccountsAndSessions()
     {
+        string token;
         await using (var first = await EmbeddedGameServer.StartAsync(_folder))
         {
             using var http = new HttpClient { BaseAddress = first.BaseUrl };
-            await http.GetStringAsync(Query.Path("fb_register_user.php", ("id", "42"), ("username", "kept")));
-            await http.GetStringAsync(Query.Path("user_update_jewels.php", ("user_id", "42"), ("jewels", "9")));
+            await http.GetStringAsync(Query.Path("email_register_user.php", ("email", "kept@example.com"), ("password", "violet kite 71")));
+            await http.GetStringAsync(Query.Path("email_send_user.php", ("email", "kept@example.com")));
+            await http.GetStringAsync(OutboxMail.LatestLink(Path.Combine(_folder, "outbox"), "kept@example.com"));
+            var signIn = await http.GetStringAsync(Query.Path("email_login_user.php", ("email", "kept@example.com"), ("password", "violet kite 71")));
+            token = signIn["success\ntoken=".Length..];
+            http.DefaultRequestHeaders.Authorization = new("Bearer", token);
+            await http.GetStringAsync(Query.Path("user_update_jewels.php", ("user_id", "kept@example.com"), ("jewels", "9")));
         }
 
         await using var second = await EmbeddedGameServer.StartAsync(_folder);
         using var again = new HttpClient { BaseAddress = second.BaseUrl };
+        again.DefaultRequestHeaders.Authorization = new("Bearer", token);
 
-        Assert.Equal("9", await again.GetStringAsync(Query.Path("user_get_jewels.php", ("id", "42"))));
+        Assert.Equal("9", await again.GetStringAsync(Query.Path("user_get_jewels.php", ("id", "kept@example.com"))));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public abstract class HostileValueTests(StorageKind storage) : ServerTest(storag
 
     private static readonly Dictionary<string, string> Benign = new()
     {
-        ["id"] = "fbseed", ["user_id"] = "fbseed", ["email"] = "seed@example.com", ["password"] = "password1", ["jewels"] = "1",
+        ["id"] = "fbseed", ["user_id"] = "fbseed", ["email"] = "seed@example.com", ["password"] = "violet kite 71", ["jewels"] = "1",
         ["trophies"] = "1", ["high_score"] = "1", ["username"] = "seedname", ["token"] = "abc",
     };
 
@@ -57,7 +57,7 @@ public abstract class HostileValueTests(StorageKind storage) : ServerTest(storag
     [SkippableFact]
     public async Task ControlCharacters_InAKeyOrAValue_StoreNothing()
     {
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", "seedfb"), ("username", "seed name")));
+        await SignInFacebookAsync("seedfb", "seed name");
 
         using var lookAlike = await Send("fb_register_user.php", ("id", "seedfb\0"), ("username", "fresh name"));
         using var badName = await Send("fb_register_user.php", ("id", "otherfb"), ("username", "bell\u0007name"));

@@ -12,7 +12,8 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
         "user_update_theme_2.php", "user_update_theme_3.php", "user_update_theme_4.php", "user_update_theme_5.php",
         "get_scores.php", "get_trophies.php", "email_get_user.php", "email_login_user.php", "email_register_user.php",
         "email_send_user.php", "check_email_verified.php", "apple_get_user.php", "apple_register_user.php",
-        "check_username.php", "fb_register_user.php",
+        "check_username.php", "fb_register_user.php", "fb_login_user.php", "email_reset_send.php", "email_reset_user.php",
+        "session_end.php", "user_update_name.php",
     ];
 
     [SkippableTheory]
@@ -20,7 +21,7 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
     public async Task EveryEndpoint_AnswersPlainUtf8Text(string path)
     {
         using var response = await Send(path, ("id", "x"), ("user_id", "x"), ("email", "x@example.com"), ("jewels", "1"),
-            ("trophies", "1"), ("high_score", "1"), ("password", "password1"), ("username", "x"));
+            ("trophies", "1"), ("high_score", "1"), ("password", "violet kite 71"), ("username", "x"));
 
         Assert.NotEqual(HttpStatusCode.NotFound, response.StatusCode);
         Assert.Equal("text/plain; charset=utf-8", response.Content.Headers.ContentType?.ToString());
@@ -95,7 +96,7 @@ public abstract class ProtocolTests(StorageKind storage) : ServerTest(storage)
         var name = new string('n', 32);
         var id = new string('7', 4096);
 
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", name)));
+        await SignInFacebookAsync(id, name);
         Assert.Equal("exists", await Get("check_username.php", ("id", name)));
         Assert.Equal("0", await Get("user_get_jewels.php", ("id", id)));
     }

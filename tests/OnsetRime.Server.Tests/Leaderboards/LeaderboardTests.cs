@@ -6,7 +6,7 @@ public abstract class LeaderboardTests(StorageKind storage) : ServerTest(storage
 {
     private async Task AddPlayerAsync(string id, string? username, int score, int trophies)
     {
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", username ?? "")));
+        await SignInFacebookAsync(id, username);
         await Get("user_update_score.php", ("user_id", id), ("high_score", score.ToString()));
         await Get("user_update_trophies.php", ("user_id", id), ("trophies", trophies.ToString()));
     }
@@ -37,10 +37,10 @@ public abstract class LeaderboardTests(StorageKind storage) : ServerTest(storage
     public async Task Lists_NeverShowAddressesIdsOrTokens()
     {
         var email = NewEmail();
-        Assert.Equal("success", await Get("email_register_user.php", ("email", email), ("password", "password123")));
+        await SignUpVerifiedAsync(email, "violet kite 71");
         await Get("user_update_score.php", ("user_id", email), ("high_score", "500"));
         var token = Apple.Token("apple-sub-1");
-        await Get("apple_register_user.php", ("id", token), ("username", "pick username"));
+        await SignInAppleAsync(token);
         await Get("user_update_score.php", ("user_id", token), ("high_score", "400"));
         await AddPlayerAsync("777000777", null, score: 300, trophies: 0);
         await AddPlayerAsync("777000778", "me@mail.example", score: 200, trophies: 0);

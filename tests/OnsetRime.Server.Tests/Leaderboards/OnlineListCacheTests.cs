@@ -16,7 +16,7 @@ public abstract class OnlineListCacheTests(StorageKind storage) : ServerTest(sto
     [InlineData("get_trophies.php", "user_update_trophies.php", "trophies")]
     public async Task WriteThroughThisInstance_ShowsInTheNextList(string list, string update, string key)
     {
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann")));
+        await SignInFacebookAsync("fb1", "ann");
         await Get(update, ("user_id", "fb1"), (key, "10"));
         Assert.Equal("ann - 10", await Get(list));
 
@@ -28,11 +28,11 @@ public abstract class OnlineListCacheTests(StorageKind storage) : ServerTest(sto
     [SkippableFact]
     public async Task Rename_ShowsInTheNextList()
     {
-        await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann"));
+        await SignInFacebookAsync("fb1", "ann");
         await Get("user_update_score.php", ("user_id", "fb1"), ("high_score", "10"));
         Assert.Equal("ann - 10", await Get("get_scores.php"));
 
-        await Get("fb_register_user.php", ("id", "fb1"), ("username", "anna"));
+        await SignInFacebookAsync("fb1", "anna");
 
         Assert.Equal("anna - 10", await Get("get_scores.php"));
     }
@@ -40,11 +40,12 @@ public abstract class OnlineListCacheTests(StorageKind storage) : ServerTest(sto
     [SkippableFact]
     public async Task WriteThroughAnotherInstance_ShowsHereWithinOneSecond()
     {
-        await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann"));
+        var session = await SignInFacebookAsync("fb1", "ann");
         await Get("user_update_score.php", ("user_id", "fb1"), ("high_score", "10"));
         Assert.Equal("ann - 10", await Get("get_scores.php"));
         var other = await StartAnotherInstanceAsync();
         using var otherHttp = new HttpClient { BaseAddress = other.BaseUrl };
+        otherHttp.DefaultRequestHeaders.Authorization = new("Bearer", session);
 
         Assert.Equal("success", await otherHttp.GetStringAsync("user_update_score.php?user_id=fb1&high_score=30"));
         Assert.Equal("ann - 30", await otherHttp.GetStringAsync("get_scores.php"));
@@ -57,7 +58,7 @@ public abstract class OnlineListCacheTests(StorageKind storage) : ServerTest(sto
     [SkippableFact]
     public async Task ManyConcurrentMisses_AllGetTheList()
     {
-        await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann"));
+        await SignInFacebookAsync("fb1", "ann");
         await Get("user_update_trophies.php", ("user_id", "fb1"), ("trophies", "4"));
 
         var answers = await Task.WhenAll(Enumerable.Range(0, 50).Select(_ => Get("get_trophies.php")));

@@ -17,7 +17,7 @@ public sealed class ReadReplicaTests() : ServerTest(StorageKind.Postgres)
     [SkippableFact]
     public async Task ReplicaDown_ListsAnswerFromThePrimary_WithOneWarning()
     {
-        await Get("fb_register_user.php", ("id", "fb1"), ("username", "ann"));
+        await SignInFacebookAsync("fb1", "ann");
         await Get("user_update_score.php", ("user_id", "fb1"), ("high_score", "10"));
         await Get("user_update_trophies.php", ("user_id", "fb1"), ("trophies", "3"));
 

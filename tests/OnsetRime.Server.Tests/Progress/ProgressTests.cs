@@ -7,7 +7,7 @@ public abstract class ProgressTests(StorageKind storage) : ServerTest(storage)
     private async Task<string> NewAccountAsync()
     {
         var id = Guid.NewGuid().ToString("N");
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", "p")));
+        await SignInFacebookAsync(id, "p");
         return id;
     }
 
@@ -135,7 +135,7 @@ public abstract class ProgressTests(StorageKind storage) : ServerTest(storage)
     {
         const string id = "id &+#'\" é中文 ; DROP TABLE accounts; --";
 
-        Assert.Equal("success", await Get("fb_register_user.php", ("id", id), ("username", "Robert'); DROP")));
+        await SignInFacebookAsync(id, "Robert'); DROP");
         Assert.Equal("success", await Get("user_update_jewels.php", ("user_id", id), ("jewels", "42")));
 
         Assert.Equal("42", await Get("user_get_jewels.php", ("id", id)));

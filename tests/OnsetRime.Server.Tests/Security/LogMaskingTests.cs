@@ -16,7 +16,7 @@ public abstract class LogMaskingTests(StorageKind storage) : ServerTest(storage)
         await SignUpVerifiedAsync(email, password);
         await Get("email_login_user.php", ("email", email), ("password", password));
         await Get("email_login_user.php", ("email", email), ("password", password + "wrong"));
-        await Get("apple_register_user.php", ("id", token), ("username", "pick username"));
+        await SignInAppleAsync(token);
         await Get("user_update_jewels.php", ("user_id", token), ("jewels", "3"));
         await Get("user_get_jewels.php", ("id", token + "broken"));
 
@@ -37,7 +37,7 @@ public sealed class DefaultRequestLoggingTests() : ServerTest(StorageKind.Sqlite
     [Fact]
     public async Task Requests_WriteNoLogLine_ByDefault()
     {
-        await Get("fb_register_user.php", ("id", "quiet"), ("username", "quiet"));
+        await SignInFacebookAsync("quiet", "quiet");
         await Get("user_update_jewels.php", ("user_id", "quiet"), ("jewels", "x"));
         await Get("user_get_jewels.php", ("id", "quiet"));
         await Get("get_scores.php");

@@ -36,7 +36,7 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
         Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
         Assert.InRange(locked.Headers.RetryAfter?.Delta ?? TimeSpan.Zero, TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(10));
         Assert.DoesNotContain("success", await locked.Content.ReadAsStringAsync());
-        Assert.Equal("success", await Get("email_login_user.php", ("email", other), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", other), ("password", Password)));
     }
 
     [SkippableFact]
@@ -55,7 +55,7 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
 
         Assert.Equal(HttpStatusCode.TooManyRequests, locked.StatusCode);
         Assert.Equal(HttpStatusCode.TooManyRequests, stillLocked.StatusCode);
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
@@ -70,31 +70,43 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
         using var strangerRight = await stranger.GetAsync(Query.Path("email_login_user.php", ("email", email), ("password", Password)));
 
         Assert.Equal(HttpStatusCode.TooManyRequests, strangerRight.StatusCode);
-        Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
-    public async Task GuessesFromManyClients_MeetTheCeilingPerAddress()
+    public async Task GuessesFromManyClients_MeetTheCeilingPerAddress_ButTheOwnerStillSignsIn()
     {
         var email = NewEmail();
-        await SignUpVerifiedAsync(email, Password);
+        var session = await SignUpVerifiedAsync(email, Password);
         using var first = ClientFrom("127.0.0.2", Server.BaseUrl);
         using var second = ClientFrom("127.0.0.3", Server.BaseUrl);
+        using var fresh = ClientFrom("127.0.0.4", Server.BaseUrl);
+        string Login(string password) => Query.Path("email_login_user.php", ("email", email), ("password", password));
 
         var answers = new List<string>();
         foreach (var client in new[] { first, second, first, second })
         {
             for (var i = 0; i < 2; i++)
             {
-                using var response = await client.GetAsync(Query.Path("email_login_user.php", ("email", email), ("password", "guess")));
+                using var response = await client.GetAsync(Login("guess"));
                 answers.Add(await response.Content.ReadAsStringAsync());
             }
         }
-        using var owner = await Send("email_login_user.php", ("email", email), ("password", Password));
+        using var strangerRight = await first.GetAsync(Login(Password));
+        var freshGuess = await fresh.GetStringAsync(Login("guess"));
+        using var freshAgain = await fresh.GetAsync(Login(Password));
 
-        // 3 per client, 6 in all: each client's fourth guess is refused, and the owner meets the spent ceiling.
+        // 3 per client, 6 in all; then a client that failed is refused even the right password, and a client
+        // that had not failed gets one guess and no more.
         Assert.Equal(6, answers.Count(a => a == "denied"));
-        Assert.Equal(HttpStatusCode.TooManyRequests, owner.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, strangerRight.StatusCode);
+        Assert.Equal("denied", freshGuess);
+        Assert.Equal(HttpStatusCode.TooManyRequests, freshAgain.StatusCode);
+        // The owner at home, whose client has not failed, signs in; the device holding a session always can.
+        Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        for (var i = 0; i < 4; i++)
+            Assert.Equal("denied", await GetWith(session, "email_login_user.php", ("email", email), ("password", "typo")));
+        Assert.StartsWith("success\ntoken=", await GetWith(session, "email_login_user.php", ("email", email), ("password", Password)));
     }
 
     [SkippableFact]
@@ -121,8 +133,8 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
 
         Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
         Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
-        for (var i = 0; i < 5; i++)
-            Assert.Equal("success", await Get("email_login_user.php", ("email", email), ("password", Password)));
+        for (var i = 0; i < 4; i++)
+            Assert.StartsWith("success\ntoken=", await Get("email_login_user.php", ("email", email), ("password", Password)));
         Assert.Equal("denied", await Get("email_login_user.php", ("email", email), ("password", "wrong")));
     }
 
@@ -208,7 +220,7 @@ public abstract class RateLimitTests(StorageKind storage) : ServerTest(storage)
     public async Task OtherEndpoints_AreNotLimited()
     {
         for (var i = 0; i < 20; i++)
-            Assert.Equal("", await Get("user_get_jewels.php", ("id", "fb1")));
+            Assert.Equal(HttpStatusCode.Unauthorized, (await Send("user_get_jewels.php", ("id", "fb1"))).StatusCode);
     }
 
     /// <summary>Sends the path exactly as written, without the client's normalising.</summary>

@@ -25,7 +25,7 @@ public sealed class FileModeTests : IDisposable
         await using (var server = await EmbeddedGameServer.StartAsync(folder))
         {
             using var http = new HttpClient { BaseAddress = server.BaseUrl };
-            await http.GetStringAsync(Query.Path("email_register_user.php", ("email", "kid@example.com"), ("password", "password1")));
+            await http.GetStringAsync(Query.Path("email_register_user.php", ("email", "kid@example.com"), ("password", "violet kite 71")));
             Assert.Equal("success", await http.GetStringAsync(Query.Path("email_send_user.php", ("email", "kid@example.com"))));
 
             Assert.Equal(PrivateFolder, File.GetUnixFileMode(folder));
