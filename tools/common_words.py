@@ -10,7 +10,7 @@ The rule, and why:
   per million, under half of a random sample was judged known to a six-year-old (gist, rite,
   tout, wench beside stair and twirl); between 2 and 3 over half was (beak, kite, maze, moth,
   sled, squeak beside doth, lass, thine). So 2 is where a likely-known word becomes the rule.
-  With the lists below it keeps 1,690 of the 3,451 words (49 %), close to the 46 % of a
+  With the lists below it keeps 1,686 of the 3,451 words (49 %), close to the 46 % of a
   hand-judged random sample of 200 that a six-year-old knew.
 - A word that the subtitles mostly write with a capital is mostly a name or a title there
   (Jack, Bill, Luke, Pard), so its count says less about the everyday word: it needs three
