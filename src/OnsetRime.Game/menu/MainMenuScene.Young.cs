@@ -10,8 +10,6 @@ public static partial class MainMenuScene
         v.youngCaption = look.Text(page, "young_caption", "young readers", 32).View;
         v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
         v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
-        menu.voiceSwitchText = v.voiceSwitch.GetRequired<Label>();
-        menu.childSafeSwitchText = v.childSafeSwitch.GetRequired<Label>();
-        menu.voiceSwitchText.FontSize = menu.childSafeSwitchText.FontSize = 30;
+        v.voiceSwitch.GetRequired<Label>().FontSize = v.childSafeSwitch.GetRequired<Label>().FontSize = 30;
     }
 }

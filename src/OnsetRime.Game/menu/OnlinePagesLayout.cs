@@ -76,7 +76,7 @@ public static class OnlinePagesLayout
     private static void LayoutLists(OnlinePageViews v, float pw, float ph)
     {
         // The same area as the offline table: under the title, above the row of list buttons.
-        const float top = 100, side = 32, bottom = 72;
+        const float top = HighScorePageList.ListTop, side = 32, bottom = 72;
         var h = Math.Max(0, ph - top - bottom);
         var rowH = h / MainMenuController.ListLines;
         foreach (var (list, rows) in new[] { (v.onlineList, v.onlineRows), (v.trophyList, v.trophyRows) })
