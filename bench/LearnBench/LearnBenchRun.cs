@@ -32,8 +32,10 @@ public static class LearnBenchRun
         }
         var frame = SteadyFrameMs(frames: Math.Max(60, deals / 4));
         output.WriteLine($"anchor: a steady frame of a timed game on the headless engine, median {frame:F3} ms");
+        var (learnFrames, learnBytes, allocating) = LearnGameFrames(Math.Max(120, deals / 2));
+        output.WriteLine($"learn-mode game: {learnFrames} steady frames, {learnBytes} B in all, {allocating} frames allocating");
         output.WriteLine($"goal: a deal under {GoalMs:F1} ms (p99 worst {worstMs:F3} ms) and 0 B per deal ({bytes} B in all)");
-        return worstMs < GoalMs && bytes == 0 ? 0 : 1;
+        return worstMs < GoalMs && bytes == 0 && learnBytes == 0 ? 0 : 1;
     }
 
     private static (double Median, double P99, double Max, long Bytes) Deals(Schedule schedule, int today, int deals)
@@ -52,6 +54,30 @@ public static class LearnBenchRun
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(times);
         return (times[deals / 2], times[Math.Min(deals - 1, deals * 99 / 100)], times[^1], bytes);
+    }
+
+    // A learn-mode game on the headless host, past its intro and first word: the managed bytes of
+    // frames in which nothing is tapped (the clock and the hint search still run).
+    private static (int Frames, long Bytes, int Allocating) LearnGameFrames(int frames)
+    {
+        var prefs = new PreferenceStore();
+        prefs.Set(Keys.LearnMode, 1);
+        using var host = new HeadlessHost(prefs, 1, captureLog: false);
+        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+        OnsetRimeApp.Register(host.Engine);
+        host.Load(SceneNames.Game);
+        for (var i = 0; i < 300; i++) host.Frame();
+        long bytes = 0;
+        var allocating = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frame();
+            var used = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += used;
+            if (used > 0) allocating++;
+        }
+        return (frames, bytes, allocating);
     }
 
     private static double SteadyFrameMs(int frames)

@@ -68,10 +68,11 @@ public sealed class LearnDeal
         for (; onsets < LearnBoard.Slots; onsets++)
             board.Onsets[onsets] = Quiet(_onsetScore, _onsetTaken);
 
-        // The other rimes: ones that make the fewest words with those onsets.
+        // The other rimes: ones that make the fewest words with those onsets; among those, the
+        // familiar-looking ones a child will be taught (the first groups, the teaching order).
         for (var r = 0; r < LearnVocabulary.RimeCount; r++)
         {
-            float score = LearnVocabulary.RimeGroup[r] > 3 ? -QuietJitter : 0;
+            float score = (LearnVocabulary.RimeGroup[r] <= 3 ? QuietJitter : 0) + (LearnVocabulary.TeachingPlace[r] >= 0 ? QuietJitter : 0);
             for (var i = 0; i < LearnBoard.Slots; i++)
             {
                 var o = board.Onsets[i];

@@ -1,11 +1,12 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;
 
 /// <summary>
-/// Learn mode's icon: an onset tile and a rime tile side by side, the first filled and the second
-/// drawn in outline, with a small dot for the sound between them. Made of the engine's own shapes
+/// Learn mode's icon: an onset tile and a wider rime tile side by side, the first filled and the
+/// second drawn in outline with a bar for its letters, as a word is made on the board. Made of the engine's own shapes
 /// in fractions of its view, so it draws at any size in the colour of the button it sits on.
 /// </summary>
 public sealed class LearnIcon : Component, IResizeListener
@@ -16,10 +17,12 @@ public sealed class LearnIcon : Component, IResizeListener
     {
         var v = parent.AddChild(name);
         var icon = v.AddComponent(new LearnIcon());
-        icon._onset = Ui.Rect(v, name + "_onset", ink, 6);
+        icon._onset = Ui.Rect(v, name + "_onset", ink, 3);
         icon._rime = v.AddChild(name + "_rime");
-        icon._rime.AddComponent(new Image { Color = ink, CornerRadius = 6, Outline = 4 });
-        icon._dot = Ui.Rect(v, name + "_dot", ink, 4);
+        icon._rime.AddComponent(new Image { Color = ink, CornerRadius = 3, Outline = 3 });
+        icon._dot = Ui.Rect(v, name + "_letters", ink, 1.5f);
+        // on a button it takes the caption colour, and follows the theme as the caption does
+        foreach (var part in (View[])[icon._onset, icon._rime, icon._dot]) ThemeColour.Mark(part, fill: PaletteRole.ButtonText);
         return icon;
     }
 
@@ -32,12 +35,13 @@ public sealed class LearnIcon : Component, IResizeListener
     public void OnRectResized()
     {
         var (w, h) = (View.Width, View.Height);
-        var side = Math.Min(w / 2.3f, h * 0.8f);
-        var top = (h - side) / 2;
-        var left = (w - side * 2.3f) / 2;
-        _onset.SetRect(left, top, side, side);
-        _rime.SetRect(left + side * 1.3f, top, side, side);
-        var dot = side * 0.18f;
-        _dot.SetRect(left + side * 1.15f - dot / 2, top + (side - dot) / 2, dot, dot);
+        var tileH = Math.Min(h * 0.72f, w * 0.72f);
+        var (onsetW, gap, rimeW) = (tileH * 0.62f, tileH * 0.14f, tileH * 0.9f);
+        var left = (w - onsetW - gap - rimeW) / 2;
+        var top = (h - tileH) / 2;
+        _onset.SetRect(left, top, onsetW, tileH);
+        _rime.SetRect(left + onsetW + gap, top, rimeW, tileH);
+        var bar = tileH * 0.14f;
+        _dot.SetRect(left + onsetW + gap + rimeW * 0.25f, top + (tileH - bar) / 2, rimeW * 0.5f, bar);
     }
 }

@@ -1,6 +1,7 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Voice;
 
 namespace OnsetRime.Game.Learning;
 
@@ -16,12 +17,17 @@ public sealed class LearnPlay : Behaviour
     /// <summary>Seconds from the round's last word to its picture, for the word and its praise to be heard.</summary>
     public const float EndDelay = 2f;
 
+    /// <summary>Seconds from a made word to its praise: the word is read aloud first.</summary>
+    public const float PraiseDelay = 0.9f;
+
     public GameGen gameGen = null!;
 
     private static readonly string[] GroupValues = ["0", "1", "2", "3", "4", "5", "6", "7"];
     private LearnRound? _round;
     private string _hinted = "";
     private bool _dealDue, _ending;
+    private AudioClip[] _praise = [];
+    private int _praised;
 
     /// <summary>The round, in a learn-mode game; null in any other.</summary>
     public LearnRound? Round => _round;
@@ -32,8 +38,13 @@ public sealed class LearnPlay : Behaviour
         // The child's folder is the one holding their preference store; without one the schedule stays in memory.
         var folder = Prefs.FilePath is { } path ? Path.GetDirectoryName(Path.GetFullPath(path)) : null;
         _round = new LearnRound(folder, Random);
+        _praise = [.. SpokenPhrases.Praise(LearnTexts.Language(Prefs)).Select(p => new AudioClip(SpokenText.ClipId(p)))];
         gameGen.attempts.Decided += Decided;
         gameGen.gameNumberText.Text = "";
+        // A learn round has no number and, being no race, shows no score.
+        gameGen.views.gameNumberCaption.GetRequired<Label>().Text = "";
+        gameGen.views.score.SetActive(false);
+        gameGen.views.scoreCaption.SetActive(false);
         Deal();
         Log.Debug($"Learn round: {_round.Schedule.LearningRimes} rimes, {_round.Board.LearningWords(_round.Schedule)} words to learn on the board");
     }
@@ -53,6 +64,7 @@ public sealed class LearnPlay : Behaviour
         if (_round is null) return;
         gameGen.attempts.Decided -= Decided;
         _round.Save(Log); // a round left early keeps what it taught
+        Prefs.Set(Keys.LearnMode, 0); // the next game is a learn round only when "learn" or "again" says so
     }
 
     private void Decided(PairOutcome outcome, string letters)
@@ -70,11 +82,19 @@ public sealed class LearnPlay : Behaviour
                 round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, hinted ? LearnOutcome.Hinted : LearnOutcome.Made, now);
                 if (!round.IsOver) _dealDue = true; // after the word's own tile changes, in this frame
                 else if (!_ending) EndSoon();
+                Invoke(Praise, PraiseDelay);
                 break;
             case PairOutcome.Failed:
                 round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, LearnOutcome.Failed, now);
                 break;
         }
+    }
+
+    /// <summary>A short spoken praise, a different one each word, while sound and voice are on.</summary>
+    public void Praise()
+    {
+        if (_praise.Length == 0 || !Prefs.SwitchOn(Keys.Volume) || !Prefs.SwitchOn(Keys.Voice)) return;
+        Engine.PlaySound(_praise[_praised++ % _praise.Length], 1f);
     }
 
     private void EndSoon()

@@ -49,8 +49,9 @@ public sealed partial class GameGen : Behaviour
     /// <summary>The feedback effects; they read the game's state and never change it.</summary>
     public GameEffects? effects { get; internal set; }
 
-    private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
-    private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
+    private bool IsHard => Prefs.Get(Keys.ProMode) == 1 && !IsLearn;
+    private bool IsPractice => Prefs.Get(Keys.Practice) == 1 || IsLearn;
+    private bool IsLearn => Prefs.Get(Keys.LearnMode) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
     private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
@@ -179,6 +180,7 @@ public sealed partial class GameGen : Behaviour
     }
 
     internal bool IsPracticeGame => IsPractice;
+    internal bool IsLearnGame => IsLearn;
     internal bool IsHardGame => IsHard;
     internal bool IsDailyGame => IsDaily;
     internal bool IsNightTheme => IsNight;

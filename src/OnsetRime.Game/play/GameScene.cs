@@ -33,6 +33,7 @@ public static class GameScene
         var words = controller.Add<WordList>();
         var animations = controller.Add<GameAnimations>();
         controller.Add<GameKeys>().gameGen = gen;
+        controller.Add<Learning.LearnPlay>().gameGen = gen;
         gen.wordList = words;
         words.gameGen = gen;
         gen.gameAnimations = animations;

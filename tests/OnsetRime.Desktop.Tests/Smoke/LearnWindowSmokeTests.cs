@@ -55,6 +55,8 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     {
         var prefs = new PreferenceStore();
         prefs.Set(Keys.CurTheme, theme);
+        prefs.Set(Keys.Theme, theme);
+        if (theme > 0) prefs.Set(Keys.ThemeOwned[theme - 1], "true"); // a bought theme, or the menu shows Classic
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.LearnRoundWords, words);
         if (signedIn)
@@ -85,5 +87,42 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
         PixelChecks.AssertApart(host.View("learn_title"), host.View("learn_trophy"));
         PixelChecks.AssertApart(host.View("home_label"), host.View("home_icon"));
         PixelChecks.AssertApart(host.View("again_label"), host.View("again_icon"));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Shapes))]
+    public void LearnBoard_KeepsItsTilesReadable_WithNoClock(int theme, bool portrait, bool signedIn)
+    {
+        var window = fixture.For(portrait);
+        using var host = Host(theme, portrait, signedIn, "");
+        host.Prefs.Set(Keys.LearnMode, 1);
+        host.Load(SceneNames.Game);
+        host.Advance(4.5); // past the intro count
+
+        var shot = window.Draw(host, $"learn-board-{theme}-{(portrait ? "portrait" : "landscape")}-{(signedIn ? "in" : "out")}");
+
+        Assert.Equal("", host.Text("time_text"));
+        foreach (var slot in new[] { "onset_1_text", "onset_7_text", "rime_1_text", "rime_12_text" })
+            PixelChecks.AssertReadable(shot, window, host.View(slot));
+    }
+
+    [WindowTheory]
+    [MemberData(nameof(Shapes))]
+    public void HomePage_LearnButton_KeepsItsCaptionReadable_AndBesideItsIcon(int theme, bool portrait, bool signedIn)
+    {
+        var window = fixture.For(portrait);
+        using var host = Host(theme, portrait, signedIn, "");
+        host.Load(SceneNames.MainMenu);
+        host.Advance(1);
+
+        var shot = window.Draw(host, $"home-{theme}-{(portrait ? "portrait" : "landscape")}-{(signedIn ? "in" : "out")}");
+
+        PixelChecks.AssertReadable(shot, window, host.View("learn_button_caption"));
+        PixelChecks.AssertApart(host.View("learn_button_caption"), host.View("learn_button_icon"));
+        PixelChecks.AssertApart(host.View("learn_button"), host.View("play_button"));
+        PixelChecks.AssertApart(host.View("learn_button"), host.View("daily_solo_button"));
+        // the icon's shapes are drawn, in the caption's colour, inside the button
+        var icon = host.View("learn_button_icon");
+        Assert.True(icon.Width >= 40 && icon.WorldX >= host.View("learn_button").WorldX, $"icon at {icon.WorldX} {icon.Width}x{icon.Height}");
     }
 }
