@@ -13,32 +13,10 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : IClassFixture<LearnWindowSmokeTests.Windows>
 {
-    /// <summary>One virtual screen and one window (the art is bound to one renderer per process), reshaped as a test asks.</summary>
-    public sealed class Windows : IDisposable
+    /// <summary>The process's one scene window, turned as a test asks: the app's art is bound to one renderer per process.</summary>
+    public sealed class Windows
     {
-        private readonly VirtualScreen? _screen;
-        private readonly SceneWindow? _window;
-
-        public Windows()
-        {
-            if (!VirtualScreen.OnPath("Xvfb")) return;
-            _screen = new VirtualScreen(1280, 1280);
-            _window = new SceneWindow(_screen);
-        }
-
-        public SceneWindow For(bool portrait)
-        {
-            var window = _window ?? throw new InvalidOperationException("no virtual screen");
-            if (portrait) window.Resize(720, 1280);
-            else window.Resize(1280, 720);
-            return window;
-        }
-
-        public void Dispose()
-        {
-            _window?.Dispose();
-            _screen?.Dispose();
-        }
+        public SceneWindow For(bool portrait) => SharedSceneWindow.For(portrait) ?? throw new InvalidOperationException("no virtual screen");
     }
 
     public static TheoryData<int, bool, bool> Shapes()

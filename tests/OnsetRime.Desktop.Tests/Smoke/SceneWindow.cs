@@ -41,18 +41,14 @@ public sealed class SceneWindow : IDisposable
     public int Width { get; private set; }
     public int Height { get; private set; }
 
-    /// <summary>Gives the window another shape (the art stays bound to this renderer); a taller-than-wide window draws portrait.</summary>
+    /// <summary>Turns the window (portrait when taller than wide); the virtual screen must hold the new size.</summary>
     public void Resize(int width, int height)
     {
-        if (width == Width && height == Height) return;
-        Raylib.SetWindowSize(width, height);
         Width = width;
         Height = height;
-        for (var i = 0; i < 3; i++)
-        {
-            Raylib.BeginDrawing();
-            Raylib.EndDrawing();
-        }
+        Raylib.SetWindowSize(width, height);
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
     }
 
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
@@ -60,6 +56,11 @@ public sealed class SceneWindow : IDisposable
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
+        // Glyphs a text needs beyond the start-up set load between frames, as in the app: one frame asks for them.
+        Raylib.BeginDrawing();
+        _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
+        Raylib.EndDrawing();
+        _fonts.LoadWaiting();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
