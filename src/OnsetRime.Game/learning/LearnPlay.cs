@@ -24,7 +24,7 @@ public sealed class LearnPlay : Behaviour
 
     private static readonly string[] GroupValues = ["0", "1", "2", "3", "4", "5", "6", "7"];
     private LearnRound? _round;
-    private string _hinted = "";
+    private string _hintOnset = "", _hintRime = "";
     private bool _dealDue, _ending;
     private AudioClip[] _praise = [];
     private int _praised;
@@ -35,11 +35,16 @@ public sealed class LearnPlay : Behaviour
     public override void Start()
     {
         if (Prefs.Get(Keys.LearnMode) != 1) return;
-        // The child's folder is the one holding their preference store; without one the schedule stays in memory.
-        var folder = Prefs.FilePath is { } path ? Path.GetDirectoryName(Path.GetFullPath(path)) : null;
-        _round = new LearnRound(folder, Random);
+        // The chosen child's folder holds their record and schedule; without a record, the one holding
+        // their preference store; without either the schedule stays in memory.
+        var record = Engine.TryService<ProfileStore>()?.Record;
+        var folder = record is not null ? Path.GetDirectoryName(Path.GetFullPath(record.Path))
+            : Prefs.FilePath is { } path ? Path.GetDirectoryName(Path.GetFullPath(path)) : null;
+        // what the record was handed a moment ago (the game just left) is read too
+        record?.Flush(TimeSpan.FromSeconds(1));
+        _round = new LearnRound(folder, Random, record?.Reader, Log);
         _praise = [.. SpokenPhrases.Praise(LearnTexts.Language(Prefs)).Select(p => new AudioClip(SpokenText.ClipId(p)))];
-        gameGen.attempts.Decided += Decided;
+        gameGen.attempts.DecidedPair += Decided;
         gameGen.gameNumberText.Text = "";
         // A learn round has no number and, being no race, shows no score.
         gameGen.views.gameNumberCaption.GetRequired<Label>().Text = "";
@@ -62,30 +67,34 @@ public sealed class LearnPlay : Behaviour
     public override void OnDestroy()
     {
         if (_round is null) return;
-        gameGen.attempts.Decided -= Decided;
+        gameGen.attempts.DecidedPair -= Decided;
         _round.Save(Log); // a round left early keeps what it taught
         Prefs.Set(Keys.LearnMode, 0); // the next game is a learn round only when "learn" or "again" says so
     }
 
-    private void Decided(PairOutcome outcome, string letters)
+    private void Decided(PairOutcome outcome, string onset, string rime)
     {
         var round = _round!;
         var now = Time.LocalNow;
         switch (outcome)
         {
             case PairOutcome.Hinted:
-                _hinted = letters;
+                (_hintOnset, _hintRime) = (onset, rime);
+                break;
+            case PairOutcome.HintFaded:
+                if (onset == _hintOnset && rime == _hintRime) round.Attempt(onset, rime, LearnOutcome.Expired, now);
+                (_hintOnset, _hintRime) = ("", "");
                 break;
             case PairOutcome.Made:
-                var hinted = letters == _hinted;
-                _hinted = "";
-                round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, hinted ? LearnOutcome.Hinted : LearnOutcome.Made, now);
+                var hinted = onset == _hintOnset && rime == _hintRime;
+                (_hintOnset, _hintRime) = ("", "");
+                round.Attempt(onset, rime, hinted ? LearnOutcome.Hinted : LearnOutcome.Made, now);
                 if (!round.IsOver) _dealDue = true; // after the word's own tile changes, in this frame
                 else if (!_ending) EndSoon();
                 Invoke(Praise, PraiseDelay);
                 break;
             case PairOutcome.Failed:
-                round.Attempt(gameGen.onsets.topText.Text, gameGen.rimes.topText.Text, LearnOutcome.Failed, now);
+                round.Attempt(onset, rime, LearnOutcome.Failed, now);
                 break;
         }
     }

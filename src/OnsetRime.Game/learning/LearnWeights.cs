@@ -20,14 +20,17 @@ public static class LearnWeights
         var place = LearnVocabulary.TeachingPlace[rime];
         var learning = place >= 0 && place < schedule.LearningRimes;
         var preview = widen >= 1 && place >= 0 && place < schedule.LearningRimes + widen * PreviewRimesPerWidening;
-        if (!learning && !preview) return widen >= 2 ? 1 : 0;
         var box = schedule.Box(onset, rime);
+        // A word missed last time it was met (in any game) comes back when due, whatever its rime.
+        if (!learning && box == FirstBox && schedule.DueDay(onset, rime) <= today) return DueWeight(schedule, onset, rime, today, box);
+        if (!learning && !preview) return widen >= 2 ? 1 : 0;
         if (box == KnownBox) return widen >= 2 ? 1 : 0;
         if (!learning) return New / 2;
         // Words never met: those of the rimes taught first come first, so none is left behind.
         if (box == NewBox) return New + NewOlderRime * (schedule.LearningRimes - place) / schedule.LearningRimes;
-        var due = schedule.DueDay(onset, rime);
-        if (due > today) return NotDue;
-        return Due + DueEachDayLate * Math.Min(today - due, 10) + DueEachBoxBelowLast * (LastBox - box);
+        return schedule.DueDay(onset, rime) > today ? NotDue : DueWeight(schedule, onset, rime, today, box);
     }
+
+    private static float DueWeight(Schedule schedule, int onset, int rime, int today, int box) =>
+        Due + DueEachDayLate * Math.Min(today - schedule.DueDay(onset, rime), 10) + DueEachBoxBelowLast * (LastBox - box);
 }

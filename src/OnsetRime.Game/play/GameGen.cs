@@ -75,7 +75,7 @@ public sealed partial class GameGen : Behaviour
     public override void Start()
     {
         // every pair's outcome goes to the chosen child's learning record
-        AttemptReporter.Listen(attempts, Engine, IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
+        AttemptReporter.Listen(attempts, Engine, IsLearn ? AttemptMode.Learn : IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
         onsets.CheckSlots(Scene.Name);
         rimes.CheckSlots(Scene.Name);
         onsets.green.SetActive(false);

@@ -9,8 +9,10 @@ namespace OnsetRime.Game.Tests.Learning;
 /// A child playing learn mode through the game's own scenes and taps, a session a day: each board it
 /// reads the first word it knows how to look for, but words with an onset it finds hard it cannot
 /// read alone the first time: it holds the onset, waits for the hint and makes the word it shows.
+/// A word it was helped with it knows when it sees it again, and reads it alone, once a day.
+/// It plays as the chosen child of <paramref name="profiles"/>: the record and schedule are theirs.
 /// </summary>
-public sealed class LearnModeChild(string folder, params string[] hardOnsets)
+public sealed class LearnModeChild(ProfileStore profiles, params string[] hardOnsets)
 {
     public static readonly DateTime Monday = new(2027, 3, 1, 16, 0, 0, DateTimeKind.Local);
 
@@ -24,14 +26,17 @@ public sealed class LearnModeChild(string folder, params string[] hardOnsets)
     public List<(string Word, int Day)> Read { get; } = [];
 
     private readonly HashSet<string> _struggledWith = [];
+    private readonly HashSet<string> _helped = [];
+    private readonly HashSet<(string Word, int Day)> _practised = [];
 
     public void PlayDay(int day, int rounds = 2)
     {
         for (var round = 0; round < rounds; round++)
         {
-            var prefs = PreferenceStore.Open(DataFolder.PreferencesFile(folder));
+            var prefs = profiles.OpenPreferences(profiles.CurrentId);
             prefs.Set(Keys.LearnMode, 1);
             using var host = GameHost.Create(prefs, seed: 100 * day + round, now: Monday.AddDays(day).AddMinutes(30 * round));
+            profiles.Provide(host.Engine);
             host.Load(SceneNames.Game);
             host.Frames(2);
             while (host.InGame()) PlayBoard(host, day);
@@ -68,11 +73,13 @@ public sealed class LearnModeChild(string folder, params string[] hardOnsets)
             host.RunUntil(() => Enumerable.Range(1, 12).Any(n => host.RimeTile(n).isHint), 15, "a hint");
             var hinted = Enumerable.Range(1, 12).First(n => host.RimeTile(n).isHint);
             Hinted.Add((hard.Onset + host.Text($"rime_{hinted}_text"), day));
+            _helped.Add(hard.Onset + host.Text($"rime_{hinted}_text"));
             host.TapRime(hinted);
         }
         else
         {
-            var (o, r, _, word) = words.First();
+            var seen = words.FirstOrDefault(w => _helped.Contains(w.Word) && _practised.Add((w.Word, day)));
+            var (o, r, _, word) = seen.Word is not null ? seen : words.First();
             Read.Add((word, day));
             host.Attempt(o, r);
         }

@@ -1,28 +1,32 @@
 using OnsetRime.Game.Learning;
+using OnsetRime.Game.Tests.Play;
 using Xunit.Abstractions;
 
 namespace OnsetRime.Game.Tests.Learning;
 
-/// <summary>A child plays learn mode for a simulated week through the game's own scenes and taps.</summary>
+/// <summary>A child plays learn mode for a simulated week through the game's own scenes and taps, as a chosen profile.</summary>
 public sealed class LearnWeekTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "onsetrime-week-" + Guid.NewGuid().ToString("N"));
+    private readonly RecordFolder _folder = new();
+    private ProfileStore? _profiles;
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+        _profiles?.Dispose();
+        _folder.Dispose();
     }
 
     [Fact]
-    public void WordsNeedingAHint_ComeBackTheNextDay_AndAreReadLater()
+    public void WordsNeedingAHint_ComeBackOnLaterDays_AreReadLater_AndTheParentsPageShowsThemLearnt()
     {
-        var child = new LearnModeChild(_folder, "h", "m", "s", "t", "r");
+        _profiles = ProfileStore.Open(_folder.Path);
+        var child = new LearnModeChild(_profiles, "h", "m", "s", "t", "r");
 
         for (var day = 0; day < 7; day++) child.PlayDay(day);
 
         output.WriteLine("hinted: " + string.Join(", ", child.Hinted.Select(h => $"{h.Word} (day {h.Day})")));
         Assert.InRange(child.Hinted.Count, 3, 5);
-        var schedule = Schedule.Load(_folder);
+        var schedule = Schedule.Load(_folder.Path);
         foreach (var (word, day) in child.Hinted.Where(h => h.Day < 6))
         {
             var (o, r) = Split(word);
@@ -33,6 +37,37 @@ public sealed class LearnWeekTests(ITestOutputHelper output) : IDisposable
         Assert.True(readAgain * 2 >= child.Hinted.Count, $"only {readAgain} of the hinted words were read alone later");
         Assert.True(schedule.Rounds >= 13, $"{schedule.Rounds} rounds");
         Assert.True(schedule.LearningRimes > ScheduleRules.StartRimes, "a week of play moved on to new rimes");
+
+        // Every attempt is in the child's record as learn mode's, hints and all.
+        var record = _profiles.Record!;
+        Assert.True(record.Flush(TimeSpan.FromSeconds(5)));
+        var attempts = record.Reader.Attempts(DateTime.MinValue);
+        Assert.All(attempts, a => Assert.Equal(AttemptMode.Learn, a.Mode));
+        foreach (var (word, _) in child.Hinted) Assert.Contains(attempts, a => a.Word == word && a.Outcome == AttemptOutcome.Hinted);
+        Assert.Equal(child.Read.Count, attempts.Count(a => a.Outcome == AttemptOutcome.Made));
+
+        // The parents' page, a day later: the words first read with a hint early in the week are known now.
+        using var page = GameHost.Create(new OnsetRime.Engine.PreferenceStore(), 1, LearnModeChild.Monday.AddDays(7));
+        _profiles.Provide(page.Engine);
+        page.Load(ParentsScene.Name);
+        var words = page.Text("words_text");
+        var onGrid = 0;
+        foreach (var (word, day) in child.Hinted.Where(h => h.Day < 6))
+        {
+            Assert.Contains(word, words);
+            var (o, r) = Split(word);
+            var pair = record.Reader.Pair(LearnVocabulary.Onsets[o], LearnVocabulary.Rimes[r])!.Value;
+            var shown = RecordMasteryRule.Of(pair);
+            output.WriteLine($"{word}: read alone {pair.Made}, with a hint {pair.Hinted}: {shown}; grid cell {page.Scene.Find($"grid_cell_{pair.Onset}_{pair.Rime}")?.Tag ?? "(not on the grid)"}");
+            Assert.Equal(day <= 3 ? RecordMastery.Known : shown, shown);
+            Assert.NotEqual(RecordMastery.New, shown);
+            if (page.Scene.Find($"grid_cell_{pair.Onset}_{pair.Rime}") is { } cell)
+            {
+                Assert.Equal(shown.ToString(), cell.Tag);
+                onGrid++;
+            }
+        }
+        Assert.True(onGrid >= 1, "none of the words learnt is on the page's grid");
     }
 
     private static (int, int) Split(string word)
