@@ -68,6 +68,12 @@ public sealed class LearnWeekTests(ITestOutputHelper output) : IDisposable
             }
         }
         Assert.True(onGrid >= 1, "none of the words learnt is on the page's grid");
+        // and its learn-mode line names them among the words known
+        var learnLine = page.Text("learn_text");
+        output.WriteLine(learnLine);
+        var known = learnLine.Split(" · ")[0];
+        Assert.StartsWith("known: ", known);
+        foreach (var (word, _) in child.Hinted.Where(h => h.Day <= 3)) Assert.Contains(word, known.Split(": ")[1].Split(", "));
     }
 
     private static (int, int) Split(string word)
