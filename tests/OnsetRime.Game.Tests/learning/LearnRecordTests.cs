@@ -55,6 +55,25 @@ public sealed class LearnRecordTests : IDisposable
         Assert.Equal(mode == AttemptMode.Learn ? 2 : 0, schedule.RoundMissed + schedule.RoundRight);
     }
 
+    [Theory]
+    // a word outside the rimes being learnt comes back only if it was missed; one read well in a timed game waits its turn
+    [InlineData("M", ScheduleRules.FirstBox + 1, false)]
+    [InlineData("MH", ScheduleRules.FirstBox, true)]
+    [InlineData("ME", ScheduleRules.FirstBox, true)]
+    public void OutsideTheLearningSet_OnlyMissedWordsAreWantedWhenDue(string outcomes, int box, bool wanted)
+    {
+        var schedule = new Schedule();
+        var at = RecordFolder.Monday;
+        foreach (var c in outcomes)
+            schedule.Apply(OnsetRime.Game.Learning.LearnRound.ToLearn(RecordFolder.Attempt(at = at.AddMinutes(1), "d", "og",
+                c == 'M' ? AttemptOutcome.Made : c == 'H' ? AttemptOutcome.Hinted : AttemptOutcome.Expired)));
+        var (o, r) = (LearnVocabulary.FindOnset("d"), LearnVocabulary.FindRime("og"));
+        Assert.False(schedule.IsLearning(r));
+        Assert.Equal(box, schedule.Box(o, r));
+        var later = DateOnly.FromDateTime(RecordFolder.Monday).DayNumber + 2;
+        Assert.Equal(wanted, LearnWeights.Of(schedule, o, r, later, widen: 0) >= LearnWeights.Due);
+    }
+
     [Fact]
     public void ALearnRoundsAttempts_GoToTheRecordAsLearnMode_AndAreNotReadTwice()
     {
