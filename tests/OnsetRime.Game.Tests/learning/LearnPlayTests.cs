@@ -46,10 +46,14 @@ public sealed class LearnPlayTests : IDisposable
         throw new InvalidOperationException("no word to learn on the board: " + host.Board());
     }
 
-    [Fact]
-    public void LearnGame_DealsItsBoardsFromTheSchedule_WithNoClockAndNoGameNumber()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)] // calm play chosen for the other games: a learn round still has no finish button, its tenth word ends it
+    public void LearnGame_DealsItsBoardsFromTheSchedule_WithNoClockAndNoGameNumber(int calmPlay)
     {
-        using var host = Start(Prefs());
+        var prefs = Prefs();
+        prefs.Set(Keys.CalmPlay, calmPlay);
+        using var host = Start(prefs);
 
         var round = Round(host);
         for (var n = 1; n <= 12; n++)
@@ -61,6 +65,7 @@ public sealed class LearnPlayTests : IDisposable
         Assert.True(round.Board.LearningWords(round.Schedule) >= LearnDeal.MinWords);
         Assert.Equal("", host.Text("game_number"));
         Assert.False(host.View("score_text").ActiveInHierarchy);
+        Assert.False(host.View("finish_button").ActiveInHierarchy);
 
         host.Advance(180); // three minutes without a tap: no clock, no idle end
         Assert.True(host.InGame());
