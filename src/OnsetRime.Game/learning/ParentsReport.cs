@@ -58,7 +58,9 @@ public sealed class ParentsReport
         var minutes = new int[DaysShown];
         foreach (var d in reader.Days(from, today)) minutes[d.Day.DayNumber - from.DayNumber] = d.Minutes;
 
-        var missed = pairs.Where(p => p.Missed > 0).OrderByDescending(p => p.Missed).ThenByDescending(p => p.LastSeen).ToList();
+        var missed = pairs.Where(p => p.Missed > 0).OrderByDescending(p => p.Missed)
+            // by the day, not the moment: another computer's play is known to the day, and both pages list the same
+            .ThenByDescending(p => p.LastSeen.Date).ThenBy(p => p.Word, StringComparer.Ordinal).ToList();
         var sounds = missed.Select(p => (Sound: p.Onset + "-", p.Missed)).Concat(missed.Select(p => (Sound: "-" + p.Rime, p.Missed)))
             .GroupBy(s => s.Sound, StringComparer.Ordinal)
             .Select(g => (g.Key, g.Sum(s => s.Missed))).OrderByDescending(s => s.Item2).ThenBy(s => s.Key, StringComparer.Ordinal)
