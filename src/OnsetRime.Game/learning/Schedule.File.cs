@@ -7,7 +7,8 @@ namespace OnsetRime.Game.Learning;
 //   learning <rimes> <new at once> <rounds>
 //   round <made> <right> <missed>
 //   read <ticks of the local time of the last attempt read>
-//   pair <onset> <rime> <box> <due day>      (one line per pair met; new pairs are left out)
+//   pair <onset> <rime> <box> <due day> <last day> <stamp>   (one line per pair met; new pairs are left out;
+//        the stamp is when the pair last changed, in ms since 1970 UTC; files before it end at the due day)
 public sealed partial class Schedule
 {
     public const string FileName = "schedule.txt";
@@ -25,7 +26,7 @@ public sealed partial class Schedule
             if (_box[pair] == ScheduleRules.NewBox) continue;
             var onset = LearnVocabulary.Onsets[LearnVocabulary.PairOnset(pair)];
             var rime = LearnVocabulary.Rimes[LearnVocabulary.PairRime(pair)];
-            writer.Write(string.Create(inv, $"pair {onset} {rime} {_box[pair]} {_due[pair]}\n"));
+            writer.Write(string.Create(inv, $"pair {onset} {rime} {_box[pair]} {_due[pair]} {_lastDay[pair]} {_stamp[pair]}\n"));
         }
     }
 
@@ -56,7 +57,7 @@ public sealed partial class Schedule
                                  && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks:
                     schedule.LastRead = new DateTime(ticks, DateTimeKind.Local);
                     break;
-                case "pair" when f.Length == 5 && Int(f[3], out var box) && Int(f[4], out var due)
+                case "pair" when f.Length is 5 or 7 && Int(f[3], out var box) && Int(f[4], out var due)
                                  && box is >= ScheduleRules.FirstBox and <= ScheduleRules.KnownBox:
                     var o = LearnVocabulary.FindOnset(f[1]);
                     var r = LearnVocabulary.FindRime(f[2]);
@@ -64,6 +65,8 @@ public sealed partial class Schedule
                     var pair = LearnVocabulary.Pair(o, r);
                     schedule._box[pair] = (byte)box;
                     schedule._due[pair] = due;
+                    if (f.Length == 7 && Int(f[5], out var last) && long.TryParse(f[6], NumberStyles.Integer, CultureInfo.InvariantCulture, out var stamp))
+                        (schedule._lastDay[pair], schedule._stamp[pair]) = (last, Math.Max(0, stamp));
                     break;
             }
         }

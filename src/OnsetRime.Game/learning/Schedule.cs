@@ -10,6 +10,9 @@ public sealed partial class Schedule
 {
     private readonly byte[] _box = new byte[LearnVocabulary.OnsetCount * LearnVocabulary.RimeCount];
     private readonly int[] _due = new int[LearnVocabulary.OnsetCount * LearnVocabulary.RimeCount];
+    // the day each pair was last tried, and when it last changed (ms since 1970, UTC), for another computer's copy
+    private readonly int[] _lastDay = new int[LearnVocabulary.OnsetCount * LearnVocabulary.RimeCount];
+    private readonly long[] _stamp = new long[LearnVocabulary.OnsetCount * LearnVocabulary.RimeCount];
 
     /// <summary>How many rimes of the teaching order are in the learning set (always its first ones).</summary>
     public int LearningRimes { get; private set; } = StartRimes;
@@ -30,6 +33,31 @@ public sealed partial class Schedule
 
     public int Box(int onset, int rime) => _box[LearnVocabulary.Pair(onset, rime)];
     public int DueDay(int onset, int rime) => _due[LearnVocabulary.Pair(onset, rime)];
+    public int LastDay(int onset, int rime) => _lastDay[LearnVocabulary.Pair(onset, rime)];
+
+    /// <summary>When the pair last changed, in milliseconds since 1970 (UTC); 0 for a pair never met here.</summary>
+    public long Stamp(int onset, int rime) => _stamp[LearnVocabulary.Pair(onset, rime)];
+
+    /// <summary>
+    /// Takes a pair as another computer's copy of the schedule has it, when that copy changed it later than this
+    /// one did. A known pair's rime, or one past the learning set, widens the set so the two carry on alike.
+    /// </summary>
+    public bool Merge(int onset, int rime, int box, int dueDay, int lastDay, long stamp)
+    {
+        var pair = LearnVocabulary.Pair(onset, rime);
+        if (stamp <= _stamp[pair] || box is < NewBox or > KnownBox || !LearnVocabulary.IsWord(onset, rime)) return false;
+        _box[pair] = (byte)box;
+        _due[pair] = box == KnownBox ? int.MaxValue : dueDay;
+        _lastDay[pair] = lastDay;
+        _stamp[pair] = stamp;
+        var place = LearnVocabulary.TeachingPlace[rime];
+        if (box > FirstBox + 1 && place >= LearningRimes) LearningRimes = Math.Min(LearnVocabulary.TeachingOrder.Length, place + 1);
+        return true;
+    }
+
+    /// <summary>Milliseconds since 1970 (UTC) of a local time, as the schedule stamps its changes.</summary>
+    public static long StampOf(DateTime local) =>
+        new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Local)).ToUnixTimeMilliseconds();
 
     /// <summary>A pair met before, not yet known, whose day has come.</summary>
     public bool IsDue(int onset, int rime, int today)
@@ -70,6 +98,11 @@ public sealed partial class Schedule
             var pair = LearnVocabulary.Pair(onset, rime);
             if (attempt.Outcome == LearnOutcome.Made) Promote(pair, day);
             else if (attempt.Outcome is LearnOutcome.Hinted or LearnOutcome.Expired) Demote(pair, day);
+            if (_box[pair] != NewBox)
+            {
+                _lastDay[pair] = day;
+                _stamp[pair] = Math.Max(_stamp[pair] + 1, StampOf(attempt.Time));
+            }
         }
         if (attempt.InLearnMode)
             Count(made: isWord && attempt.Outcome is LearnOutcome.Made or LearnOutcome.Hinted, right: isWord && attempt.Outcome == LearnOutcome.Made);

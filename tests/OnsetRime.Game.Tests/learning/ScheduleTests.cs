@@ -126,4 +126,37 @@ public class ScheduleTests
         Assert.Equal(2, Pair(schedule).Box);
         Assert.Equal((0, 0, ScheduleRules.StartRimes), (schedule.RoundMade, schedule.Rounds, schedule.LearningRimes));
     }
+
+    [Theory]
+    // another computer's pair, stamped minutes after (+) or before (-) this one's last change of it
+    [InlineData(+5, 4, true)]
+    [InlineData(-5, 4, false)] // older: this computer's own state stands
+    [InlineData(0, 4, false)]
+    [InlineData(+5, 9, false)] // no such box
+    public void AnotherComputersPair_IsTakenOnlyWhenItChangedLater(int minutesLater, int box, bool taken)
+    {
+        var schedule = new Schedule();
+        schedule.Apply(At(0, LearnOutcome.Hinted)); // c+at: box 1, due on day 1
+        var (c, at) = (LearnVocabulary.FindOnset("c"), LearnVocabulary.FindRime("at"));
+        var mine = schedule.Stamp(c, at);
+        Assert.Equal(Schedule.StampOf(Monday), mine);
+
+        var merged = schedule.Merge(c, at, box, Day0 + 8, Day0 + 3, mine + minutesLater * 60_000L);
+
+        Assert.Equal(taken, merged);
+        Assert.Equal(taken ? (box, 8) : (ScheduleRules.FirstBox, 1), Pair(schedule));
+    }
+
+    [Fact]
+    public void APairAnotherComputerGotWellPastTheLearningSet_WidensItHere()
+    {
+        var schedule = new Schedule();
+        var rime = LearnVocabulary.TeachingOrder[6];
+        var onset = Enumerable.Range(0, LearnVocabulary.OnsetCount).First(o => LearnVocabulary.IsCommon(o, rime));
+
+        Assert.True(schedule.Merge(onset, rime, 3, Day0 + 4, Day0, 1));
+
+        Assert.Equal(7, schedule.LearningRimes);
+        Assert.True(schedule.IsLearning(rime));
+    }
 }
