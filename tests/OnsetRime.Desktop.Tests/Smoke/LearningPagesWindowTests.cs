@@ -1,11 +1,10 @@
-using OnsetRime.Desktop.Tests.Smoke;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
-namespace OnsetRime.Desktop.Tests.Learning;
+namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The picker, the grown-ups' page of children and the parents' page drawn by the real renderer, in a light
@@ -33,8 +32,7 @@ public sealed class LearningPagesWindowTests : IDisposable
         profiles.Add("Leo", 3);
         profiles.Add("Ava", 4);
         PlayAWeek(profiles.Record!);
-        using var screen = new VirtualScreen(width, height);
-        using var window = new SceneWindow(screen, width, height);
+        var window = SharedSceneWindow.For(portrait: width < height)!;
 
         foreach (var theme in (int[])[0, 4])
         {
