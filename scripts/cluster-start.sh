@@ -8,7 +8,8 @@
 #   scripts/cluster-start.sh --replica [DIR]         # starts the replica again (after it was stopped)
 #   scripts/cluster-start.sh --balancer N [DIR]      # restarts haproxy over the first N instances (the cluster bench)
 # Balancer settings from the environment: ONSETRIME_CLUSTER_BALANCER_THREADS (nbthread, 2),
-# ONSETRIME_CLUSTER_BALANCER_MAXCONN (4096), ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE (256).
+# ONSETRIME_CLUSTER_BALANCER_MAXCONN (4096), ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE (256); ONSETRIME_CLUSTER_INSTANCE_CPUS
+# pins the instances (one core list each, separated by spaces).
 # Installs Debian's postgresql and haproxy packages when missing (exit code 3 when they cannot be installed). Progress goes to stderr; stdout carries
 # only the export lines. Logs stay in the cluster folder until it is stopped.
 set -euo pipefail
@@ -93,7 +94,12 @@ start_instance() { # dir k
     export OnsetRime__Mail__OutboxFolder="$dir/outbox"
     export OnsetRime__Apple__Audience="${ONSETRIME_CLUSTER_APPLE_AUDIENCE:-onsetrime-cluster}"
     for extra in ${ONSETRIME_CLUSTER_SETTINGS:-}; do export "${extra?}"; done
-    exec setsid dotnet "$SERVER_DLL" >>"$dir/instance-$k.log" 2>&1 </dev/null
+    # ONSETRIME_CLUSTER_INSTANCE_CPUS="0,1 2,3 …" starts instance K on the K-th cores given, so that its runtime
+    # sizes its thread pool, GC heaps and database pool to them (as on a machine of its own).
+    local pin=() cpus
+    cpus="$(echo "${ONSETRIME_CLUSTER_INSTANCE_CPUS:-}" | awk -v k="$k" '{ print $k }')"
+    [[ -n "$cpus" ]] && pin=(taskset -c "$cpus")
+    exec setsid "${pin[@]}" dotnet "$SERVER_DLL" >>"$dir/instance-$k.log" 2>&1 </dev/null
   ) &
   echo $! >"$dir/instance-$k.pid"
   wait_http "http://127.0.0.1:$port/healthz" 60 || { tail -n 30 "$dir/instance-$k.log" >&2; log "instance $k did not become healthy"; return 1; }

@@ -38,6 +38,8 @@ dotnet build -c Release bench/ServerBench -v quiet -nologo >&2
 BENCH="bench/ServerBench/bin/Release/net10.0/ServerBench.dll"
 export ONSETRIME_CLUSTER_BALANCER_THREADS=3
 export ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE=4096 # the load comes from one address
+# Pinned from the start: each instance's runtime then sizes its threads, GC heaps and PostgreSQL pool to its 2 cores.
+export ONSETRIME_CLUSTER_INSTANCE_CPUS="${INSTANCE_CPUS[1]} ${INSTANCE_CPUS[2]} ${INSTANCE_CPUS[3]}"
 eval "$(bash scripts/cluster-start.sh 3)"
 trap 'bash scripts/cluster-stop.sh "$ONSETRIME_CLUSTER_DIR"' EXIT
 DIR="$ONSETRIME_CLUSTER_DIR"
