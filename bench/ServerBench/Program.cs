@@ -52,7 +52,8 @@ if (ArgText("--target") is { } target)
     var url = new Uri(target.TrimEnd('/') + "/");
     await RawHttpLoad.RunAsync("warm-up", url, workers, warmUp, paths);
     // --cpu name:pid,pid (name+ counts their children too) measures the processes behind the target.
-    var measured = args.Select((a, i) => a == "--cpu" && i + 1 < args.Length ? ProcessCpu.Parse(args[i + 1]) : null).OfType<ProcessCpu>().ToArray();
+    var measured = args.Select((a, i) => a == "--cpu" && i + 1 < args.Length ? ProcessCpu.Parse(args[i + 1]) : null).OfType<ProcessCpu>()
+        .Append(new ProcessCpu("load", [Environment.ProcessId], withChildren: false)).ToArray();
     var reads = args.Contains("--reads");
     Report(await RawHttpLoad.RunAsync($"{(reads ? "reads" : "mixed 70/20/10")} at {url.Authority}", url, workers, duration,
         reads ? MixedLoad.Reads(accounts, 200_000) : paths, measured));
