@@ -10,7 +10,7 @@ using OnsetRime.Desktop.Bench;
 //   memory [s]   - peak resident memory of the real app (embedded server included) after s seconds of play
 //   bare-window [s] - the bare window itself (started by "startup" and "memory"), held s seconds
 //   shots [folder] [--quick] - screenshots of the game's effects at set times in three themes
-//   voice [n]    - the voice clips' total size, the start-up read, and the decode time of every clip (no window)
+//   voice [n] [pack] - the voice clips' total size, the start-up read, and the decode time of n clips (no window)
 var sinceMain = Stopwatch.StartNew();
 var mode = args.Length > 0 ? args[0] : "frames";
 int Arg(int fallback) => args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
@@ -22,12 +22,12 @@ return mode switch
     "memory" => MemoryBench.Run(Arg(10)),
     "bare-window" => BareWindow.Run(sinceMain, Arg(0)),
     "shots" => EffectShots.Run(args.Length > 1 ? args[1] : "effect-shots", args.Contains("--quick")),
-    "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue),
+    "voice" => VoiceBench.Run(args.Length > 1 ? int.Parse(args[1]) : int.MaxValue, args.Length > 2 ? args[2] : OnsetRime.Desktop.Audio.VoicePack.DefaultPath),
     _ => Usage(),
 };
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds] | shots [folder] [--quick] | voice [clips]");
+    Console.Error.WriteLine("usage: DesktopBench frames [n] | bare [n] | startup [runs] | memory [seconds] | bare-window [seconds] | shots [folder] [--quick] | voice [clips] [pack]");
     return 2;
 }

@@ -241,5 +241,6 @@ public sealed class InputTests : IDisposable
         field.Text = "abcdef";
         _host.Type("g");
         Assert.Equal(("abcdef", 3), (field.Text, field.Refused));
+        Assert.False(field.AtLimit); // no "6/3" beside a stored text
     }
 }

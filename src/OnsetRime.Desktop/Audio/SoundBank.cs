@@ -58,9 +58,8 @@ public sealed class SoundBank : IDisposable
         }
 
         started = System.Diagnostics.Stopwatch.GetTimestamp();
-        Voice = VoicePack.Load(VoicePack.DefaultPath, out var problem);
+        Voice = VoicePack.Open(VoicePack.DefaultPath, _log);
         VoiceMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-        if (Voice is null) _log.Error("Voice clips unavailable: " + problem);
         Ready = true;
         foreach (var (clip, volume) in _early) Play(clip, volume);
         _early.Clear();
@@ -97,6 +96,7 @@ public sealed class SoundBank : IDisposable
         _disposed = true;
         foreach (var sound in _sounds.Values) UnloadSound(sound);
         _sounds.Clear();
+        Voice?.Dispose();
         Ready = false;
         if (_deviceOpen) CloseAudioDevice();
     }

@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 
 namespace OnsetRime.Desktop.Audio;
 
-/// <summary>What loading the voice costs: the pack's size, the start-up read, and decoding clips as their first play does.</summary>
+/// <summary>What loading the voice costs: the pack's size, the start-up read of its index, and reading and decoding clips as their first play does.</summary>
 public readonly record struct VoiceFigures(int Clips, long Bytes, double ReadMilliseconds, int Decoded, double DecodeMilliseconds)
 {
     public double DecodeMillisecondsPerClip => Decoded > 0 ? DecodeMilliseconds / Decoded : 0;
@@ -17,7 +17,7 @@ public readonly record struct VoiceFigures(int Clips, long Bytes, double ReadMil
     public static VoiceFigures Measure(string path, int decode)
     {
         var started = Stopwatch.GetTimestamp();
-        var pack = VoicePack.Load(path, out var problem) ?? throw new InvalidDataException(problem);
+        using var pack = VoicePack.Load(path, out var problem) ?? throw new InvalidDataException(problem);
         var read = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         var decoded = 0;

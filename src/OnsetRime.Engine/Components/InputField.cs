@@ -35,8 +35,11 @@ public sealed class InputField : Component
 
     public static readonly Color DefaultBackground = Color.White.WithAlpha(0.95f);
 
-    /// <summary>True once the text holds <see cref="CharacterLimit"/> characters.</summary>
-    public bool AtLimit => CharacterLimit > 0 && _text.Length >= CharacterLimit;
+    /// <summary>
+    /// True while the text holds exactly <see cref="CharacterLimit"/> characters, as typing fills it. A longer
+    /// text set by code (a stored address) is not a full field: it shows whole, with no count beside it.
+    /// </summary>
+    public bool AtLimit => CharacterLimit > 0 && _text.Length == CharacterLimit;
 
     /// <summary>How many typed inputs the limit has cut short; the host flashes the field when it grows.</summary>
     public int Refused { get; private set; }

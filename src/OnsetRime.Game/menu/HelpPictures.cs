@@ -38,10 +38,25 @@ public static class HelpPictures
         "Joue au défi du jour et gagne des trophées !",
     ];
 
-    public static readonly string[] Titles = ["how to play", "comment jouer", "how to play"];
+    private static readonly string[] ChineseCaptions =
+    [
+        "点一个开头的音。",
+        "点一个结尾的音。",
+        "读出你的词！",
+        "在时间用完前拼出词。",
+        "每得50分：升一级，多30秒。",
+        "升级得宝石。宝石可以买新主题。",
+        "想不出来？简单模式里会有一个词亮起来。",
+        "玩每日挑战，赢奖杯！",
+    ];
 
-    /// <summary>The captions in a menu language (0 English, 1 French); the Chinese menu keeps the English ones.</summary>
-    public static string[] CaptionsFor(int lang) => lang == 1 ? FrenchCaptions : Captions;
+    public static readonly string[] Titles = ["how to play", "comment jouer", "怎么玩"];
+
+    /// <summary>The title in a menu language (0 English, 1 French, 2 Chinese); any other value reads English.</summary>
+    public static string TitleFor(int lang) => Titles[lang is >= 0 and <= 2 ? lang : 0];
+
+    /// <summary>The captions in a menu language (0 English, 1 French, 2 Chinese); any other value reads English.</summary>
+    public static string[] CaptionsFor(int lang) => lang switch { 1 => FrenchCaptions, 2 => ChineseCaptions, _ => Captions };
 
     private const float Spacing = 0.25f;
 

@@ -12,7 +12,10 @@ namespace OnsetRime.Game.Menu;
 public sealed class HighScorePageList : Behaviour
 {
     public const string TableName = "offline_table";
-    private const float Top = 100, Side = 32, Bottom = 72;
+    private const float Side = 32, Bottom = 72;
+
+    /// <summary>Where the lists start on the page: under the title and the subtitle, whose descenders the header bar must not cover.</summary>
+    public const float ListTop = 128;
     public const float RankColumnWidth = 104;
 
     public View page = null!;
@@ -72,7 +75,7 @@ public sealed class HighScorePageList : Behaviour
         Fit();
     }
 
-    private void Fit() => table.View.SetRect(Side, Top, Math.Max(0, page.Width - 2 * Side), Math.Max(0, page.Height - Top - Bottom));
+    private void Fit() => table.View.SetRect(Side, ListTop, Math.Max(0, page.Width - 2 * Side), Math.Max(0, page.Height - ListTop - Bottom));
 
     private static View Header(ThemePalette palette)
     {

@@ -22,7 +22,7 @@ public sealed partial class MainMenuController
     public void GetDate()
     {
         DailyNumber = DailyNumberOf(Time.LocalNow, Log.Debug);
-        dailyGameText.Text = MenuTexts.DailyTitle(curLang, DailyNumber);
+        views.dailyPage.Title.Text = MenuTexts.DailyTitle(curLang, DailyNumber);
         var text = DailyNumber.ToString(CultureInfo.InvariantCulture);
         Prefs.Set(Keys.DailyGame, text);
         Prefs.Set(Keys.DailyGameScoreNum, text);
@@ -36,8 +36,7 @@ public sealed partial class MainMenuController
             StartPracticeGame();
             return;
         }
-        HideAllPages();
-        dailyPageObject.SetActive(true);
+        Pages.Show(views.dailyPage.panel);
         Prefs.Set(Keys.Practice, 0);
         GetDate();
     }

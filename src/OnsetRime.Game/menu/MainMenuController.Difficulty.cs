@@ -4,62 +4,17 @@ namespace OnsetRime.Game.Menu;
 
 public sealed partial class MainMenuController
 {
-    public void CheckProMode()
-    {
-        if (IsHardPref)
-        {
-            proMode = true;
-            EnableProUI();
-        }
-        else
-        {
-            proMode = false;
-            DisableProUI();
-        }
-    }
+    public void CheckProMode() => Difficulty.Check();
 
-    public void EnableProUI()
-    {
-        Prefs.Set(Keys.ProMode, 1);
-        logoProObject.SetActive(true);
-        logoTopImage.Sprite = hardSprite;
-        settingsHardImage.Sprite = hardSprite;
-        settingsProImage.Color = settingsProImage.Color.WithAlpha(1);
-        SetHomeLabelsForDifficulty(hard: true);
-        dailyIcon.SetActive(true);
-        footerProImage.Sprite = footerProSprite;
-        jewelThemesImage.Sprite = blueJewelSprite;
-        jewelThemesImage2.Sprite = blueJewelSprite;
-        dailySoloButton.Interactable = IsSignedInPref;
-    }
+    public void EnableProUI() => Difficulty.ShowHard();
 
-    /// <summary>The easy look. Callers write "proMode"; the hard-only views stay as they are.</summary>
-    public void DisableProUI()
-    {
-        logoTopImage.Sprite = easySprite;
-        settingsHardImage.Sprite = easySprite;
-        SetHomeLabelsForDifficulty(hard: false);
-        settingsProImage.Color = settingsProImage.Color.WithAlpha(1);
-        jewelThemesImage.Sprite = jewelSprite;
-        jewelThemesImage2.Sprite = jewelSprite;
-        dailySoloButton.Interactable = true;
-    }
+    /// <summary>The easy look; the hard-only views stay as they are.</summary>
+    public void DisableProUI() => Difficulty.ShowEasy();
 
     /// <summary>The difficulty switch of the settings page.</summary>
     public void SettingsProPressed()
     {
-        if (proMode)
-        {
-            proMode = false;
-            Prefs.Set(Keys.ProMode, 0);
-            DisableProUI();
-        }
-        else
-        {
-            proMode = true;
-            Prefs.Set(Keys.ProMode, 1);
-            EnableProUI();
-        }
+        Difficulty.Choose(!proMode);
         SetFooter();
     }
 
@@ -68,33 +23,19 @@ public sealed partial class MainMenuController
         if (Prefs.Has(Keys.FirstRun)) return;
         Prefs.Set(Keys.FirstRun, 1);
         dialogs.ShowTwoButtons("first run", "choose difficulty level", "hard", "easy",
-            onOk: () => { ChoseHard(); ShowFirstRunHelp(); }, onCancel: () => { ChoseEasy(); ShowFirstRunHelp(); });
+            onOk: () => { Chose(hard: true); ShowFirstRunHelp(); }, onCancel: () => { Chose(hard: false); ShowFirstRunHelp(); });
     }
 
-    private void ChoseEasy()
+    private void Chose(bool hard)
     {
-        Log.Debug("Cancel Button pressed");
-        proMode = false;
-        Prefs.Set(Keys.ProMode, 0);
-        DisableProUI();
-    }
-
-    private void ChoseHard()
-    {
-        Log.Debug("go Button pressed");
-        proMode = true;
-        Prefs.Set(Keys.ProMode, 1);
-        EnableProUI();
+        Log.Debug(hard ? "go Button pressed" : "Cancel Button pressed");
+        Difficulty.Choose(hard);
     }
 
     public void ResetSettings()
     {
-        Prefs.Set(Keys.ProMode, 0);
-        proMode = false;
-        DisableProUI();
-        volume = true;
-        volumeImage.Sprite = volumeOnImage;
-        Prefs.Set(Keys.Volume, 1);
+        Difficulty.Choose(hard: false);
+        Sound.Reset();
         Prefs.Set(Keys.Jewels, "0");
         Prefs.Set(Keys.Trophies, "0");
         jewelsText.Text = "0";

@@ -1,98 +1,39 @@
-using OnsetRime.Game.State;
-
 namespace OnsetRime.Game.Menu;
 
 public sealed partial class MainMenuController
 {
     /// <summary>True while the home page is the page shown.</summary>
-    public bool HomeShown => menuPageObject.ActiveSelf;
+    public bool HomeShown => Pages.HomeShown;
 
-    public void HideAllPages()
-    {
-        menuPageObject.SetActive(false);
-        menuFooterObject.SetActive(false);
-        themesPageObject.SetActive(false);
-        highScoresPageObject.SetActive(false);
-        dailyPageObject.SetActive(false);
-        settingsPageObject.SetActive(false);
-        menuSubtitleObject.SetActive(false);
-        langPageObject.SetActive(false);
-        logoObject.SetActive(false);
-        profilePage.SetActive(false);
-        loginPage.SetActive(false);
-        emailPage.SetActive(false);
-        helpPageObject.SetActive(false);
-        SetFooter();
-    }
+    public void HideAllPages() => Pages.HideAll();
 
-    /// <summary>Trophies for a signed-in player in hard mode, jewels for everyone else.</summary>
-    private void SetFooter()
-    {
-        var trophies = IsHardPref && IsSignedInPref;
-        trophyTextObj.SetActive(trophies);
-        footerTrophy.SetActive(trophies);
-        jewelImageObj.SetActive(!trophies);
-        jewelTextObj.SetActive(!trophies);
-    }
+    private void SetFooter() => Pages.ShowFooterCount();
 
     public void HomeButtonPressed()
     {
-        HideAllPages();
-        menuPageObject.SetActive(true);
-        menuFooterObject.SetActive(true);
-        logoObject.SetActive(true);
+        Pages.Show(views.menuPage, views.footer, views.logo);
         CheckExistingTheme();
         GetJewels();
         GetTrophies();
         GetThemes();
     }
 
-    public void ThemesPressed()
-    {
-        HideAllPages();
-        themesPageObject.SetActive(true);
-        logoObject.SetActive(true);
-    }
+    public void ThemesPressed() => Pages.Show(views.themesPage.panel, views.logo);
 
     public void SettingsPressed()
     {
-        HideAllPages();
-        settingsPageObject.SetActive(true);
-        logoObject.SetActive(true);
+        Pages.Show(views.settingsPage.panel, views.logo);
         ShowYoungSwitches();
     }
 
-    public void HighScoresPressed()
-    {
-        HideAllPages();
-        highScoresPageObject.SetActive(true);
-        logoObject.SetActive(true);
-    }
+    public void HighScoresPressed() => Pages.Show(views.highscorePage.panel, views.logo);
 
-    public void OfflinePressed()
-    {
-        HideAllPages();
-        highScoresPageObject.SetActive(true);
-        menuSubtitleObject.SetActive(true);
-    }
+    public void OfflinePressed() => Pages.Show(views.highscorePage.panel, views.subtitle);
 
-    public void ChangeLanguage()
-    {
-        HideAllPages();
-        langPageObject.SetActive(true);
-    }
+    public void ChangeLanguage() => Pages.Show(views.langPage.panel);
 
     /// <summary>The home page's sign-in button: the profile when signed in, else the choice of sign-in.</summary>
-    public void ShowLogin()
-    {
-        HideAllPages();
-        if (loggedIn) profilePage.SetActive(true);
-        else loginPage.SetActive(true);
-    }
+    public void ShowLogin() => Pages.Show(loggedIn ? views.profilePage.panel : views.signinPage.panel);
 
-    public void showEmailLogin()
-    {
-        HideAllPages();
-        emailPage.SetActive(true);
-    }
+    public void showEmailLogin() => Pages.Show(views.emailPage.panel);
 }

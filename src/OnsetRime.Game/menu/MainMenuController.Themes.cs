@@ -7,7 +7,7 @@ namespace OnsetRime.Game.Menu;
 public sealed partial class MainMenuController
 {
     /// <summary>The theme page's controller, which skins the menu.</summary>
-    public MenuThemes? menuThemes;
+    public MenuThemes? menuThemes { get; internal set; }
 
     /// <summary>Applies a theme to the menu through the theme page, and readies its jingle for the end of the start-up.</summary>
     private void SetTheme(int theme)

@@ -6,8 +6,6 @@ namespace OnsetRime.Game.Menu;
 // The settings for young readers: the voice, the child-safe word list, and a reset that asks first.
 public sealed partial class MainMenuController
 {
-    public Label voiceSwitchText = null!, childSafeSwitchText = null!;
-
     public void ToggleVoice()
     {
         Prefs.Set(Keys.Voice, Prefs.SwitchOn(Keys.Voice) ? 0 : 1);
@@ -22,8 +20,8 @@ public sealed partial class MainMenuController
 
     public void ShowYoungSwitches()
     {
-        voiceSwitchText.Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
-        childSafeSwitchText.Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
+        views.voiceSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
+        views.childSafeSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
     }
 
     /// <summary>The reset button: jewels are bought with play, so the player confirms before they go.</summary>

@@ -11,68 +11,49 @@ namespace OnsetRime.Game.Menu;
 public sealed partial class MainMenuController : Behaviour
 {
     /// <summary>The views the scene's layout places, as the builder made them.</summary>
-    public MainMenuViews views = null!;
+    public MainMenuViews views { get; internal set; } = null!;
 
     // State
-    public bool proMode = true;
-    public bool volume = true;
-    public bool loggedIn;
-    public int numGames = 1;
-    public string curLang = "en";
-    public string typeLogin = "";
-    public string emailUser = "";
+    public int numGames { get; private set; } = 1;
 
     // Platform services
-    public IInterstitialAds adsInit = null!;
-    public IInterstitialAds adExample = null!;
-    public IDialogService dialogs = null!;
+    public IInterstitialAds adsInit { get; internal set; } = null!;
+    public IInterstitialAds adExample { get; internal set; } = null!;
+    public IDialogService dialogs { get; internal set; } = null!;
 
-    // Pages
-    public View menuPageObject = null!, menuFooterObject = null!, themesPageObject = null!, highScoresPageObject = null!;
-    public View dailyPageObject = null!, settingsPageObject = null!, langPageObject = null!, menuSubtitleObject = null!;
-    public View logoObject = null!, profilePage = null!, loginPage = null!, emailPage = null!;
-
-    // Footer
-    public View jewelImageObj = null!, jewelTextObj = null!, trophyImageObj = null!, trophyTextObj = null!, footerTrophy = null!;
-    public Label jewelsText = null!, trophyText = null!;
-    public Image footerProImage = null!;
-    public Sprite footerProSprite = null!;
-
-    // Difficulty
-    public Image logoTopImage = null!, settingsHardImage = null!, settingsProImage = null!;
-    public Sprite hardSprite = null!, easySprite = null!;
-    public View logoProObject = null!, dailyIcon = null!;
-    public Image jewelThemesImage = null!, jewelThemesImage2 = null!;
-    public Sprite jewelSprite = null!, blueJewelSprite = null!;
-
-    // Home page labels and buttons
-    public Label menuButtonOfflinePracticeText = null!, menuButtonDailySoloText = null!;
-    public Label menuButtonHighScoresText = null!, menuButtonThemesText = null!;
-    public Label themesPageTitleText = null!, highScoresGCText = null!, jewelsTextThemes = null!;
+    // Views the sign-in, sync and social steps show and hide
+    public View menuPageObject = null!, menuFooterObject = null!, logoObject = null!, profilePage = null!, loginPage = null!, emailPage = null!;
+    public View jewelImageObj = null!, jewelTextObj = null!, trophyImageObj = null!, trophyTextObj = null!;
+    public Label jewelsText = null!, trophyText = null!, jewelsTextThemes = null!, dailyLoginText = null!;
     public Button dailySoloButton = null!;
     public Image dailySoloImg = null!;
-
-    // Volume
-    public AudioSource jingleSoundSource = null!;
-    public Image volumeImage = null!;
-    public Sprite volumeOnImage = null!, volumeOffImage = null!;
-
-    // Language page
-    public Label langPageText = null!, langPageTextShadow = null!;
-    public Image langImageTop = null!;
-    public Sprite enLangSpr = null!, frLangSpr = null!, cnLangSpr = null!;
-
-    // Daily page
-    public Label dailyGameText = null!, dailyLoginText = null!, dailyPlayText = null!;
 
     // Sign-in labels shown by the start-up
     public View loginTextObj = null!;
     public Label loginBtnText = null!, loginText = null!;
     public Label? themesLoginText;
-    public InputField? profileUsernameText;
 
     /// <summary>The daily number <see cref="GetDate"/> computed last.</summary>
     public int DailyNumber { get; private set; }
+
+    /// <summary>Which page shows.</summary>
+    public MenuPages Pages { get; internal set; } = null!;
+
+    /// <summary>The sound switch and the jingle.</summary>
+    public MenuSound Sound { get; internal set; } = null!;
+
+    /// <summary>The menu's language.</summary>
+    public MenuLanguage Language { get; internal set; } = null!;
+
+    /// <summary>Easy or hard.</summary>
+    public MenuDifficulty Difficulty { get; internal set; } = null!;
+
+    /// <summary>The help page.</summary>
+    public MenuHelp Help { get; internal set; } = null!;
+
+    public bool proMode => Difficulty.Hard;
+    public bool volume => Sound.On;
+    public string curLang => Language.Code;
 
     private bool IsSignedInPref => Prefs.Get(Keys.LoggedIn) == 1;
     private bool IsHardPref => Prefs.Get(Keys.ProMode) == 1;

@@ -9,7 +9,7 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public static class MainMenuLayout
 {
-    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72;
+    private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72, HomeIcon = 44, HomeIconX = 18, CaptionGap = 10;
 
     public static void Apply(MainMenuViews v, float w, float h)
     {
@@ -41,9 +41,13 @@ public static class MainMenuLayout
         v.volumeButton.SetRect(Margin, Margin, Corner, Corner);
         v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
-        var loginW = portrait ? 260 : 240;
-        v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, Corner + 8);
-        v.loginButtonText.SetRect(14, 6, loginW - 28, Corner - 4);
+        LayoutLoginButton(v, w, portrait);
+        // the icon at the left, the caption in the room right of it
+        foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
+            icon.SetRect(HomeIconX, (ButtonH - HomeIcon) / 2, HomeIcon, HomeIcon);
+        const float captionX = HomeIconX + HomeIcon + CaptionGap;
+        foreach (var caption in (ReadOnlySpan<View>)[v.playCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption])
+            caption.SetRect(captionX, 0, ButtonW - captionX - HomeIconX, ButtonH);
         LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred
@@ -64,8 +68,8 @@ public static class MainMenuLayout
         LayoutDaily(v, pageW, h * 0.8f);
         LayoutFrames(v, pageW, pageH);
         OnlinePagesLayout.Apply(v.online, pageW, pageH, h * 0.8f, portrait);
-        HelpLayout.Apply(v.canvas, w, h);
-        ThemePageLayout.Apply(v.canvas, pageW, pageH, portrait);
+        HelpLayout.Apply(v, w, h);
+        ThemePageLayout.Apply(v, pageW, pageH, portrait);
     }
 
     private static void PageFrame(PageViews page, float pageW)
@@ -73,6 +77,18 @@ public static class MainMenuLayout
         page.title.SetRect(96, 20, pageW - 192, 64);
         page.back.SetRect(20, 20, 64, 64);
         page.backIcon.SetRect(14, 14, 36, 36);
+    }
+
+    /// <summary>The person icon at the left, the Apple mark at the right, the label in the room between them.</summary>
+    private static void LayoutLoginButton(MainMenuViews v, float w, bool portrait)
+    {
+        const float inset = 10, icon = 36, apple = 28, gap = 6, loginH = Corner + 8;
+        var loginW = portrait ? 420 : 300; // as wide as the room beside the logo allows, for an address
+        v.loginButton.SetRect(w - Margin - loginW, Margin, loginW, loginH);
+        v.loginIcon.SetRect(inset, (loginH - icon) / 2, icon, icon);
+        v.appleMark.SetRect(loginW - inset - apple, (loginH - apple) / 2, apple, apple);
+        var textX = inset + icon + gap;
+        v.loginButtonText.SetRect(textX, 6, loginW - textX - (inset + apple + gap), loginH - 12);
     }
 
     private static void LayoutFooter(MainMenuViews v, float w, float h)
@@ -83,7 +99,11 @@ public static class MainMenuLayout
         v.footerTrophy.SetRect((w - FooterCounters.GroupWidth) / 2, 0, FooterCounters.GroupWidth, FooterH);
         v.footerTrophyIcon.SetRect(0, (FooterH - icon) / 2, icon, icon);
         v.footerTrophiesText.SetRect(icon + 8, (FooterH - icon) / 2 - 4, FooterCounters.TextWidth, icon + 8);
-        v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
+        // beside the counters where there is room; on a narrow canvas one row across it, just above the band
+        var line = v.loginText.GetRequired<SignInLine>();
+        line.OneRow = w < h;
+        if (line.OneRow) v.loginText.SetRect(Margin, -52, w - 2 * Margin, 44);
+        else v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
     }
 
     private static void LayoutSettings(MainMenuViews v, float pw, bool portrait)
@@ -100,10 +120,11 @@ public static class MainMenuLayout
             rows[i].Control.SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
         v.settingsHardImage.SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
-        var (x, y, gap) = portrait ? (col, top + 3 * step, 120f) : (pw - ButtonW - 48, top, step);
+        var (x, y, gap) = portrait ? (col, top + 3 * step, 86f) : (pw - ButtonW - 48, top, step);
         v.youngCaption.SetRect(x, y, ButtonW, 36);
         v.voiceSwitch.SetRect(x, y + 40, ButtonW, ButtonH - 8);
         v.childSafeSwitch.SetRect(x, y + gap + 40, ButtonW, ButtonH - 8);
+        v.childrenButton.SetRect(x, y + 2 * gap + 40, ButtonW, ButtonH - 8);
     }
 
     private static void LayoutLanguage(MainMenuViews v, float pw, bool portrait)
@@ -130,8 +151,9 @@ public static class MainMenuLayout
 
     private static void LayoutFrames(MainMenuViews v, float pw, float ph)
     {
-        // Under the title: the bottom row holds the three list buttons.
-        v.highscoresGcText.SetRect(24, 80, pw - 48, 22);
+        // Under the title, tall enough for its descenders, and clear of the lists' header bar under it.
+        const float subtitleH = 34;
+        v.highscoresGcText.SetRect(24, HighScorePageList.ListTop - subtitleH - 8, pw - 48, subtitleH);
     }
 
     private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);

@@ -11,15 +11,12 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var (page, _) = v.settingsPage = look.Page(canvas, "settings_page", "settings", menu.HomeButtonPressed);
-        menu.settingsPageObject = page;
 
         v.difficultyCaption = look.Text(page, "difficulty_caption", "difficulty", 32).View;
         var pro = v.proSwitch = Ui.Rect(page, "pro_switch_button", look.Palette.BackgroundBottom, 20);
         Ui.Clickable(pro, menu.SettingsProPressed);
-        menu.settingsProImage = pro.GetRequired<Image>();
-        var tag = v.settingsHardImage = Ui.ImageView(pro, "settings_hard_image", ThemeArt.FreeTag);
-        menu.settingsHardImage = tag.GetRequired<Image>();
-        menu.settingsHardImage.PreserveAspect = true;
+        v.settingsHardImage = Ui.ImageView(pro, "settings_hard_image", ThemeArt.FreeTag);
+        v.settingsHardImage.GetRequired<Image>().PreserveAspect = true;
 
         v.languageCaption = look.Text(page, "language_caption", "language", 32).View;
         v.languageButton = look.BigButton(page, "language_button", "English · Français · 中文", menu.ChangeLanguage);
@@ -34,16 +31,14 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var (page, _) = v.langPage = look.Page(canvas, "lang_page", "", menu.HomeButtonPressed);
-        menu.langPageObject = page;
         v.langFlag = Ui.ImageView(page, "lang_flag", MenuArt.FlagEnglish);
-        menu.langImageTop = v.langFlag.GetRequired<Image>();
-        menu.langImageTop.PreserveAspect = true;
+        v.langFlag.GetRequired<Image>().PreserveAspect = true;
 
         var prompt = MenuTexts.LanguagePrompt[0];
-        menu.langPageTextShadow = Ui.Text(page, "lang_prompt_shadow", prompt, 34, Color.Black.WithAlpha(0.25f), bold: true);
-        menu.langPageText = look.Text(page, "lang_prompt", prompt, 34, bold: true);
-        menu.langPageTextShadow.Wrap = menu.langPageText.Wrap = true;
-        (v.langPromptShadow, v.langPrompt) = (menu.langPageTextShadow.View, menu.langPageText.View);
+        var shadow = Ui.Text(page, "lang_prompt_shadow", prompt, 34, Color.Black.WithAlpha(0.25f), bold: true);
+        var text = look.Text(page, "lang_prompt", prompt, 34, bold: true);
+        shadow.Wrap = text.Wrap = true;
+        (v.langPromptShadow, v.langPrompt) = (shadow.View, text.View);
 
         v.langEn = look.BigButton(page, "lang_en_button", MenuTexts.LanguageNames[0], menu.SetLanguageEnglish);
         v.langFr = look.BigButton(page, "lang_fr_button", MenuTexts.LanguageNames[1], menu.SetLanguageFrench);
@@ -53,12 +48,10 @@ public static partial class MainMenuScene
     private static void BuildDailyPage(View canvas, MainMenuController menu, Look look)
     {
         var v = look.Views;
-        var (page, title) = v.dailyPage = look.Page(canvas, "daily_page", "Daily Challenge", menu.HomeButtonPressed);
-        menu.dailyPageObject = page;
-        menu.dailyGameText = title;
-        menu.dailyIcon = v.dailyIcon = Ui.ImageView(page, "daily_icon", ThemeArt.Trophy);
-        menu.dailyIcon.GetRequired<Image>().PreserveAspect = true;
-        menu.dailyIcon.SetActive(false);
+        var (page, _) = v.dailyPage = look.Page(canvas, "daily_page", "Daily Challenge", menu.HomeButtonPressed);
+        v.dailyIcon = Ui.ImageView(page, "daily_icon", ThemeArt.Trophy);
+        v.dailyIcon.GetRequired<Image>().PreserveAspect = true;
+        v.dailyIcon.SetActive(false);
         var rules = look.Text(page, "daily_rules", "one game a day: every level you reach earns a trophy", 28);
         rules.Wrap = true;
         v.dailyRules = rules.View;
@@ -66,7 +59,6 @@ public static partial class MainMenuScene
         menu.dailyLoginText.Wrap = true;
         v.dailyLoginText = menu.dailyLoginText.View;
         v.dailyPlayButton = look.BigButton(page, "daily_play_button", MenuTexts.Play[0], menu.StartDailyGame);
-        menu.dailyPlayText = v.dailyPlayButton.GetRequired<Label>();
     }
 
     // Frames that the online lists and sign-in fill in.
@@ -75,9 +67,7 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var (page, _) = v.highscorePage = look.Page(canvas, "highscore_page", "offline scores", menu.HomeButtonPressed);
-        menu.highScoresPageObject = page;
-        menu.highScoresGCText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26);
-        v.highscoresGcText = menu.highScoresGCText.View;
+        v.highscoresGcText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26).View;
         HighScorePageList.Build(page, look);
         BuildOnlineLists(page, menu, look);
     }

@@ -37,8 +37,6 @@ public static partial class MainMenuScene
         menu.adExample = ads;
         menu.dialogs = engine.TryService<IDialogService>() ?? new SceneDialogService(engine);
         AssignOnlineServices(engine, menu);
-        // Until the first volume start-up step, so that a first start ends with sound on.
-        menu.volume = false;
 
         BuildHome(canvas, menu, look);
         BuildFooter(canvas, menu, look);
@@ -50,11 +48,14 @@ public static partial class MainMenuScene
         BuildSignInFrames(canvas, menu, look);
         BuildHelpPage(canvas, menu, look);
         BuildLogo(canvas, menu, look);
-        AssignPictures(menu, theme);
+        AssignSound(engine, menu, views, theme);
         BuildThemeSkin(canvas, menu, look);
 
         views.Check(scene.Name);
         menu.views = views;
+        menu.Pages = new MenuPages(engine.Prefs, views);
+        menu.Language = new MenuLanguage(engine.Prefs, views);
+        menu.Difficulty = new MenuDifficulty(engine.Prefs, views, menu.Language);
         controllerView.Add<PageFade>().pages = [views.menuPage, .. views.PagesUnderLogo.Select(p => p.panel), .. views.CentredPages.Select(p => p.panel)];
         scene.Relayout = (w, h) => MainMenuLayout.Apply(views, w, h);
     }
@@ -65,19 +66,16 @@ public static partial class MainMenuScene
         var home = v.menuPage = canvas.AddChild("menu_page");
         menu.menuPageObject = home;
 
-        var play = v.playButton = look.BigButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
-        menu.menuButtonOfflinePracticeText = play.GetRequired<Label>();
-        var second = v.dailySoloButton = look.BigButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
-        menu.menuButtonDailySoloText = second.GetRequired<Label>();
+        v.playButton = look.IconButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
+        var second = v.dailySoloButton = look.IconButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
         menu.dailySoloButton = second.GetRequired<Button>();
         menu.dailySoloImg = second.GetRequired<Image>();
-        var scores = v.highscoresButton = look.BigButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
-        menu.menuButtonHighScoresText = scores.GetRequired<Label>();
-        var themes = v.themesButton = look.BigButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
-        menu.menuButtonThemesText = themes.GetRequired<Label>();
+        v.highscoresButton = look.IconButton(home, "highscores_button", MenuTexts.HighScores[0], menu.HighScoresPressed);
+        v.themesButton = look.IconButton(home, "themes_button", MenuTexts.Themes[0], menu.ThemesPressed);
+        (v.playCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption) =
+            (v.playButton.Children[0], second.Children[0], v.highscoresButton.Children[0], v.themesButton.Children[0]);
 
-        menu.volumeImage = look.DiscButton(home, "volume_button", ThemeArt.VolumeOn, menu.ChangeVolume);
-        v.volumeIcon = menu.volumeImage.View;
+        v.volumeIcon = look.DiscButton(home, "volume_button", ThemeArt.VolumeOn, menu.ChangeVolume).View;
         v.volumeButton = v.volumeIcon.Parent!;
 
         var settings = v.settingsButton = Ui.Rect(home, "settings_button", look.Palette.ButtonFill, 36);
@@ -98,24 +96,26 @@ public static partial class MainMenuScene
         menu.menuFooterObject = footer;
         var ink = look.Palette.PanelText;
 
-        menu.jewelImageObj = Ui.ImageView(footer, "footer_jewel_icon", ThemeArt.Jewel);
-        menu.footerProImage = menu.jewelImageObj.GetRequired<Image>();
-        menu.footerProImage.PreserveAspect = true;
+        menu.jewelImageObj = v.footerJewelIcon = Ui.ImageView(footer, "footer_jewel_icon", ThemeArt.Jewel);
+        menu.jewelImageObj.GetRequired<Image>().PreserveAspect = true;
         menu.jewelsText = Ui.Text(footer, "footer_jewels_text", "0", 40, ink, bold: true, align: TextAlign.Left);
-        menu.jewelTextObj = menu.jewelsText.View;
+        menu.jewelTextObj = v.footerJewelsText = menu.jewelsText.View;
 
-        menu.footerTrophy = v.footerTrophy = footer.AddChild("footer_trophy");
-        menu.trophyImageObj = v.footerTrophyIcon = Ui.ImageView(menu.footerTrophy, "footer_trophy_icon", ThemeArt.Trophy);
+        var trophy = v.footerTrophy = footer.AddChild("footer_trophy");
+        menu.trophyImageObj = v.footerTrophyIcon = Ui.ImageView(trophy, "footer_trophy_icon", ThemeArt.Trophy);
         menu.trophyImageObj.GetRequired<Image>().PreserveAspect = true;
-        menu.trophyText = Ui.Text(menu.footerTrophy, "footer_trophies_text", "0", 40, ink, bold: true, align: TextAlign.Left);
+        menu.trophyText = Ui.Text(trophy, "footer_trophies_text", "0", 40, ink, bold: true, align: TextAlign.Left);
         menu.trophyTextObj = v.footerTrophiesText = menu.trophyText.View;
 
-        footer.AddComponent(new FooterCounters { jewelIcon = menu.jewelImageObj, jewelText = menu.jewelTextObj, trophyGroup = menu.footerTrophy });
+        footer.AddComponent(new FooterCounters { jewelIcon = menu.jewelImageObj, jewelText = menu.jewelTextObj, trophyGroup = trophy });
 
-        menu.loginText = Ui.Text(footer, "login_text", "", 22, ink, align: TextAlign.Left);
-        menu.loginText.Wrap = true;
-        menu.loginTextObj = v.loginText = menu.loginText.View;
-        menu.loginTextObj.SetActive(false);
+        // The sign-in line sits on a pill of the opposite shade to its text: the pill is added first, as
+        // components draw in order, and shows only while there is a line to carry.
+        var line = menu.loginTextObj = v.loginText = footer.AddChild("login_text");
+        var pill = line.AddComponent(new Image { Color = Color.White, CornerRadius = 14 });
+        menu.loginText = line.AddComponent(new Label { Text = "", FontSize = 22, Color = ink, Align = TextAlign.Left });
+        line.Add<SignInLine>().Wire(pill, menu.loginText);
+        line.SetActive(false);
     }
 
     private static void BuildLogo(View canvas, MainMenuController menu, Look look)
@@ -127,29 +127,19 @@ public static partial class MainMenuScene
         menu.logoObject = logo;
 
         // The difficulty tag on the logo: "easy" or "pro".
-        menu.logoProObject = v.logoPro = logo.AddChild("logo_pro");
-        var tag = v.logoTopImage = Ui.ImageView(menu.logoProObject, "logo_top_image", ThemeArt.FreeTag);
-        menu.logoTopImage = tag.GetRequired<Image>();
-        menu.logoTopImage.PreserveAspect = true;
+        v.logoPro = logo.AddChild("logo_pro");
+        v.logoTopImage = Ui.ImageView(v.logoPro, "logo_top_image", ThemeArt.FreeTag);
+        v.logoTopImage.GetRequired<Image>().PreserveAspect = true;
 
-        var subtitle = v.subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
-        subtitle.GetRequired<Image>().PreserveAspect = true;
-        menu.menuSubtitleObject = subtitle;
+        v.subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
+        v.subtitle.GetRequired<Image>().PreserveAspect = true;
     }
 
-    private static void AssignPictures(MainMenuController menu, int theme)
+    /// <summary>The jingle's player, which the theme page's previews share, and the sound switch.</summary>
+    private static void AssignSound(SceneEngine engine, MainMenuController menu, MainMenuViews views, int theme)
     {
-        menu.hardSprite = ThemeArt.ProTag;
-        menu.easySprite = ThemeArt.FreeTag;
-        menu.jewelSprite = ThemeArt.Jewel;
-        menu.blueJewelSprite = ThemeArt.BlueJewel;
-        menu.footerProSprite = ThemeArt.BlueJewel;
-        menu.volumeOnImage = ThemeArt.VolumeOn;
-        menu.volumeOffImage = ThemeArt.VolumeOff;
-        menu.enLangSpr = MenuArt.FlagEnglish;
-        menu.frLangSpr = MenuArt.FlagFrench;
-        menu.cnLangSpr = MenuArt.FlagChinese;
-        menu.jingleSoundSource = menu.View.Add<AudioSource>();
-        menu.jingleSoundSource.Clip = ThemeArt.Jingle[theme];
+        var jingle = menu.View.Add<AudioSource>();
+        jingle.Clip = ThemeArt.Jingle[theme];
+        menu.Sound = new MenuSound(engine.Prefs, menu.adsInit, views.volumeIcon.GetRequired<Image>(), jingle);
     }
 }

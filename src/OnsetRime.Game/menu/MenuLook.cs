@@ -19,6 +19,20 @@ public sealed record Look(int Theme, ThemePalette Palette)
         return v;
     }
 
+    /// <summary>
+    /// A big button with an icon at its left: its caption is on a child ("<paramref name="name"/>_caption") that
+    /// the layout places in the room right of the icon, so a long caption shrinks there instead of running onto it.
+    /// </summary>
+    public View IconButton(View parent, string name, string text, Action onClick)
+    {
+        var v = Ui.ImageView(parent, name, ThemeArt.Button[Theme]);
+        var caption = v.AddChild(name + "_caption");
+        caption.AddComponent(new Label { Text = text, FontSize = 40, Bold = true, Color = Palette.ButtonText });
+        ThemeColour.Mark(caption, text: PaletteRole.ButtonText);
+        Ui.Clickable(v, onClick);
+        return v;
+    }
+
     /// <summary>A page: a panel named <paramref name="name"/>, its title "<paramref name="name"/>_title" and back control "<paramref name="name"/>_back".</summary>
     public PageViews Page(View canvas, string name, string title, Action back)
     {

@@ -47,16 +47,11 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
 
     private View Build(Scene scene, int theme)
     {
-        var palette = ThemePalette.For(theme);
-        var root = new View(RootName) { BlocksPointer = true };
-        Ui.Backdrop(root, "interstitial_backdrop", ThemeArt.Background[theme]).BlocksPointer = true;
-        var card = Ui.ImageView(root, "interstitial_card", ThemeArt.Panel[theme]);
-        card.BlocksPointer = true;
-        var name = Ui.Text(card, "interstitial_title", ThemePalette.Names[theme], 56, palette.PanelText, bold: true);
+        var dialog = DialogCard.Create(RootName, "interstitial", ThemePalette.Names[theme], theme, titleSize: 56, themedBackdrop: true);
+        var (root, card, palette) = (dialog.Root, dialog.Card, dialog.Palette);
         var preview = Ui.ImageView(card, "interstitial_preview", ThemeArt.Preview[theme]);
         preview.GetRequired<Image>().PreserveAspect = true;
-        var pitch = Ui.Text(card, "interstitial_message", $"Play your words in the {ThemePalette.Names[theme]} theme: find it on the themes page.", 28, palette.PanelText);
-        pitch.Wrap = true;
+        var pitch = dialog.Text("interstitial_message", $"Play your words in the {ThemePalette.Names[theme]} theme: find it on the themes page.", 28, wrap: true);
         var close = Ui.Rect(root, CloseButtonName, palette.ButtonFill, 36);
         var cross = Ui.ImageView(close, "interstitial_close_icon", ThemeArt.Close);
         cross.GetRequired<Image>().PreserveAspect = true;
@@ -69,8 +64,7 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
         }
 
         Ui.Clickable(close, Close);
-        var show = Ui.ImageView(card, ShowButtonName, ThemeArt.Button[theme]);
-        show.AddComponent(new Label { Text = "show me", FontSize = 34, Bold = true, Color = palette.ButtonText });
+        var show = dialog.Button(ShowButtonName, "show me");
         Ui.Clickable(show, () =>
         {
             Close();
@@ -83,11 +77,9 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
             OnEscape = Close,
             Relayout = (w, h) =>
             {
-                root.SetRect(0, 0, w, h);
                 var cardW = Math.Min(880, w - 96);
                 var cardH = Math.Min(600, h - 160);
-                card.SetRect((w - cardW) / 2, (h - cardH) / 2, cardW, cardH);
-                name.View.SetRect(24, 24, cardW - 48, 72);
+                dialog.Place(w, h, cardW, cardH, titleH: 72);
                 preview.SetRect(48, 108, cardW - 96, cardH - 108 - 140);
                 var showW = ShowTheme is null ? 0 : 240;
                 pitch.View.SetRect(48, cardH - 124, cardW - 96 - showW - (showW > 0 ? 24 : 0), 96);

@@ -22,20 +22,12 @@ public sealed class SceneDeviceCodePrompt(SceneEngine engine) : IDeviceCodePromp
             onCancel();
             return new Closer(null, null);
         }
-        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
-        var palette = ThemePalette.For(theme);
-
-        var root = new View(RootName) { BlocksPointer = true };
-        root.AddComponent(new Image { Color = Color.Black.WithAlpha(0.55f) });
-        var card = Ui.ImageView(root, "device_code_card", ThemeArt.Panel[theme]);
-        card.BlocksPointer = true;
-        var title = Ui.Text(card, "device_code_title", "Facebook login", 40, palette.PanelText, bold: true);
-        var where = Ui.Text(card, "device_code_message", $"On your phone or computer, open {verificationUri.Host}{verificationUri.AbsolutePath.TrimEnd('/')} and enter this code:", 28, palette.PanelText);
-        where.Wrap = true;
-        var code = Ui.Text(card, CodeName, userCode, 64, palette.Accent, bold: true);
-        var wait = Ui.Text(card, "device_code_wait", "this page closes by itself once you have confirmed", 22, palette.PanelText);
-        var cancel = Ui.ImageView(card, CancelButtonName, ThemeArt.Button[theme]);
-        cancel.AddComponent(new Label { Text = "cancel", FontSize = 34, Bold = true, Color = palette.ButtonText });
+        var dialog = DialogCard.Create(RootName, "device_code", "Facebook login", ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme)));
+        var root = dialog.Root;
+        var where = dialog.Text("device_code_message", $"On your phone or computer, open {verificationUri.Host}{verificationUri.AbsolutePath.TrimEnd('/')} and enter this code:", 28, wrap: true);
+        var code = dialog.Text(CodeName, userCode, 64, dialog.Palette.Accent, bold: true);
+        var wait = dialog.Text("device_code_wait", "this page closes by itself once you have confirmed", 22);
+        var cancel = dialog.Button(CancelButtonName, "cancel");
 
         var closer = new Closer(scene, root);
         void Cancel()
@@ -49,11 +41,9 @@ public sealed class SceneDeviceCodePrompt(SceneEngine engine) : IDeviceCodePromp
             OnEscape = Cancel,
             Relayout = (w, h) =>
             {
-                root.SetRect(0, 0, w, h);
                 var cardW = Math.Min(720, w - 48);
                 const float cardH = 420;
-                card.SetRect((w - cardW) / 2, (h - cardH) / 2, cardW, cardH);
-                title.View.SetRect(24, 24, cardW - 48, 56);
+                dialog.Place(w, h, cardW, cardH);
                 where.View.SetRect(32, 88, cardW - 64, 84);
                 code.View.SetRect(24, 176, cardW - 48, 88);
                 wait.View.SetRect(24, 268, cardW - 48, 32);

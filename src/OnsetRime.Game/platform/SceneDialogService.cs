@@ -37,23 +37,11 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
     private void Open(string title, string message, (string Text, Action? Callback) ok, (string Text, Action? Callback)? cancel)
     {
         if (engine.ActiveScene is not { } scene) return;
-        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
-        var palette = ThemePalette.For(theme);
-
-        var root = new View(RootName) { BlocksPointer = true };
-        // the dimmed backdrop covers the whole window, not just the canvas
-        var backdrop = root.AddChild("dialog_backdrop");
-        backdrop.AddComponent(new Image { Color = Color.Black.WithAlpha(0.55f) });
-        backdrop.AddComponent(new FillWindow());
-        backdrop.BlocksPointer = true;
-        var card = Ui.ImageView(root, "dialog_card", ThemeArt.Panel[theme]);
-        card.BlocksPointer = true;
-        var titleLabel = Ui.Text(card, "dialog_title", title, 40, palette.PanelText, bold: true);
-        var messageLabel = Ui.Text(card, "dialog_message", message, 30, palette.PanelText);
-        messageLabel.Wrap = true;
-
-        var okView = DialogButton(card, OkButtonName, ok.Text, theme, palette);
-        var cancelView = cancel is { } c ? DialogButton(card, CancelButtonName, c.Text, theme, palette) : null;
+        var dialog = DialogCard.Create(RootName, "dialog", title, ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme)));
+        var root = dialog.Root;
+        var messageLabel = dialog.Text("dialog_message", message, 30, wrap: true);
+        var okView = dialog.Button(OkButtonName, ok.Text);
+        var cancelView = cancel is { } c ? dialog.Button(CancelButtonName, c.Text) : null;
 
         void Answer((string, Action? Callback) choice)
         {
@@ -71,10 +59,8 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
             OnEscape = () => Answer(cancel ?? ok),
             Relayout = (w, h) =>
             {
-                root.SetRect(0, 0, w, h);
                 var cardW = Math.Min(CardWidth, w - 48);
-                card.SetRect((w - cardW) / 2, (h - CardHeight) / 2, cardW, CardHeight);
-                titleLabel.View.SetRect(24, 24, cardW - 48, 56);
+                dialog.Place(w, h, cardW, CardHeight);
                 messageLabel.View.SetRect(32, 88, cardW - 64, 110);
                 var y = CardHeight - ButtonHeight - 28;
                 if (cancelView is null)
@@ -92,12 +78,5 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
 
         _open.Add(root);
         scene.AddRoot(root);
-    }
-
-    private static View DialogButton(View card, string name, string text, int theme, ThemePalette palette)
-    {
-        var v = Ui.ImageView(card, name, ThemeArt.Button[theme]);
-        v.AddComponent(new Label { Text = text, FontSize = 34, Bold = true, Color = palette.ButtonText });
-        return v;
     }
 }

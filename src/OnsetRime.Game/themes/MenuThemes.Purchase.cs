@@ -18,7 +18,7 @@ public sealed partial class MenuThemes
         Prefs.Set(theme.OwnershipKey!, "true");
         Prefs.Set(Keys.OneGamePreview, 0);
         ShowLock(false);
-        mainMenuController.jewelsText.Text = numJewelsText.Text;
+        jewelText.Text = numJewelsText.Text;
         Prefs.SetCount(Keys.Jewels, jewels);
 
         UpdateJewels();

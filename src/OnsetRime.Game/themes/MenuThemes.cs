@@ -1,5 +1,4 @@
 using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
@@ -8,44 +7,31 @@ namespace OnsetRime.Game.Themes;
 /// <summary>
 /// The main menu's theme controller: skins the whole menu for one theme and records it as the current
 /// theme, runs the theme page (browse with two arrows, preview picture and sound, lock and price) and
-/// sells a theme for jewels. Browsing is applying. Views, pictures and sounds are assigned by the scene.
+/// sells a theme for jewels. Browsing is applying. Views are assigned by the scene; pictures and sounds are the theme art's.
 /// </summary>
 public sealed partial class MenuThemes : Behaviour
 {
     public Image btnPlayIcon = null!, btnDailyIcon = null!, btnThemesIcon = null!, btnHighScoresIcon = null!, btnLoginIcon = null!;
-    public Sprite btnPlayWhite = null!, btnPlayBlack = null!, btnDailyWhite = null!, btnDailyBlack = null!, btnThemesWhite = null!, btnThemesBlack = null!;
-    public Sprite btnHighScoresWhite = null!, btnHighScoresBlack = null!, btnLoginWhite = null!, btnLoginBlack = null!;
     public Label jewelText = null!, trophyText = null!, loginText = null!;
-    public Sprite appleBlack = null!, appleWhite = null!;
     public Image? appleImage;
     public int curTheme;
     public int themePage;
     public Image arrowPreviousImage = null!, arrowNextImage = null!;
     public Image themePreviewImage = null!;
-    public Sprite[] themePreviewImages = null!;
     public Image themePageContainer = null!, highScorePageContainer = null!, dailyPageContainer = null!, settingsPageContainer = null!;
     public Image loginContainerImage = null!, profileContainerImage = null!;
-    public Sprite[] containerSprite = null!;
     public Image menuButtonOfflinePracticeImage = null!, menuButtonDailySoloImage = null!, menuButtonHighScoresImage = null!, menuButtonThemesImage = null!, menuButtonProfileImage = null!;
-    public Sprite[] menuButtonSprite = null!;
     public Image logoImage = null!;
-    public Sprite[] logoSprite = null!;
     public Image bottomImage = null!;
-    public Sprite[] bottomSprite = null!;
-    public Sprite[] bgMaterial = null!;
     public Image bgRenderer = null!;
     public Label menuButtonOfflinePracticeText = null!, menuButtonDailySoloText = null!, menuButtonHighScoresText = null!, menuButtonThemesText = null!, menuButtonProfileText = null!;
     public Image menuSubtitleImage = null!;
-    public Color whiteColor = ThemeTable.WhiteText, blackColor = ThemeTable.BlackText;
-    public AudioClip[] themePreviewSounds = null!;
     public AudioSource audioSource = null!;
-    public AudioClip[] jingleSound = null!;
     public Label themeCostText = null!;
     public Label numJewelsText = null!;
     public View lockIcon = null!;
     public View themeJewelsButton = null!;
     public View oneGamePreview = null!;
-    public MainMenuController mainMenuController = null!;
 
     /// <summary>The rest of the menu that follows the theme: pictures and colours of every view the scene marked.</summary>
     public Action<int>? restyle;
@@ -70,20 +56,20 @@ public sealed partial class MenuThemes : Behaviour
         curTheme = t;
         themePage = t;
 
-        themePreviewImage.Sprite = themePreviewImages[t];
+        themePreviewImage.Sprite = ThemeArt.Preview[t];
         MakeOpaque(arrowPreviousImage);
         MakeOpaque(arrowNextImage);
 
         // the rest of the menu first, so the steps below have the last word on what they set
         restyle?.Invoke(t);
         foreach (var panel in (ReadOnlySpan<Image>)[themePageContainer, highScorePageContainer, dailyPageContainer, settingsPageContainer, loginContainerImage, profileContainerImage])
-            panel.Sprite = containerSprite[t];
+            panel.Sprite = ThemeArt.Panel[t];
         foreach (var button in (ReadOnlySpan<Image>)[menuButtonOfflinePracticeImage, menuButtonDailySoloImage, menuButtonHighScoresImage, menuButtonThemesImage, menuButtonProfileImage])
-            button.Sprite = menuButtonSprite[t];
-        logoImage.Sprite = logoSprite[t];
-        menuSubtitleImage.Sprite = logoSprite[t];
-        bottomImage.Sprite = bottomSprite[t];
-        bgRenderer.Sprite = bgMaterial[t];
+            button.Sprite = ThemeArt.Button[t];
+        logoImage.Sprite = ThemeArt.Logo[t];
+        menuSubtitleImage.Sprite = ThemeArt.Logo[t];
+        bottomImage.Sprite = ThemeArt.Bottom[t];
+        bgRenderer.Sprite = ThemeArt.Background[t];
 
         Prefs.Set(Keys.Theme, t);
         Prefs.Set(Keys.CurTheme, t);
@@ -124,12 +110,12 @@ public sealed partial class MenuThemes : Behaviour
         MakeOpaque(arrowNextImage);
     }
 
-    public void PlayThemeSound(int theme) => Play(themePreviewSounds[ThemeTable.Valid(theme)]);
+    public void PlayThemeSound(int theme) => Play(ThemeArt.PreviewSound[ThemeTable.Valid(theme)]);
 
-    private void PlayJingle() => Play(jingleSound[curTheme]);
+    private void PlayJingle() => Play(ThemeArt.Jingle[curTheme]);
 
     /// <summary>Puts the applied theme's jingle into the shared player, for the menu's own jingle at the end of its start-up.</summary>
-    public void LoadJingle() => audioSource.Clip = jingleSound[curTheme];
+    public void LoadJingle() => audioSource.Clip = ThemeArt.Jingle[curTheme];
 
     private void Play(AudioClip clip)
     {
@@ -170,17 +156,18 @@ public sealed partial class MenuThemes : Behaviour
     private void ApplyIconSet(IconSet set)
     {
         var white = set == IconSet.White;
-        btnPlayIcon.Sprite = white ? btnPlayWhite : btnPlayBlack;
-        btnDailyIcon.Sprite = white ? btnDailyWhite : btnDailyBlack;
-        btnThemesIcon.Sprite = white ? btnThemesWhite : btnThemesBlack;
-        btnHighScoresIcon.Sprite = white ? btnHighScoresWhite : btnHighScoresBlack;
-        btnLoginIcon.Sprite = white ? btnLoginWhite : btnLoginBlack;
+        btnPlayIcon.Sprite = white ? ThemeArt.PlayWhite : ThemeArt.PlayBlack;
+        btnDailyIcon.Sprite = white ? ThemeArt.DailyWhite : ThemeArt.DailyBlack;
+        btnThemesIcon.Sprite = white ? ThemeArt.ThemesWhite : ThemeArt.ThemesBlack;
+        btnHighScoresIcon.Sprite = white ? ThemeArt.HighScoresWhite : ThemeArt.HighScoresBlack;
+        btnLoginIcon.Sprite = white ? ThemeArt.LoginWhite : ThemeArt.LoginBlack;
+        var (whiteColor, blackColor) = (ThemeTable.WhiteText, ThemeTable.BlackText);
         var caption = white ? whiteColor : blackColor;
         foreach (var label in (ReadOnlySpan<Label>)[menuButtonOfflinePracticeText, menuButtonDailySoloText, menuButtonHighScoresText, menuButtonThemesText, menuButtonProfileText])
             label.Color = caption;
         jewelText.Color = whiteColor;
         trophyText.Color = whiteColor;
-        if (appleImage is not null) appleImage.Sprite = white ? appleWhite : appleBlack;
+        if (appleImage is not null) appleImage.Sprite = white ? ThemeArt.AppleWhite : ThemeArt.AppleBlack;
         loginText.Color = white ? blackColor : whiteColor;
         if (loginText.View.GetComponent<Image>() is { } pill) pill.Color = white ? whiteColor.WithAlpha(0.94f) : blackColor.WithAlpha(0.9f);
     }

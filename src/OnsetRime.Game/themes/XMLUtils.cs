@@ -9,6 +9,9 @@ public static class XMLUtils
 {
     public const string ErrorPrefix = "Exception importing xml file: ";
 
+    /// <summary>Files larger than this are never read: a theme's settings take a few kilobytes.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     /// <summary>
     /// The record read from the file at <paramref name="path"/>, or null on any failure (no file, a path
     /// through something that is not a folder, unreadable or malformed XML, a wrong root element), which
@@ -18,8 +21,18 @@ public static class XMLUtils
     {
         try
         {
+            byte[] bytes;
+            using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                // the length first, then at most one byte past the bound, so a file that grows meanwhile is caught too
+                if (file.Length > MaxFileBytes || (bytes = ReadAtMost(file, MaxFileBytes + 1)).Length > MaxFileBytes)
+                {
+                    log.Error($"{ErrorPrefix}{path} is larger than {MaxFileBytes} bytes, more than theme settings ever take; the built-in theme is used");
+                    return null;
+                }
+            }
             var serializer = new XmlSerializer(typeof(T));
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = new MemoryStream(bytes, writable: false);
             // no DTDs and no outside entities: the file is data, never instructions to fetch more
             using var reader = XmlReader.Create(stream, new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
             return (T?)serializer.Deserialize(reader);
@@ -31,5 +44,14 @@ public static class XMLUtils
             log.Error(ErrorPrefix + e);
             return null;
         }
+    }
+
+    private static byte[] ReadAtMost(FileStream file, int limit)
+    {
+        var buffer = new byte[limit];
+        var read = 0;
+        int n;
+        while (read < limit && (n = file.Read(buffer, read, limit - read)) > 0) read += n;
+        return buffer.AsSpan(0, read).ToArray();
     }
 }

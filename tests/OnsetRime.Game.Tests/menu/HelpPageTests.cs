@@ -92,11 +92,13 @@ public sealed class HelpPageTests
                         $"picture {n}: {item.Name} at {x},{y} size {item.Width} x {item.Height} leaves {picture.Width} x {picture.Height}");
                 }
         }
-        // the page dots: eight in a centred block
-        var dots = host.View("help_dots").Children;
+        // the page dots: eight in a block centred in their row, the room between the back arrow and "OK"
+        var dotRow = host.View("help_dots");
+        var dots = dotRow.Children;
         Assert.Equal(8, dots.Count);
         var span = dots[7].X + dots[7].Width - dots[0].X;
-        Assert.Equal((page.Width - span) / 2, dots[0].X, 0.5f);
+        Assert.Equal((dotRow.Width - span) / 2, dots[0].X, 0.5f);
+        Assert.True(dotRow.X >= 0 && dotRow.X + dotRow.Width <= page.Width);
     }
 
     [Theory]

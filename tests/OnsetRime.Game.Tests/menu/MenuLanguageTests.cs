@@ -5,14 +5,16 @@ namespace OnsetRime.Game.Tests.Menu;
 
 public class MenuLanguageTests
 {
+    // The theme button and the theme page's title say "themes" in every language (the button once read
+    // "achievements" in French and Chinese, and the page's English title too).
     // "lang", "proMode", play, second button, high scores, themes, theme page title, game-center label, prompt
     [Theory]
-    [InlineData(0, 1, "play", "daily", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
-    [InlineData(0, 0, "play", "practice", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
-    [InlineData(1, 1, "jouer seul", "challenge de jour", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
-    [InlineData(1, 0, "jouer seul", "pratique", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
-    [InlineData(2, 1, "独奏", "每日的挑战", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
-    [InlineData(2, 0, "独奏", "实践", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    [InlineData(0, 1, "play", "daily", "achievements", "themes", "themes", "game center high scores", "please select your language for menus")]
+    [InlineData(0, 0, "play", "practice", "achievements", "themes", "themes", "game center high scores", "please select your language for menus")]
+    [InlineData(1, 1, "jouer seul", "challenge de jour", "scores élevés", "thèmes", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(1, 0, "jouer seul", "pratique", "scores élevés", "thèmes", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(2, 1, "独奏", "每日的挑战", "高分数", "主题", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    [InlineData(2, 0, "独奏", "实践", "高分数", "主题", "主题", "游戏中心高分", "请选择您的菜单语言")]
     public void StartUp_ShowsTheLanguageTable(int lang, int proMode, string play, string second, string scores, string themes,
         string themesTitle, string gameCenter, string prompt)
     {
@@ -27,6 +29,28 @@ public class MenuLanguageTests
         Assert.Equal(gameCenter, host.Text("highscores_gc_text"));
         Assert.Equal(prompt, host.Text("lang_prompt"));
         Assert.Equal(prompt, host.Text("lang_prompt_shadow"));
+    }
+
+    // "lang", help title, first help caption, last button of the help, buy, try
+    [Theory]
+    [InlineData(0, "how to play", "Tap a start sound.", "OK", "buy", "try it for a game")]
+    [InlineData(1, "comment jouer", "Touche un son du début.", "OK", "acheter", "essaie-le une partie")]
+    [InlineData(2, "怎么玩", "点一个开头的音。", "好的", "购买", "试玩一局")]
+    public void HelpAndThemePages_ReadInTheMenuLanguage(int lang, string title, string caption, string done, string buy, string tryIt)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(lang: lang));
+        host.Tap("settings_button");
+        host.Tap("settings_help_button");
+        host.Frame();
+        var help = (host.Text("help_page_title"), host.Text("help_caption"), host.Text("help_done_button"));
+        Assert.True(host.Tap("help_page_back"));
+        Assert.True(host.Tap("settings_page_back"));
+        Assert.True(host.Tap("themes_button"));
+        Assert.True(host.Tap("next_theme_btn"));    // a locked theme shows both buttons
+
+        Assert.Equal((title, caption, done), help);
+        Assert.True(host.Shown("theme_jewels_button"));
+        Assert.Equal((buy, tryIt), (host.Text("theme_jewels_button"), host.Text("theme_preview_btn")));
     }
 
     // "lang", play, second button in hard mode, second button in easy mode

@@ -23,7 +23,16 @@ public class ChildSafeWordTests
     [InlineData(1, "wh", "ore", false, 0)]
     [InlineData(1, "h", "ell", false, 0)]
     [InlineData(1, "k", "ick", true, 2)]
+    // a word read aloud sounds like another: blocked when that one is rude ("cox", "ho", "dam" as "damn"),
+    // playable when the voice reads it as a harmless thing ("knob" of a door, a garden "hoe")
+    [InlineData(1, "c", "ox", false, 0)]
+    [InlineData(1, "h", "o", false, 0)]
+    [InlineData(1, "d", "am", false, 0)]
     [InlineData(1, "kn", "ob", true, 2)]
+    [InlineData(1, "h", "oe", true, 2)]
+    [InlineData(1, "chr", "ist", false, 0)]
+    [InlineData(1, "c", "oke", false, 0)]
+    [InlineData(0, "c", "ox", true, 2)]
     [InlineData(0, "d", "ick", true, 2)]
     [InlineData(0, "h", "ell", true, 2)]
     public void Pair_IsMadeOnlyWhenNotBlocked_AndABlockedPairCostsNothing(int? childSafe, string onset, string rime, bool made, int score)
@@ -85,9 +94,10 @@ public class ChildSafeWordTests
     }
 
     [Fact]
-    public void BlockedWords_AreAllInTheWordList()
+    public void BlockedWords_AreAllInTheWordList_OnceEach()
     {
         var words = new HashSet<string>(WordData.Words);
         Assert.All(ChildSafeWords.Blocked, w => Assert.Contains(w, words));
+        Assert.Equal(ChildSafeWords.Blocked.Length, ChildSafeWords.Blocked.Distinct().Count());
     }
 }

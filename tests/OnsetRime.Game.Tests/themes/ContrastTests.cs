@@ -41,6 +41,13 @@ public class ContrastTests(ITestOutputHelper output)
         if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
         yield return ("menu", MenuStory.Open(prefs));
 
+        // signed in: the sign-in button's two lines and the footer's sign-in line on its pill
+        var signedIn = MenuStory.Returning(loggedIn: 1);
+        signedIn.Set(Keys.Theme, theme);
+        signedIn.Set(Keys.CurTheme, theme);
+        if (theme > 0) signedIn.Set(Keys.ThemeOwnedKey(theme), "true");
+        yield return ("signed-in menu", MenuStory.Open(signedIn));
+
         // a menu opened in Classic and browsed to the theme on the theme page: the open scene re-skinned
         var browsed = MenuStory.Open(MenuStory.Returning());
         browsed.Tap("themes_button");

@@ -246,6 +246,31 @@ public class HouseAdvertThemeTests
     }
 }
 
+/// <summary>Going home from the theme page wears the theme browsed to only when the player owns it.</summary>
+public class HomeFromThemePageTests
+{
+    [Theory]
+    [InlineData(1, false, ThemeTable.Classic)]   // Bamboo, locked
+    [InlineData(3, false, ThemeTable.Classic)]   // a locked theme further on
+    [InlineData(1, true, 1)]                     // Bamboo, bought
+    public void BrowsingToATheme_ThenHome_WearsItOnlyWhenOwned(int steps, bool owned, int worn)
+    {
+        var prefs = MenuStory.Returning();
+        if (owned) prefs.Set(Keys.ThemeOwnedKey(steps), "true");
+        using var host = MenuStory.Open(prefs);
+        host.Tap("themes_button");
+        for (var i = 0; i < steps; i++) host.Tap("next_theme_btn");
+
+        host.Tap("themes_page_back");
+
+        Assert.True(host.Shown("menu_page"));
+        Assert.Equal(worn, host.Prefs.Get(Keys.CurTheme));
+        Assert.Equal(worn, host.Prefs.Get(Keys.Theme));
+        Assert.Same(ThemeArt.Button[worn], host.View("play_button").GetRequired<Image>().Sprite);
+        Assert.Same(ThemeArt.Background[worn], host.View("background").GetRequired<Image>().Sprite);
+    }
+}
+
 public class MovingBackgroundThemeTests
 {
     [Fact]

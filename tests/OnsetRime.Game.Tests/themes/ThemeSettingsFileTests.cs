@@ -84,6 +84,33 @@ public sealed class ThemeSettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void ImportXml_OfAnOversizedButValidFile_ReadsNoneOfIt_LogsTheFileOnce_AndKeepsIt()
+    {
+        // well-formed, so only the bound refuses it: padding inside the root after a real value
+        var padding = new string(' ', XMLUtils.MaxFileBytes * 4);
+        var path = _folder.Write("Resources/Night.quickquilltheme/ThemeSettings.xml", $"<theme><author>big</author>{padding}</theme>");
+        var size = new FileInfo(path).Length;
+
+        Assert.Null(XMLUtils.ImportXml<Theme>(path, _log));
+
+        var line = Assert.Single(_log.ErrorLines);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("built-in theme", line, StringComparison.Ordinal);
+        Assert.Equal(size, new FileInfo(path).Length); // the player's file is left as it was
+    }
+
+    [Fact]
+    public void ImportXml_OfAFileJustWithinTheBound_IsRead()
+    {
+        var head = "<theme><author>edge</author>";
+        var tail = "</theme>";
+        var path = _folder.Write("t.xml", head + new string(' ', XMLUtils.MaxFileBytes - head.Length - tail.Length) + tail);
+
+        Assert.Equal("edge", XMLUtils.ImportXml<Theme>(path, _log)!.author);
+        Assert.Empty(_log.ErrorLines);
+    }
+
+    [Fact]
     public void ShippedFiles_AreWrittenAtTheirPaths_AndReadBackWhole()
     {
         var files = new ThemeFiles(_folder.Path);

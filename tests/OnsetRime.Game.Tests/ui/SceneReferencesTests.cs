@@ -61,7 +61,7 @@ public class SceneReferencesTests
     [Theory]
     [InlineData(SceneNames.Game, "GameGen.onsets.green")]
     [InlineData(SceneNames.Game, "GameAnimations.gameController")]
-    [InlineData(SceneNames.MainMenu, "MainMenuController.themesPageObject")]
+    [InlineData(SceneNames.MainMenu, "MainMenuController.menuPageObject")]
     [InlineData(SceneNames.GameOver, "GameOverPage.nameInput")]
     public void EveryScenesBuilder_IsChecked_NamingTheMissingReference(string sceneName, string named)
     {
@@ -90,8 +90,8 @@ public class SceneReferencesTests
         {
             case "GameGen.onsets.green": Gen(scene).onsets.green = null!; break;
             case "GameAnimations.gameController": Gen(scene).gameAnimations.gameController = null!; break;
-            case "MainMenuController.themesPageObject":
-                scene.Get("MainMenuController").GetRequired<MainMenuController>().themesPageObject = null!; break;
+            case "MainMenuController.menuPageObject":
+                scene.Get("MainMenuController").GetRequired<MainMenuController>().menuPageObject = null!; break;
             default: scene.Get("GameOverPage").GetRequired<GameOverPage>().nameInput = null!; break;
         }
     }

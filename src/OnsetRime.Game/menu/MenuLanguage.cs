@@ -1,0 +1,45 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>The menu's language: its code, the stored index, and every label that reads in it.</summary>
+public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
+{
+    public string Code { get; private set; } = "en";
+
+    /// <summary>Takes a code ("en", "fr", "cn"); any other text is kept as the code but changes no label.</summary>
+    public void Update(string code, bool hard)
+    {
+        Code = code;
+        var lang = MenuTexts.IndexOf(code);
+        if (lang >= 0)
+        {
+            prefs.Set(Keys.Lang, lang);
+            v.langFlag.GetRequired<Image>().Sprite = lang switch { 0 => MenuArt.FlagEnglish, 1 => MenuArt.FlagFrench, _ => MenuArt.FlagChinese };
+            Set(v.langPrompt, MenuTexts.LanguagePrompt[lang]);
+            Set(v.langPromptShadow, MenuTexts.LanguagePrompt[lang]);
+            Set(v.playCaption, MenuTexts.Play[lang]);
+            Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
+            Set(v.highscoresCaption, MenuTexts.HighScores[lang]);
+            Set(v.themesCaption, MenuTexts.Themes[lang]);
+            v.themesPage.Title.Text = MenuTexts.ThemesPageTitle[lang];
+            Set(v.highscoresGcText, MenuTexts.GameCenterHighScores[lang]);
+            Set(v.dailyPlayButton, MenuTexts.Play[lang]);
+            Set(v.themeBuyButton, MenuTexts.Buy[lang]);
+            Set(v.themeTryButton, MenuTexts.TryIt[lang]);
+        }
+        v.langPage.panel.SetActive(false);
+    }
+
+    /// <summary>The two home labels for a difficulty, in the stored language (none for other values).</summary>
+    public void ShowDifficultyLabels(bool hard)
+    {
+        var lang = prefs.Get(Keys.Lang);
+        if (lang is < 0 or > 2) return;
+        Set(v.playCaption, MenuTexts.Play[lang]);
+        Set(v.dailySoloCaption, hard ? MenuTexts.DailyChallenge[lang] : MenuTexts.Practice[lang]);
+    }
+
+    private static void Set(View view, string text) => view.GetRequired<Label>().Text = text;
+}
