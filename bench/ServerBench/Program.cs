@@ -8,6 +8,7 @@ using ServerBench;
 // Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk --no-sqlite]
 //        ... -- --target http://127.0.0.1:8080/ [--seed-postgres <connection string>]   (a running server or balancer)
 //               [--cpu name:pid,pid ...] [--reads]         (CPU per request of those processes; jewel reads only)
+//        ... [--warm-up-ms 2000]                                                        (load before each measured run)
 //        ... -- --smoke                                                                 (one second of load, for the tests)
 // The servers run as processes of their own and the load comes over fresh loopback connections, as from wrk.
 // PostgreSQL runs too when ONSETRIME_TEST_PG holds a connection string (scripts/postgres-start.sh).
@@ -36,7 +37,7 @@ var smoke = args.Contains("--smoke");
 var seconds = ArgValue("--seconds", smoke ? 1 : 10);
 var workers = ArgValue("--workers", smoke ? 8 : 64);
 var accounts = ArgValue("--accounts", smoke ? 200 : 10_000);
-var warmUp = TimeSpan.FromSeconds(smoke ? 0.5 : 2);
+var warmUp = TimeSpan.FromMilliseconds(ArgValue("--warm-up-ms", smoke ? 500 : 2000));
 var withWrk = args.Contains("--wrk") && WrkRun.Available;
 var duration = TimeSpan.FromSeconds(seconds);
 var paths = MixedLoad.Paths(accounts, 200_000);
