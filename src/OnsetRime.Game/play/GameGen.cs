@@ -28,6 +28,7 @@ public sealed partial class GameGen : Behaviour
     public readonly RewardEffects rewardEffects;
     public readonly TileDraw deal;
     public readonly PairAttempts attempts = new();
+    public readonly VoiceCues voice;
 
     /// <summary>The views the builder made, handed over once.</summary>
     public GameViews views
@@ -53,6 +54,8 @@ public sealed partial class GameGen : Behaviour
     private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
     private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
+    // The daily challenge is a race whose score stands beside other players': it keeps its clock.
+    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1 && !IsDaily;
     private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
 
@@ -67,6 +70,7 @@ public sealed partial class GameGen : Behaviour
         glow = new HintGlow(onsets, rimes);
         rewardEffects = new RewardEffects(this);
         deal = new TileDraw(this);
+        voice = new VoiceCues(this);
     }
 
     public BoardSide SideOf(TileSide side) => side.IsOnset ? onsets : rimes;
@@ -110,11 +114,12 @@ public sealed partial class GameGen : Behaviour
 
         glow.Start();
 
-        if (IsPractice)
+        if (IsPractice || IsCalm)
         {
             views.timeText.Text = "";
             views.timeCaptionText.Text = "";
         }
+        views.finishButton.SetActive(IsCalm);
         hints.hintCountdown = HintSearch.HintWaitTicks;
         views.proFreeImage.Sprite = IsHard ? proTag : freeTag;
         if (IsPractice)
@@ -152,6 +157,9 @@ public sealed partial class GameGen : Behaviour
         views.volumeImage.Sprite = on ? VolumeOnImg : VolumeOffImg;
     }
 
+    /// <summary>The finish button of calm play: the game ends as the clock would end it.</summary>
+    public void FinishGame() => GameOver();
+
     public void GoHome()
     {
         Prefs.Set(Keys.Exit, 1);
@@ -160,7 +168,7 @@ public sealed partial class GameGen : Behaviour
 
     public override void Update()
     {
-        if (IsPractice && views.timeText.Text.Length > 0) views.timeText.Text = "";
+        if ((IsPractice || IsCalm) && views.timeText.Text.Length > 0) views.timeText.Text = "";
 
         onsets.FollowReferenceSlot(onsets.Views[Portrait ? 2 : 3]);
         rimes.FollowReferenceSlot(rimes.Views[1]);
@@ -184,5 +192,6 @@ public sealed partial class GameGen : Behaviour
     internal bool IsPracticeGame => IsPractice;
     internal bool IsHardGame => IsHard;
     internal bool IsDailyGame => IsDaily;
+    internal bool IsCalmGame => IsCalm;
     internal bool IsNightTheme => IsNight;
 }

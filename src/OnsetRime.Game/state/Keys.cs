@@ -25,6 +25,8 @@ public static class Keys
     public static readonly PrefKey ChildSafe = Int("child_safe");
     /// <summary>1 or absent: tiles and made words are read aloud; 0: only the theme's sounds.</summary>
     public static readonly PrefKey Voice = Int("voice");
+    /// <summary>1: calm play, a game without clock, countdown or penalty, ended by the child; absent or 0: off.</summary>
+    public static readonly PrefKey CalmPlay = Int("calm_play");
 
     // Account
     public static readonly PrefKey LoggedIn = Int("logged_in");
