@@ -17,7 +17,8 @@ public sealed class ClusterBenchSmokeTests
         var bench = typeof(ClusterBenchSmokeTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "ServerBenchPath").Value!;
         Assert.True(File.Exists(bench), $"ServerBench was not built at '{bench}'");
-        var temp = Directory.CreateTempSubdirectory("orcb-");
+        // Readable by others (not a 0700 temp folder): PostgreSQL runs as its own user and reads its files from here.
+        var temp = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "orcb-" + Guid.NewGuid().ToString("N")[..8]));
         var info = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(Path.Combine(RepositoryRoot(), "bench", "ClusterBench", "cluster-bench.sh"));
         info.ArgumentList.Add("--smoke");
