@@ -94,6 +94,7 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
                 batch[i].Order = i;
             batch.Sort(ByRow);
         }
+        var ran = false;
         try
         {
             await using var connection = await dataSource.OpenConnectionAsync();
@@ -108,15 +109,18 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             {
                 await command.ExecuteNonQueryAsync();
                 for (var i = 0; i < batch.Count; i++)
-                    batch[i].Complete(command.BatchCommands[i].RecordsAffected);
-                return;
+                    batch[i].Value = command.BatchCommands[i].RecordsAffected;
             }
-            await using var reader = await command.ExecuteReaderAsync();
-            foreach (var pending in batch)
+            else
             {
-                pending.Complete(await reader.ReadAsync() ? DbSession.ToNumber(reader.GetValue(0)) : null);
-                await reader.NextResultAsync();
+                await using var reader = await command.ExecuteReaderAsync();
+                foreach (var pending in batch)
+                {
+                    pending.Value = await reader.ReadAsync() ? DbSession.ToNumber(reader.GetValue(0)) : null;
+                    await reader.NextResultAsync();
+                }
             }
+            ran = true;
         }
         catch (PostgresException) when (batch.Count > 1)
         {
@@ -128,11 +132,19 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             foreach (var pending in batch)
                 pending.Fail(e);
         }
+        // Once the connection is back in the pool: each statement's request then goes on at once on this thread
+        // (its answer, its next statement), rather than a pool thread being woken for each.
+        if (ran)
+        {
+            foreach (var pending in batch)
+                pending.Complete();
+        }
     }
 
     private sealed class Pending(Sql sql, SqlArgs args, RowKey row)
     {
-        private readonly TaskCompletionSource<long?> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Continuations run where the batch completes (see RunBatchAsync), not handed to the pool.
+        private readonly TaskCompletionSource<long?> _result = new();
 
         public Sql Sql => sql;
         public SqlArgs Args => args;
@@ -140,7 +152,9 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
         public int Order { get; set; }
         public Task<long?> Task => _result.Task;
 
-        public void Complete(long? value) => _result.TrySetResult(value);
+        public long? Value { get; set; }
+
+        public void Complete() => _result.TrySetResult(Value);
 
         public void Fail(Exception error) => _result.TrySetException(error);
     }
