@@ -74,7 +74,8 @@ run() { # instances load(reads|mixed) -> one result line
     --seconds "$SECONDS_PER_RUN" --workers "$CONNECTIONS" --warm-up-ms "$WARM_UP_MS" \
     --cpu "instances:$(IFS=,; echo "${pids[*]}")" --cpu "haproxy:$(cat "$DIR/haproxy.pid")" \
     --cpu "primary+:$PRIMARY_PID" --cpu "replica+:$REPLICA_PID")" || { echo "$out" >&2; log "the load through $n instance(s) failed"; return 1; }
-  echo "$out" | grep -E '^(reads|mixed) ' | sed "s/^/[$n instance(s)] /"
+  local load; load="$(cut -d' ' -f1 /proc/loadavg)"
+  echo "$out" | grep -E '^(reads|mixed) ' | sed "s/^/[$n instance(s)] /; s/\$/   load average $load/"
 }
 
 # Every instance answers load before the rounds, so that none starts a round with code still to compile.
