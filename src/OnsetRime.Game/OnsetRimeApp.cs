@@ -19,6 +19,7 @@ public static class OnsetRimeApp
         engine.Register(SceneNames.Game, SceneReferences.Checked(GameScene.Build));
         engine.Register(SceneNames.MainMenu, SceneReferences.Checked(MainMenuScene.Build));
         engine.Register(SceneNames.GameOver, SceneReferences.Checked(GameOverScene.Build));
+        engine.Register(SceneNames.LearnOver, SceneReferences.Checked(LearnOverScene.Build));
         engine.Register(ProfilesScene.Name, SceneReferences.Checked(ProfilesScene.Build));
         engine.Register(ProfileEditScene.Name, SceneReferences.Checked(ProfileEditScene.Build));
         engine.Register(ParentsScene.Name, SceneReferences.Checked(ParentsScene.Build));

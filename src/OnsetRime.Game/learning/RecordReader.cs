@@ -77,6 +77,11 @@ public sealed class RecordReader(string path)
         c => { c.Parameters.AddWithValue("$from", from.DayNumber); c.Parameters.AddWithValue("$to", to.DayNumber); },
         r => new RecordDay(DateOnly.FromDayNumber(r.GetInt32(0)), r.GetInt32(1), r.GetInt32(2)));
 
+    /// <summary>The word pairs tried in learn mode among the attempts still kept one by one (the last four weeks).</summary>
+    public IReadOnlyList<(string Onset, string Rime)> LearnModePairs() => Query(
+        $"SELECT DISTINCT onset, rime FROM attempts WHERE mode = {(int)AttemptMode.Learn} AND is_word = 1", null,
+        r => (r.GetString(0), r.GetString(1)));
+
     /// <summary>This computer's own days from <paramref name="fromDay"/> on.</summary>
     public IReadOnlyList<RecordDay> OwnDays(int fromDay) => Query(
         "SELECT day, minutes, attempts FROM days WHERE day >= $from ORDER BY day",

@@ -20,6 +20,7 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             Set(v.langPrompt, MenuTexts.LanguagePrompt[lang]);
             Set(v.langPromptShadow, MenuTexts.LanguagePrompt[lang]);
             Set(v.playCaption, MenuTexts.Play[lang]);
+            Set(v.learnCaption, Learning.LearnTexts.Learn[lang]);
             Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
             Set(v.highscoresCaption, MenuTexts.HighScores[lang]);
             Set(v.themesCaption, MenuTexts.Themes[lang]);

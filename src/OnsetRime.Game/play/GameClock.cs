@@ -67,7 +67,8 @@ public sealed class GameClock(GameGen gen)
 
         if (!gen.IsHardGame) gen.hints.Step();
 
-        var over = calm ? CalmStep() : gen.IsPracticeGame ? PracticeStep() : TimeStep();
+        // A learn-mode round has no time and no idle end: its tenth word ends it.
+        var over = !gen.IsLearnGame && (calm ? CalmStep() : gen.IsPracticeGame ? PracticeStep() : TimeStep());
         if (over)
         {
             gen.GameOver();

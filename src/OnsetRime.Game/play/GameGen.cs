@@ -51,11 +51,13 @@ public sealed partial class GameGen : Behaviour
     /// <summary>The feedback effects; they read the game's state and never change it.</summary>
     public GameEffects? effects { get; internal set; }
 
-    private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
-    private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
+    private bool IsHard => Prefs.Get(Keys.ProMode) == 1 && !IsLearn;
+    private bool IsPractice => Prefs.Get(Keys.Practice) == 1 || IsLearn;
+    private bool IsLearn => Prefs.Get(Keys.LearnMode) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
     // The daily challenge is a race whose score stands beside other players': it keeps its clock.
-    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1 && !IsDaily;
+    // a learn round is calm in its own way: no clock and no finish button, its tenth word ends it
+    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1 && !IsDaily && !IsLearn;
     private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
 
@@ -78,7 +80,7 @@ public sealed partial class GameGen : Behaviour
     public override void Start()
     {
         // every pair's outcome goes to the chosen child's learning record
-        AttemptReporter.Listen(attempts, Engine, IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
+        AttemptReporter.Listen(attempts, Engine, IsLearn ? AttemptMode.Learn : IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
         onsets.CheckSlots(Scene.Name);
         rimes.CheckSlots(Scene.Name);
         onsets.green.SetActive(false);
@@ -190,6 +192,7 @@ public sealed partial class GameGen : Behaviour
     }
 
     internal bool IsPracticeGame => IsPractice;
+    internal bool IsLearnGame => IsLearn;
     internal bool IsHardGame => IsHard;
     internal bool IsDailyGame => IsDaily;
     internal bool IsCalmGame => IsCalm;

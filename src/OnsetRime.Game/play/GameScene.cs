@@ -36,6 +36,7 @@ public static class GameScene
         var words = controller.Add<WordList>();
         var animations = controller.Add<GameAnimations>();
         controller.Add<GameKeys>().gameGen = gen;
+        controller.Add<Learning.LearnPlay>().gameGen = gen;
         gen.wordList = words;
         words.gameGen = gen;
         gen.gameAnimations = animations;
@@ -155,7 +156,7 @@ public static class GameScene
         jewel.AddComponent(new FloatToCounter { jewelCounter = views.jewelsIcon, trophyCounter = views.trophyIcon });
         jewel.SetActive(false);
         views.jewelStart = canvas.AddChild("jewel_start");
-        GameEffectsViews.Build(canvas, controller, gen, palette, theme, gen.IsCalmGame);
+        GameEffectsViews.Build(canvas, controller, gen, palette, theme, gen.IsCalmGame || gen.IsLearnGame);
         ParticleEffects.Build(canvas, gen.rewardEffects, palette);
 
         // Sounds

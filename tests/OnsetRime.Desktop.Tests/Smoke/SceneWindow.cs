@@ -25,36 +25,52 @@ public sealed class SceneWindow : IDisposable
 
     public SceneWindow(VirtualScreen screen, int width = 1280, int height = 720)
     {
-        // The native window library reads the display from the process environment, not .NET's copy.
-        SetEnv("DISPLAY", screen.Display, 1);
+        _thread = new Thread(Serve) { IsBackground = true, Name = "scene window" };
+        _thread.Start();
         Width = width;
         Height = height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "OnsetRime scene test");
-        _fonts = new FontBank();
-        _fonts.LoadAll();
-        _art = new ArtBank();
-        _art.LoadAll();
-        _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
-        // On a busy machine the window is mapped, and its drawing surface sized, some frames after it opens:
-        // until then a picture read back may be empty. Frames are drawn until one reads back whole.
-        Assert.True(Poll.Until(ReadsBackWhole, 20000, everyMs: 20), "the scene window's pictures did not read back");
+        (_fonts, _art, _renderer) = OnWindowThread(() =>
+        {
+            // The native window library reads the display from the process environment, not .NET's copy.
+            SetEnv("DISPLAY", screen.Display, 1);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(width, height, "OnsetRime scene test");
+            var fonts = new FontBank();
+            fonts.LoadAll();
+            var art = new ArtBank();
+            art.LoadAll();
+            return (fonts, art, new ViewRenderer(new SpriteCache(art), fonts));
+        });
     }
 
-    private bool ReadsBackWhole()
+    // The window's GL context is current on the thread that made it, and a test's thread-pool thread can be a
+    // different one from test to test (or retire while a long test waits): every call to raylib runs here.
+    private readonly Thread _thread;
+    private readonly System.Collections.Concurrent.BlockingCollection<Action> _work = [];
+
+    private void Serve()
     {
-        Raylib.PollInputEvents();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Magenta);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var whole = image.Width == Width && image.Height == Height
-            && Raylib.GetImageColor(image, Width / 2, Height / 2) is { R: 255, G: 0, B: 255 }
-            && Raylib.GetImageColor(image, Width - 1, Height - 1) is { R: 255, G: 0, B: 255 };
-        Raylib.UnloadImage(image);
-        Raylib.EndDrawing();
-        return whole;
+        foreach (var job in _work.GetConsumingEnumerable()) job();
     }
+
+    private T OnWindowThread<T>(Func<T> job)
+    {
+        if (Thread.CurrentThread == _thread) return job();
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        _work.Add(() =>
+        {
+            try { result = job(); }
+            catch (Exception e) { failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+            finally { done.Set(); }
+        });
+        done.Wait();
+        failure?.Throw();
+        return result;
+    }
+
+    private void OnWindowThread(Action job) => OnWindowThread(() => { job(); return 0; });
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -63,7 +79,7 @@ public sealed class SceneWindow : IDisposable
     internal DrawList Draws { get; } = new();
 
     /// <summary>Turns the window (portrait when taller than wide; the virtual screen must hold it) and waits until it has the size.</summary>
-    public void Resize(int width, int height)
+    public void Resize(int width, int height) => OnWindowThread(() =>
     {
         Raylib.SetWindowSize(width, height);
         Assert.True(Poll.Until(() =>
@@ -79,14 +95,14 @@ public sealed class SceneWindow : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.EndDrawing();
         }
-    }
+    });
 
     /// <summary>
     /// Runs one frame of the host and draws its scene twice: as it is, and without its text, so the
     /// pixels behind each label can be read. Returns both pictures (RGBA, row by row).
     /// </summary>
     /// <param name="name">Also kept as a PNG under this name (in the temp folder, and in ONSETRIME_SMOKE_SHOTS when set).</param>
-    public (byte[] Full, byte[] Behind) DrawWithAndWithoutText(HeadlessHost host, string name)
+    public (byte[] Full, byte[] Behind) DrawWithAndWithoutText(HeadlessHost host, string name) => OnWindowThread(() =>
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
@@ -113,7 +129,7 @@ public sealed class SceneWindow : IDisposable
             if (differing < full.Length / 4 / 5 && (differing > 20 || texts == 0)) break;
         }
         return (full, behind);
-    }
+    });
 
     private static int Differing(byte[] a, byte[] b)
     {
@@ -124,7 +140,7 @@ public sealed class SceneWindow : IDisposable
     }
 
     /// <summary>Where one of the last frame's draws puts ink: the draw alone, on a ground it stands out from.</summary>
-    public bool[] InkOf(int index)
+    public bool[] InkOf(int index) => OnWindowThread(() =>
     {
         var d = Draws[index];
         var ground = Readability.Luminance(d.Colour.R, d.Colour.G, d.Colour.B) > 0.3 ? Raylib_cs.Color.Black : Raylib_cs.Color.White;
@@ -139,7 +155,7 @@ public sealed class SceneWindow : IDisposable
         for (var i = 0; i < ink.Length; i++)
             ink[i] = Math.Abs(pixels[4 * i] - ground.R) + Math.Abs(pixels[4 * i + 1] - ground.G) + Math.Abs(pixels[4 * i + 2] - ground.B) > 96;
         return ink;
-    }
+    });
 
     private unsafe byte[] Capture(string? name)
     {
@@ -157,8 +173,18 @@ public sealed class SceneWindow : IDisposable
         }
     }
 
+    private void Keep(Raylib_cs.Image image, string name)
+    {
+        var path = Path.Combine(_shots, $"{++_count:00}-{name}.png");
+        Raylib.ExportImage(image, path);
+        var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
+        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
+    }
+
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
-    public ScreenshotCheck Draw(HeadlessHost host, string name)
+    public ScreenshotCheck Draw(HeadlessHost host, string name) => OnWindowThread(() => DrawHere(host, name));
+
+    private ScreenshotCheck DrawHere(HeadlessHost host, string name)
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
@@ -181,16 +207,10 @@ public sealed class SceneWindow : IDisposable
         return new ScreenshotCheck(path);
     }
 
-    private void Keep(Raylib_cs.Image image, string name)
-    {
-        var path = Path.Combine(_shots, $"{++_count:00}-{name}.png");
-        Raylib.ExportImage(image, path);
-        var keep = Environment.GetEnvironmentVariable("ONSETRIME_SMOKE_SHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
-    }
-
     /// <summary>Whether <paramref name="label"/>'s text fits its view at the size it asks for, in the real font.</summary>
-    public bool FitsUnshrunk(Label label)
+    public bool FitsUnshrunk(Label label) => OnWindowThread(() => FitsUnshrunkHere(label));
+
+    private bool FitsUnshrunkHere(Label label)
     {
         var layout = new TextLayout();
         var v = label.View;
@@ -200,9 +220,13 @@ public sealed class SceneWindow : IDisposable
 
     public void Dispose()
     {
-        _art.Dispose();
-        _fonts.Dispose();
-        Raylib.CloseWindow();
+        OnWindowThread(() =>
+        {
+            _art.Dispose();
+            _fonts.Dispose();
+            Raylib.CloseWindow();
+        });
+        _work.CompleteAdding();
         try { Directory.Delete(_shots, true); } catch (IOException) { }
     }
 }

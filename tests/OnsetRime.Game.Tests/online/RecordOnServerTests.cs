@@ -72,6 +72,25 @@ public sealed class RecordOnServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public void LearnModesSchedule_GoesWithTheRecord_AndTheSecondComputerDealsTheSameMissedWord()
+    {
+        // At home "dog" needed a hint; the learn round there reads it from the record and keeps it due.
+        using var home = new Computer(_folder.File("home"), _server.BaseUrl, _token);
+        home.Play(Monday, ("d", "og", AttemptOutcome.Made, 1), ("d", "og", AttemptOutcome.Hinted, 1));
+        Assert.Contains("d+og", home.LearnRound());
+        home.OpenMenu("Learning record sent");
+
+        using var school = new Computer(_folder.File("school"), _server.BaseUrl, _token);
+        school.OpenMenu("Learning record pulled");
+        var (o, r) = (LearnVocabulary.FindOnset("d"), LearnVocabulary.FindRime("og"));
+        var (there, here) = (Schedule.Load(home.Folder), Schedule.Load(school.Folder));
+        Assert.Equal((ScheduleRules.FirstBox, DateOnly.FromDateTime(Monday).DayNumber + 1), (here.Box(o, r), here.DueDay(o, r)));
+        Assert.Equal((there.Box(o, r), there.DueDay(o, r), there.LastDay(o, r), there.Stamp(o, r)),
+            (here.Box(o, r), here.DueDay(o, r), here.LastDay(o, r), here.Stamp(o, r)));
+        Assert.Contains("d+og", school.LearnRound());
+    }
+
+    [Fact]
     public async Task ARefusedSessionOrAGarbledAnswer_LeavesTheOtherComputersPlayInPlace()
     {
         using var home = new Computer(_folder.File("home"), _server.BaseUrl, _token);
@@ -138,6 +157,21 @@ public sealed class RecordOnServerTests : IAsyncLifetime
                 Host.Frame();
             }
             Host.WaitForRequests();
+        }
+
+        /// <summary>Starts a learn round and leaves it at once (its schedule is saved); the board's pairs "o+r" that make words.</summary>
+        public HashSet<string> LearnRound()
+        {
+            Host.Prefs.Set(Keys.LearnMode, 1);
+            Host.Load(SceneNames.Game);
+            Host.Frames(2);
+            var pairs = new HashSet<string>(StringComparer.Ordinal);
+            for (var i = 1; i <= 12; i++)
+                for (var j = 1; j <= 12; j++)
+                    pairs.Add(Host.Text($"onset_{i}_text") + "+" + Host.Text($"rime_{j}_text"));
+            Host.Load(SceneNames.GameOver);
+            Host.Frames(1);
+            return pairs;
         }
 
         /// <summary>Goes to the end of a game and back to the home page, which sends what is new.</summary>
