@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Menu;
 
@@ -12,11 +13,18 @@ public sealed partial class MainMenuController
         ShowYoungSwitches();
     }
 
-    public void ToggleChildSafe()
+    /// <summary>Behind the grown-ups' gate: the word list is what a child meets.</summary>
+    public void ToggleChildSafe() => GrownUpsGate.Ask(views.childSafeSwitch, () =>
     {
         Prefs.Set(Keys.ChildSafe, Prefs.SwitchOn(Keys.ChildSafe) ? 0 : 1);
         ShowYoungSwitches();
-    }
+    });
+
+    /// <summary>The parent button of the home page: the grown-ups' page, through the gate.</summary>
+    public void GrownUpsPressed() => GrownUpsGate.Ask(views.grownUpsButton, () => GrownUpsPage.Open(this));
+
+    /// <summary>The login button: signing in or out changes whom a child may meet, so a grown-up does it.</summary>
+    public void LoginPressed() => GrownUpsGate.Ask(views.loginButton, ShowLogin);
 
     public void ShowYoungSwitches()
     {

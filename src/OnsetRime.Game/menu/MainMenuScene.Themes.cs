@@ -82,8 +82,8 @@ public static partial class MainMenuScene
 
         themes.arrowPreviousImage = ImageOf(v.themePrevious);
         themes.arrowNextImage = ImageOf(v.themeNext);
-        Ui.Clickable(v.themePrevious, themes.ThemePrevious);
-        Ui.Clickable(v.themeNext, themes.ThemeNext);
+        Ui.Clickable(v.themePrevious, themes.ThemePrevious, speaks: true);
+        Ui.Clickable(v.themeNext, themes.ThemeNext, speaks: true);
         themes.themePreviewImage = ImageOf(v.themePreview);
         themes.themeNameText = LabelOf(v.themeName);
 
@@ -117,7 +117,8 @@ public static partial class MainMenuScene
         themes.numJewelsText = menu.jewelsTextThemes;
         themes.lockIcon = v.themeLock;
         themes.themeJewelsButton = v.themeBuyButton;
-        v.themeBuyButton.GetRequired<Button>().OnClick(themes.PurchaseThemeJewel);
+        // spending the jewels is for a grown-up to agree to
+        v.themeBuyButton.GetRequired<Button>().OnClick(() => GrownUpsGate.Ask(v.themeBuyButton, themes.PurchaseThemeJewel));
         themes.oneGamePreview = v.themeTryButton;
 
         // the house advert behind the logo leads to the theme it shows off

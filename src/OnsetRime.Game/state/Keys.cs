@@ -25,6 +25,10 @@ public static class Keys
     public static readonly PrefKey ChildSafe = Int("child_safe");
     /// <summary>1 or absent: tiles and made words are read aloud; 0: only the theme's sounds.</summary>
     public static readonly PrefKey Voice = Int("voice");
+    /// <summary>1: no clock, no countdown, no points taken for a failed pair; 0 or absent: the timed game.</summary>
+    public static readonly PrefKey CalmPlay = Int("calm_play");
+    /// <summary>1 or absent: the theme card may be shown; 0: never.</summary>
+    public static readonly PrefKey ThemeCardAfterGame = Int("theme_card_after_game");
 
     // Account
     public static readonly PrefKey LoggedIn = Int("logged_in");
