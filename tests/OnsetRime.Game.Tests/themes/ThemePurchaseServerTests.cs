@@ -3,6 +3,7 @@ using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Tests.Online;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Themes;
 
@@ -25,7 +26,7 @@ public sealed class ThemePurchaseServerTests
             menu.Load(SceneNames.MainMenu);
             menu.Tap("themes_button");
             menu.Tap("next_theme_btn");
-            menu.Tap("theme_jewels_button");
+            menu.TapPastGate("theme_jewels_button");
             menu.WaitForRequests();
             Assert.DoesNotContain(menu.Log.DebugLines, l => l.Contains("Exception", StringComparison.Ordinal));
         }
