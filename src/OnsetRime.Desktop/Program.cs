@@ -3,6 +3,7 @@ using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Hosting;
 using OnsetRime.Engine;
 using OnsetRime.Game;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Themes;
 
@@ -32,12 +33,15 @@ var signals = DesktopApp.TrapSignals(app);
 // The built-in game server starts once the first frame is out; requests wait for it, the window does not.
 var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 ServerStart? server = null;
+ProfileStore? profiles = null;
 try
 {
     // The game and its first scene are made on another thread while this one opens the window.
     var preparing = StartupThread<SceneEngine>.Start("start-up", () =>
     {
-        var prefs = canSave ? PreferenceStore.Open(DataFolder.PreferencesFile(dataFolder), log) : new PreferenceStore();
+        // each child on this computer has a preference store of their own; the last one chosen plays first
+        profiles = ProfileStore.Open(canSave ? dataFolder : null, log);
+        var prefs = profiles.OpenPreferences(profiles.CurrentId);
         var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
         app.StartArt(engine);
         server = ServerBootstrap.Begin(canSave ? dataFolder : null, log, engine.Requests.Http, firstFrame.Task);
@@ -50,7 +54,8 @@ try
             themeFiles.EnsureShipped(log);
             engine.Provide(themeFiles);
         }
-        engine.LoadScene(OnsetRimeApp.FirstScene);
+        profiles.Provide(engine);
+        engine.LoadScene(profiles.ShowsPicker ? ProfilesScene.Name : OnsetRimeApp.FirstScene);
         if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
         // the server's start-up garbage goes back to the system once it listens, rather than at some later collection
         server.Embedded.ContinueWith(started => engine.MainThread.Post(() =>
@@ -68,6 +73,7 @@ try
 finally
 {
     foreach (var s in signals) s.Dispose();
+    profiles?.Dispose(); // the record's last attempts go to its file
     firstFrame.TrySetCanceled(); // no frame was drawn: a server still waiting for one is not started
     if (server is not null && await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;
@@ -17,5 +18,8 @@ public static class OnsetRimeApp
         engine.Register(SceneNames.Game, SceneReferences.Checked(GameScene.Build));
         engine.Register(SceneNames.MainMenu, SceneReferences.Checked(MainMenuScene.Build));
         engine.Register(SceneNames.GameOver, SceneReferences.Checked(GameOverScene.Build));
+        engine.Register(ProfilesScene.Name, SceneReferences.Checked(ProfilesScene.Build));
+        engine.Register(ProfileEditScene.Name, SceneReferences.Checked(ProfileEditScene.Build));
+        engine.Register(ParentsScene.Name, SceneReferences.Checked(ParentsScene.Build));
     }
 }

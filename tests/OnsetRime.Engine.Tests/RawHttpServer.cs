@@ -15,7 +15,7 @@ internal sealed class RawHttpServer : IDisposable
     private readonly List<TcpClient> _held = [];
     private int _accepted;
 
-    private RawHttpServer(Func<NetworkStream, Task>? answer)
+    private RawHttpServer(Func<NetworkStream, string, Task>? answer)
     {
         _listener.Start();
         _ = AcceptLoop(answer);
@@ -23,7 +23,15 @@ internal sealed class RawHttpServer : IDisposable
 
     public static RawHttpServer NeverAnswering() => new(null);
 
-    public static RawHttpServer AnsweringWith(int bodyBytes, bool sendLength) => new(async stream =>
+    /// <summary>Answers each request with the request itself (head and body) as the body.</summary>
+    public static RawHttpServer Echoing() => new(async (stream, request) =>
+    {
+        var body = Encoding.UTF8.GetBytes(request);
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\nContent-Length: {body.Length}\r\n\r\n"));
+        await stream.WriteAsync(body);
+    });
+
+    public static RawHttpServer AnsweringWith(int bodyBytes, bool sendLength) => new(async (stream, _) =>
     {
         var head = "HTTP/1.1 200 OK\r\nContent-Type: text/plain\r\nConnection: close\r\n" + (sendLength ? $"Content-Length: {bodyBytes}\r\n" : "") + "\r\n";
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
@@ -36,7 +44,7 @@ internal sealed class RawHttpServer : IDisposable
 
     public int Accepted => Volatile.Read(ref _accepted);
 
-    private async Task AcceptLoop(Func<NetworkStream, Task>? answer)
+    private async Task AcceptLoop(Func<NetworkStream, string, Task>? answer)
     {
         try
         {
@@ -51,9 +59,7 @@ internal sealed class RawHttpServer : IDisposable
                     try
                     {
                         var stream = client.GetStream();
-                        var request = new byte[4096];
-                        _ = await stream.ReadAsync(request, _stop.Token);
-                        await answer(stream);
+                        await answer(stream, await ReadRequestAsync(stream));
                     }
                     catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
                     {
@@ -69,6 +75,30 @@ internal sealed class RawHttpServer : IDisposable
         catch (OperationCanceledException)
         {
         }
+    }
+
+    /// <summary>The head and, when a length is announced, the body.</summary>
+    private async Task<string> ReadRequestAsync(NetworkStream stream)
+    {
+        var text = new StringBuilder();
+        var buffer = new byte[4096];
+        int end;
+        while ((end = text.ToString().IndexOf("\r\n\r\n", StringComparison.Ordinal)) < 0)
+        {
+            var read = await stream.ReadAsync(buffer, _stop.Token);
+            if (read == 0) return text.ToString();
+            text.Append(Encoding.UTF8.GetString(buffer, 0, read));
+        }
+        var head = text.ToString()[..end];
+        var lengthLine = head.Split("\r\n").FirstOrDefault(l => l.StartsWith("Content-Length:", StringComparison.OrdinalIgnoreCase));
+        var length = lengthLine is null ? 0 : int.Parse(lengthLine["Content-Length:".Length..].Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        while (text.Length < end + 4 + length)
+        {
+            var read = await stream.ReadAsync(buffer, _stop.Token);
+            if (read == 0) break;
+            text.Append(Encoding.UTF8.GetString(buffer, 0, read));
+        }
+        return text.ToString();
     }
 
     public void Dispose()

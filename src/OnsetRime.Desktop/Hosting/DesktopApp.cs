@@ -83,6 +83,8 @@ internal sealed class DesktopApp : IDisposable
         using var effects = new EffectRenderer(spriteCache);
         var renderer = new ViewRenderer(spriteCache, _fonts) { Effects = effects };
         var input = new InputBridge();
+        var snapshot = new PageSnapshot(engine.MainThread, _log);
+        engine.Provide<OnsetRime.Game.Platform.IPagePicture>(snapshot);
         var firstFrame = true;
         var fullFrame = false;
         var lastWindowSize = (0, 0);
@@ -106,6 +108,7 @@ internal sealed class DesktopApp : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ViewRenderer.ToRaylib(ThemePalette.For(engine.Prefs.Get(Keys.CurTheme)).BackgroundBottom));
             if (engine.ActiveScene is { } scene) renderer.Draw(scene, fit, engine.Time.UnscaledSeconds);
+            snapshot.CaptureIfAsked();
             if (_keys.Contains(KeyboardKey.F12)) SaveScreenshot();
             Raylib.EndDrawing();
 

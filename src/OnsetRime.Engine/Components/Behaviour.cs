@@ -48,9 +48,9 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(string operationName) => Engine.Scheduler.IsPending(this, operationName);
 
-    /// <summary>Sends a GET request; the answer is handled on the main thread unless this behaviour ended first.</summary>
-    public RequestTask Request(string url, Action<string> onAnswer, Func<string, string>? maskForLog = null) =>
-        Engine.Requests.Start(this, url, onAnswer, maskForLog);
+    /// <summary>Sends a request (a GET unless <paramref name="send"/> holds a form); the answer is handled on the main thread unless this behaviour ended first.</summary>
+    public RequestTask Request(string url, Action<string> onAnswer, Func<string, string>? maskForLog = null, HttpSend? send = null) =>
+        Engine.Requests.Start(this, url, onAnswer, maskForLog, send);
 
     protected override void OnCloned()
     {

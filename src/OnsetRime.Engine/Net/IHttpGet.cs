@@ -3,7 +3,10 @@ using System.Text;
 
 namespace OnsetRime.Engine;
 
-/// <summary>The platform's GET client: the body of the answer as text, whatever the status.</summary>
+/// <summary>
+/// The platform's client: the body of the answer as text, whatever the status. A GET unless the call's
+/// <see cref="HttpSend.Current"/> holds a form (then a POST); its bearer token goes into the Authorization header.
+/// </summary>
 public interface IHttpGet
 {
     Task<string> GetStringAsync(string url, CancellationToken cancel);
@@ -26,7 +29,8 @@ public sealed class HttpClientGet(HttpClient client) : IHttpGet
 
     public async Task<string> GetStringAsync(string url, CancellationToken cancel)
     {
-        using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        using var request = Message(url, HttpSend.Current);
+        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         if (response.Content.Headers.ContentLength > MaxBytes) throw new AnswerTooLongException(MaxBytes);
 
         await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
@@ -37,6 +41,14 @@ public sealed class HttpClientGet(HttpClient client) : IHttpGet
             length += read;
         if (length > MaxBytes) throw new AnswerTooLongException(MaxBytes);
         return EncodingOf(response.Content.Headers.ContentType).GetString(buffer, 0, length);
+    }
+
+    private static HttpRequestMessage Message(string url, HttpSend? send)
+    {
+        var request = new HttpRequestMessage(send?.Form is null ? HttpMethod.Get : HttpMethod.Post, url);
+        if (send?.Form is { } form) request.Content = new FormUrlEncodedContent(form);
+        if (send?.Bearer is { Length: > 0 } token) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        return request;
     }
 
     private static Encoding EncodingOf(MediaTypeHeaderValue? type)

@@ -19,6 +19,9 @@ public sealed class RequestTask
 
     /// <summary>The platform's error text when the exchange failed.</summary>
     public string? Error { get; internal set; }
+
+    /// <summary>The server took the request and gave no answer in time (or was known to be silent, and was not asked).</summary>
+    public bool Unanswered { get; internal set; }
 }
 
 /// <summary>Starts request tasks and keeps count of those in flight (tests wait on it).</summary>
@@ -40,26 +43,36 @@ public sealed class RequestRunner
     /// <summary>Requests sent but not yet handled or dropped.</summary>
     public int InFlight => Volatile.Read(ref _inFlight);
 
+    /// <summary>Servers that took requests and never answered: asked again only after a growing pause.</summary>
+    public SilentHosts Silent { get; } = new();
+
     /// <param name="maskForLog">Masks secrets (passwords, tokens) in a failure text before it is logged.</param>
-    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null)
+    /// <param name="send">A form to POST or a bearer token to send; null for a plain GET.</param>
+    public RequestTask Start(Behaviour owner, string url, Action<string> onAnswer, Func<string, string>? maskForLog = null, HttpSend? send = null)
     {
         var task = new RequestTask(owner, url);
         Interlocked.Increment(ref _inFlight);
-        _ = RunAsync(task, owner.EndedToken, onAnswer, maskForLog);
+        var host = HostOf(url);
+        if (Silent.MaySend(host, _engine.Time.UnscaledSeconds, out var wait)) _ = RunAsync(task, host, send, owner.EndedToken, onAnswer, maskForLog);
+        else Finish(task, host, onAnswer, "", $"{host} did not answer; not asked again for {wait.TotalSeconds:0.#} s", unanswered: true, sent: false, cut: false);
         return task;
     }
 
-    private async Task RunAsync(RequestTask task, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
+    private static string HostOf(string url) => Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Authority : "";
+
+    private async Task RunAsync(RequestTask task, string host, HttpSend? send, CancellationToken ownerEnded, Action<string> onAnswer, Func<string, string>? maskForLog)
     {
         string answer = "";
         string? error = null;
+        var unanswered = false;
         var timeout = Timeout;
         using var cancel = CancellationTokenSource.CreateLinkedTokenSource(ownerEnded);
         cancel.CancelAfter(timeout);
         try
         {
             // WaitAsync ends the wait even for a client that ignores its token.
-            answer = await Http.GetStringAsync(task.Url, cancel.Token).WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
+            var exchange = send is null ? Http.GetStringAsync(task.Url, cancel.Token) : send.SendAsync(Http, task.Url, cancel.Token);
+            answer = await exchange.WaitAsync(timeout, ownerEnded).ConfigureAwait(false);
         }
         catch (Exception) when (ownerEnded.IsCancellationRequested)
         {
@@ -68,6 +81,7 @@ public sealed class RequestRunner
         catch (Exception e) when (e is TimeoutException || (e is OperationCanceledException && cancel.IsCancellationRequested))
         {
             error = $"The request timed out after {timeout.TotalSeconds:0.###} s";
+            unanswered = true;
         }
         catch (Exception e)
         {
@@ -78,9 +92,20 @@ public sealed class RequestRunner
         {
             cancel.Cancel(); // a client still working after a timeout stops here
         }
+        Finish(task, host, onAnswer, answer, error, unanswered, sent: true, cut: ownerEnded.IsCancellationRequested);
+    }
+
+    private void Finish(RequestTask task, string host, Action<string> onAnswer, string answer, string? error, bool unanswered, bool sent, bool cut) =>
         _engine.MainThread.Post(() =>
         {
             Interlocked.Decrement(ref _inFlight);
+            if (sent)
+            {
+                if (cut) Silent.Failed(host);
+                else if (error is null) Silent.Answered(host);
+                else if (unanswered) Silent.TimedOut(host, _engine.Time.UnscaledSeconds);
+                else Silent.Failed(host);
+            }
             task.Done = true;
             if (task.Owner.Destroyed)
             {
@@ -88,11 +113,11 @@ public sealed class RequestRunner
                 return;
             }
             task.Error = error;
+            task.Unanswered = unanswered;
             task.Answer = error is null ? answer : "";
             if (error is not null) _engine.Log.Debug(error);
             onAnswer(task.Answer);
         });
-    }
 
     /// <summary>A failure text fit for the log: no query values (they may hold a password), secrets masked, and short.</summary>
     internal static string ForLog(string error, string url, Func<string, string>? maskForLog)

@@ -29,7 +29,16 @@ public sealed class SceneEngine
     /// <summary>The engine whose frame is running on this thread.</summary>
     public static SceneEngine? Current => _current;
 
-    public PreferenceStore Prefs { get; }
+    public PreferenceStore Prefs { get; private set; }
+
+    /// <summary>Saves the current store and uses another from now on (another child's, on a shared computer).</summary>
+    public void SwapPreferences(PreferenceStore prefs)
+    {
+        if (ReferenceEquals(prefs, Prefs)) return;
+        Prefs.Save();
+        Prefs = prefs;
+        prefs.Now = () => Time.UnscaledSeconds;
+    }
     public Logger Log { get; }
     public EngineTime Time { get; }
     public RandomSource Random { get; }

@@ -23,7 +23,7 @@ public sealed partial class MainMenuController
         trophyText.Text = Prefs.GetText(Keys.Trophies);
         if (trophyText.Text.Length == 0) trophyText.Text = "0";
 
-        InitFacebook();
+        account.Facebook.InitFacebook();
         GetJewels();
         GetTrophies();
         GetThemes();
@@ -38,7 +38,7 @@ public sealed partial class MainMenuController
     private void StartStep()
     {
         adExample.Load();
-        EnablePlatformSignIn();
+        account.EnablePlatformSignIn();
 
         CheckProMode();
         CheckLanguage();
@@ -46,8 +46,7 @@ public sealed partial class MainMenuController
         GetDate();
         CheckFirstTime();
 
-        ShowEmailEntry();
-        ResetHighScorePage();
+        account.ResetPages();
         Prefs.Set(Keys.OneGamePreview, 0);
 
         jewelImageObj.SetActive(true);
@@ -60,7 +59,7 @@ public sealed partial class MainMenuController
         var signedIn = false;
         if (IsSignedInPref)
         {
-            ShowSignedIn();
+            account.ShowSignedIn();
             signedIn = true;
         }
         if (IsHardPref) dailySoloButton.Interactable = signedIn;
@@ -78,15 +77,5 @@ public sealed partial class MainMenuController
             ChangeVolume();
         }
         PlayJingle();
-    }
-
-    /// <summary>The signed-in labels, restored from the store at start-up.</summary>
-    private void ShowSignedIn()
-    {
-        loggedIn = true;
-        var name = Prefs.GetText(Keys.Username);
-        loginTextObj.SetActive(true);
-        ShowAccountLabels(LoggedInAs + name, name + "(logout)");
-        if (profileUsernameText is not null) profileUsernameText.Text = name;
     }
 }

@@ -14,10 +14,7 @@ public sealed partial class MainMenuController : Behaviour
     public MainMenuViews views { get; internal set; } = null!;
 
     // State
-    public bool loggedIn;
     public int numGames { get; private set; } = 1;
-    public string typeLogin = "";
-    public string emailUser = "";
 
     // Platform services
     public IInterstitialAds adsInit { get; internal set; } = null!;
@@ -35,7 +32,6 @@ public sealed partial class MainMenuController : Behaviour
     public View loginTextObj = null!;
     public Label loginBtnText = null!, loginText = null!;
     public Label? themesLoginText;
-    public InputField? profileUsernameText;
 
     /// <summary>The daily number <see cref="GetDate"/> computed last.</summary>
     public int DailyNumber { get; private set; }

@@ -122,10 +122,11 @@ public static class MainMenuLayout
             rows[i].Control.SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
         v.settingsHardImage.SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
-        var (x, y, gap) = portrait ? (col, top + 3 * step, 120f) : (pw - ButtonW - 48, top, step);
+        var (x, y, gap) = portrait ? (col, top + 3 * step, 86f) : (pw - ButtonW - 48, top, step);
         v.youngCaption.SetRect(x, y, ButtonW, 36);
         v.voiceSwitch.SetRect(x, y + 40, ButtonW, ButtonH - 8);
         v.childSafeSwitch.SetRect(x, y + gap + 40, ButtonW, ButtonH - 8);
+        v.childrenButton.SetRect(x, y + 2 * gap + 40, ButtonW, ButtonH - 8);
     }
 
     private static void LayoutLanguage(MainMenuViews v, float pw, bool portrait)

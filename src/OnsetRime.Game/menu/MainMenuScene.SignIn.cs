@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Online;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
@@ -17,9 +18,10 @@ public static partial class MainMenuScene
     private static void AssignOnlineServices(SceneEngine engine, MainMenuController menu)
     {
         // The Facebook service outlives the scene (it stays initialised), so a default one is kept by the engine.
-        menu.facebook = engine.TryService<IFacebookService>() ?? Keep<IFacebookService>(engine, new FacebookDeviceLogin(engine, FacebookSettings.None));
-        menu.appleSignIn = engine.TryService<IAppleSignInFactory>() ?? Keep<IAppleSignInFactory>(engine, new UnavailableAppleSignIn());
-        menu.reachability = engine.TryService<IInternetReachability>();
+        var account = menu.account;
+        account.facebook = engine.TryService<IFacebookService>() ?? Keep<IFacebookService>(engine, new FacebookDeviceLogin(engine, FacebookSettings.None));
+        account.appleSignIn = engine.TryService<IAppleSignInFactory>() ?? Keep<IAppleSignInFactory>(engine, new UnavailableAppleSignIn());
+        account.Network.Reachability = engine.TryService<IInternetReachability>();
     }
 
     private static T Keep<T>(SceneEngine engine, T service) where T : class
@@ -39,18 +41,23 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var o = v.online;
+        var a = menu.account.Views;
         var (page, _) = v.signinPage = look.Page(canvas, "signin_page", "login", menu.HomeButtonPressed);
         menu.loginPage = page;
-        o.emailChoice = look.BigButton(page, "signin_email_button", "e-mail", menu.showEmailLogin);
+        o.emailChoice = look.BigButton(page, "signin_email_button", "e-mail", () =>
+        {
+            menu.showEmailLogin();
+            menu.account.Email.Opened();
+        });
 
-        menu.appleObj = o.appleRow = page.AddChild("apple_signin");
-        menu.appleBtnObj = o.appleButton = BrandButton(menu.appleObj, "apple_button", "Sign in with Apple", AppleBlack, menu.LoginToApple);
-        menu.appleButton = menu.appleBtnObj.GetRequired<Button>();
+        a.appleObj = o.appleRow = page.AddChild("apple_signin");
+        a.appleBtnObj = o.appleButton = BrandButton(a.appleObj, "apple_button", "Sign in with Apple", AppleBlack, menu.LoginToApple);
+        a.appleButton = a.appleBtnObj.GetRequired<Button>();
 
-        menu.fbBtnObj = o.facebookButton = BrandButton(page, "facebook_button", "Continue with Facebook", FacebookBlue, menu.FBLoginTest);
+        a.fbBtnObj = o.facebookButton = BrandButton(page, "facebook_button", "Continue with Facebook", FacebookBlue, menu.FBLoginTest);
 
         o.gameServiceButton = look.BigButton(page, "game_service_button", "game service", menu.LoginGoogle);
-        menu.googleButton = o.gameServiceButton.GetRequired<Button>();
+        a.googleButton = o.gameServiceButton.GetRequired<Button>();
     }
 
     private static View BrandButton(View parent, string name, string text, Color fill, Action onClick)
@@ -65,28 +72,55 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var o = v.online;
+        var a = menu.account.Views;
         var (page, _) = v.emailPage = look.Page(canvas, "email_page", "e-mail", menu.ShowLogin);
         menu.emailPage = page;
 
         o.emailCaption = Caption(page, "email_caption", "e-mail address", look);
-        (menu.emailTextImage, menu.emailText) = Field(page, "email_field", "name@example.org", password: false, menu);
-        (o.emailFrame, o.emailField) = (menu.emailTextImage.View, menu.emailText.View);
-        menu.emailText.CharacterLimit = 254;
-        o.passwordCaption = Caption(page, "password_caption", "password", look);
-        (menu.emailTextPasswordImage, menu.emailPasswordText) = Field(page, "password_field", "at least 8 characters", password: true, menu);
-        (o.passwordFrame, o.passwordField) = (menu.emailTextPasswordImage.View, menu.emailPasswordText.View);
-        menu.emailPasswordText.CharacterLimit = 128;
+        (a.emailTextImage, a.emailText) = Field(page, "email_field", "name@example.org", password: false, menu);
+        (o.emailFrame, o.emailField) = (a.emailTextImage.View, a.emailText.View);
+        a.emailText.CharacterLimit = 254;
+        o.passwordCaption = a.passwordCaption = Caption(page, "password_caption", "password", look);
+        (a.emailTextPasswordImage, a.emailPasswordText) = Field(page, "password_field", "at least 8 characters", password: true, menu);
+        (o.passwordFrame, o.passwordField) = (a.emailTextPasswordImage.View, a.emailPasswordText.View);
+        a.emailPasswordText.CharacterLimit = 128;
+        a.forgotBtnObj = o.forgot = TextButton(page, "forgot_password_button", look, menu.account.Email.Reset.Forgot, out a.forgotText);
 
-        menu.loginErrorInfo = Ui.Text(page, "login_error_info", "", 30, look.Palette.PanelText, bold: true);
-        o.errorInfo = menu.loginErrorInfo.View;
-        menu.verifyOutboxText = look.Text(page, "verify_outbox_text", "", 22);
-        o.outboxNote = menu.verifyOutboxText.View;
+        // The reset: the mailed code and the new password, side by side in the password's place
+        a.codeCaption = look.Text(page, "reset_code_caption", "", 26);
+        a.codeCaption.Align = TextAlign.Left;
+        (a.codeTextImage, a.codeText) = Field(page, "reset_code_field", "123456", password: false, menu);
+        a.codeText.CharacterLimit = 6;
+        a.newPasswordCaption = look.Text(page, "new_password_caption", "", 26);
+        a.newPasswordCaption.Align = TextAlign.Left;
+        (a.newPasswordTextImage, a.newPasswordText) = Field(page, "new_password_field", "", password: true, menu);
+        a.newPasswordText.CharacterLimit = 128;
+        (o.codeCaption, o.codeFrame, o.codeField) = (a.codeCaption.View, a.codeTextImage.View, a.codeText.View);
+        (o.newPasswordCaption, o.newPasswordFrame, o.newPasswordField) = (a.newPasswordCaption.View, a.newPasswordTextImage.View, a.newPasswordText.View);
+
+        a.loginErrorInfo = Ui.Text(page, "login_error_info", "", 30, look.Palette.PanelText, bold: true);
+        o.errorInfo = a.loginErrorInfo.View;
+        a.verifyOutboxText = look.Text(page, "verify_outbox_text", "", 22);
+        o.outboxNote = a.verifyOutboxText.View;
         o.outboxNote.SetActive(false);
 
-        menu.signupBtnObj = o.signUp = look.BigButton(page, "signup_button", "sign up", menu.emailSignUp);
-        menu.loginBtnObj = o.signIn = look.BigButton(page, "email_login_button", "sign in", menu.emailLogin);
-        menu.verifyBtnObj = o.verify = look.BigButton(page, "verify_button", "verify", menu.verifyTest);
-        menu.verifyBtnObj.SetActive(false);
+        a.signupBtnObj = o.signUp = look.BigButton(page, "signup_button", "sign up", menu.emailSignUp);
+        a.loginBtnObj = o.signIn = look.BigButton(page, "email_login_button", "sign in", menu.emailLogin);
+        a.verifyBtnObj = o.verify = look.BigButton(page, "verify_button", "verify", menu.verifyTest);
+        a.verifyBtnObj.SetActive(false);
+        a.resetBtnObj = o.reset = look.BigButton(page, "set_password_button", "set password", menu.account.Email.Reset.SetPassword);
+        a.resetText = a.resetBtnObj.GetRequired<Label>();
+        menu.account.Email.ShowState(EmailPageState.Entry);
+    }
+
+    /// <summary>A line of words that is a button: the page's ink on the panel, as its captions.</summary>
+    private static View TextButton(View page, string name, Look look, Action onClick, out Label text)
+    {
+        text = look.Text(page, name, "", 24);
+        text.Align = TextAlign.Right;
+        text.Bold = true;
+        Ui.Clickable(text.View, onClick);
+        return text.View;
     }
 
     private static View Caption(View page, string name, string text, Look look)
@@ -110,17 +144,18 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         var o = v.online;
+        var a = menu.account.Views;
         var (profile, _) = v.profilePage = look.Page(canvas, "profile_page", "profile", menu.HomeButtonPressed);
         menu.profilePage = profile;
-        menu.loginType = look.Text(profile, "login_type_text", "", 28);
-        o.loginType = menu.loginType.View;
+        a.loginType = look.Text(profile, "login_type_text", "", 28);
+        o.loginType = a.loginType.View;
         o.usernameCaption = Caption(profile, "username_caption", "user name", look);
         // An e-mail account's name is its address, set by code and shown whole; a name the player
         // types is held to the one limit for names.
         o.usernameFrame = Ui.Rect(profile, "profile_username_frame", Color.White, 22);
         o.usernameField = v.profileUsername = o.usernameFrame.AddChild("profile_username");
-        menu.profileUsernameText = o.usernameField.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = PlayerNames.MaxLength });
-        menu.profileUsernameText.Submitted += _ => menu.saveUsername();
+        a.profileUsernameText = o.usernameField.AddComponent(new InputField { Placeholder = "pick username", CharacterLimit = PlayerNames.MaxLength });
+        a.profileUsernameText.Submitted += _ => menu.saveUsername();
         o.save = look.BigButton(profile, "save_username_button", "save", menu.saveUsername);
         o.signOut = look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);
     }
@@ -128,16 +163,17 @@ public static partial class MainMenuScene
     private static void BuildOnlineLists(View page, MainMenuController menu, Look look)
     {
         var o = look.Views.online;
-        menu.highScoreTitleText = look.Views.highscorePage.Title;
-        menu.offlineTable = page.FindInChildren(HighScorePageList.TableName)!;
-        (o.onlineList, menu.highScore) = Lines(page, "online_table", "high_score_", o.onlineRows, look);
-        (o.trophyList, menu.trophy) = Lines(page, "trophy_table", "trophy_", o.trophyRows, look);
-        menu.onlineTable = o.onlineList;
-        menu.trophyTable = o.trophyList;
-        menu.offlineBtnBtn = Tab(page, "offline_list_button", "offline", menu.OfflineClicked, look);
-        menu.onlineBtnBtn = Tab(page, "online_list_button", "online", menu.OnlineClicked, look);
-        menu.trophyBtnBtn = Tab(page, "trophy_list_button", "trophies", menu.TrophyBtnClicked, look);
-        (o.offlineTab, o.onlineTab, o.trophyTab) = (menu.offlineBtnBtn.View, menu.onlineBtnBtn.View, menu.trophyBtnBtn.View);
+        var l = menu.account.Lists.Views;
+        l.highScoreTitleText = look.Views.highscorePage.Title;
+        l.offlineTable = page.FindInChildren(HighScorePageList.TableName)!;
+        (o.onlineList, l.highScore) = Lines(page, "online_table", "high_score_", o.onlineRows, look);
+        (o.trophyList, l.trophy) = Lines(page, "trophy_table", "trophy_", o.trophyRows, look);
+        l.onlineTable = o.onlineList;
+        l.trophyTable = o.trophyList;
+        l.offlineBtnBtn = Tab(page, "offline_list_button", "offline", menu.OfflineClicked, look);
+        l.onlineBtnBtn = Tab(page, "online_list_button", "online", menu.OnlineClicked, look);
+        l.trophyBtnBtn = Tab(page, "trophy_list_button", "trophies", menu.TrophyBtnClicked, look);
+        (o.offlineTab, o.onlineTab, o.trophyTab) = (l.offlineBtnBtn.View, l.onlineBtnBtn.View, l.trophyBtnBtn.View);
     }
 
     /// <summary>A list of eight lines on rows of alternating shade; the server formats each line.</summary>
@@ -145,7 +181,7 @@ public static partial class MainMenuScene
     {
         var list = page.AddChild(name);
         list.SetActive(false);
-        var lines = new Label[MainMenuController.ListLines];
+        var lines = new Label[OnlineListViews.ListLines];
         var ink = look.Palette.PanelText;
         for (var i = 0; i < lines.Length; i++)
         {

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 
 namespace OnsetRime.Game.Menu;
 
@@ -10,6 +11,8 @@ public static partial class MainMenuScene
         v.youngCaption = look.Text(page, "young_caption", "young readers", 32).View;
         v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
         v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
-        v.voiceSwitch.GetRequired<Label>().FontSize = v.childSafeSwitch.GetRequired<Label>().FontSize = 30;
+        // the children on this computer and each one's parents' page (the grown-ups' gate goes in front of it)
+        v.childrenButton = look.BigButton(page, "children_button", "children and reading", () => ProfileEditScene.Open(menu.Engine));
+        v.voiceSwitch.GetRequired<Label>().FontSize = v.childSafeSwitch.GetRequired<Label>().FontSize = v.childrenButton.GetRequired<Label>().FontSize = 30;
     }
 }

@@ -23,7 +23,7 @@ public sealed class MainMenuViews : SceneViews
     // Settings page
     public View difficultyCaption = null!, proSwitch = null!, settingsHardImage = null!;
     public View languageCaption = null!, languageButton = null!, resetCaption = null!, resetButton = null!;
-    public View youngCaption = null!, voiceSwitch = null!, childSafeSwitch = null!;
+    public View youngCaption = null!, voiceSwitch = null!, childSafeSwitch = null!, childrenButton = null!;
 
     // Language page
     public View langFlag = null!, langPrompt = null!, langPromptShadow = null!, langEn = null!, langFr = null!, langCn = null!;

@@ -17,8 +17,8 @@ public static class MenuTexts
     public static readonly string[] Daily = ["daily", "challenge de jour", "每日的挑战"];
     public static readonly string[] Practice = ["practice", "pratique", "实践"];
     public static readonly string[] HighScores = ["achievements", "scores élevés", "高分数"];
-    public static readonly string[] Themes = ["themes", "réalisations", "成就"];
-    public static readonly string[] ThemesPageTitle = ["achievements", "thèmes", "主题"];
+    public static readonly string[] Themes = ["themes", "thèmes", "主题"];
+    public static readonly string[] ThemesPageTitle = ["themes", "thèmes", "主题"];
     public static readonly string[] GameCenterHighScores = ["game center high scores", "scores du centre de jeux", "游戏中心高分"];
 
     // The theme page's two buttons

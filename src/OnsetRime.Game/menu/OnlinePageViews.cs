@@ -12,6 +12,8 @@ public sealed class OnlinePageViews : SceneViews
     // E-mail page
     public View emailCaption = null!, emailFrame = null!, emailField = null!, passwordCaption = null!, passwordFrame = null!, passwordField = null!;
     public View errorInfo = null!, outboxNote = null!, signUp = null!, signIn = null!, verify = null!;
+    public View forgot = null!, codeCaption = null!, codeFrame = null!, codeField = null!;
+    public View newPasswordCaption = null!, newPasswordFrame = null!, newPasswordField = null!, reset = null!;
 
     // Profile page
     public View loginType = null!, usernameCaption = null!, usernameFrame = null!, usernameField = null!, save = null!, signOut = null!;

@@ -39,7 +39,17 @@ public static class OnlinePagesLayout
         FieldAt(v.emailFrame, v.emailField, x, y + 36, w);
         y += 36 + FieldH + 2 * Frame + 12;
         v.passwordCaption.SetRect(x, y, w, 32);
+        // "forgot password?" at the end of the password's caption line, clear of both fields' rings
+        var forgotW = Math.Min(300, w / 2);
+        v.forgot.SetRect(x + w - forgotW, y - 12, forgotW, 40);
         FieldAt(v.passwordFrame, v.passwordField, x, y + 36, w);
+        // the reset's two fields share the password's row: the six-digit code, then the new password
+        var codeW = Math.Min(200, (w - Gap) / 3);
+        var newW = w - codeW - Gap - 2 * Frame;
+        v.codeCaption.SetRect(x, y, codeW, 32);
+        FieldAt(v.codeFrame, v.codeField, x, y + 36, codeW);
+        v.newPasswordCaption.SetRect(x + codeW + Gap + 2 * Frame, y, newW, 32);
+        FieldAt(v.newPasswordFrame, v.newPasswordField, x + codeW + Gap + 2 * Frame, y + 36, newW);
         y += 36 + FieldH + 2 * Frame + 8;
         v.errorInfo.SetRect(24, y, pw - 48, 40);
         v.outboxNote.SetRect(24, y + 42, pw - 48, 30);
@@ -49,6 +59,7 @@ public static class OnlinePagesLayout
         v.signUp.SetRect(pw / 2 - Gap / 2 - bw, buttonsY, bw, ButtonH);
         v.signIn.SetRect(pw / 2 + Gap / 2, buttonsY, bw, ButtonH);
         v.verify.SetRect((pw - bw) / 2, buttonsY, bw, ButtonH);
+        v.reset.SetRect((pw - bw) / 2, buttonsY, bw, ButtonH);
     }
 
     /// <summary>The frame shows as a ring around the field, coloured by the error state.</summary>

@@ -25,9 +25,28 @@ public static partial class GameServer
     public static RequestTask EmailSendVerification(Behaviour owner, string email, Action<string>? onAnswer = null) =>
         ServerCall.Send(owner, new(Prefix.Login2, "email_send_user.php", QueryValue.Account("email", email)), onAnswer);
 
-    /// <summary>The answer contains "verified" when the address is verified.</summary>
-    public static RequestTask CheckEmailVerified(Behaviour owner, string email, Action<string> onAnswer) =>
-        ServerCall.Send(owner, new(Prefix.Login2, "check_email_verified.php", QueryValue.Account("email", email)), onAnswer);
+    /// <summary>The answer contains "verified" when the address is verified; with the right password it also grants a session.</summary>
+    public static RequestTask CheckEmailVerified(Behaviour owner, string email, string password, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Login2, "check_email_verified.php",
+            QueryValue.Account("email", email), QueryValue.Password(password)), onAnswer);
+
+    /// <summary>Mails a reset code; the answer is "success" whether or not the account exists.</summary>
+    public static RequestTask EmailResetSend(Behaviour owner, string email, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Login2, "email_reset_send.php", QueryValue.Account("email", email)), onAnswer);
+
+    /// <summary>The new password with the mailed code: "success" and a session, "failed" for a wrong code, "weak" for a common password.</summary>
+    public static RequestTask EmailResetUser(Behaviour owner, string email, string code, string password, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Login2, "email_reset_user.php",
+            QueryValue.Account("email", email), new QueryValue("code", code, LogMask.Always), QueryValue.Password(password)), onAnswer);
+
+    /// <summary>An e-mail account's name in the online lists: "success", "exists" when taken, "invalid" for a name the server refuses.</summary>
+    public static RequestTask UpdateName(Behaviour owner, string account, string username, Action<string> onAnswer) =>
+        ServerCall.Send(owner, Account(Prefix.User, "user_update_name.php",
+            QueryValue.Account("id", account), QueryValue.Plain("username", username)), onAnswer);
+
+    /// <summary>Ends the session whose token the request carries; the answer ("success") is only logged.</summary>
+    public static RequestTask EndSession(Behaviour owner, Action<string>? onAnswer = null) =>
+        ServerCall.Send(owner, Account(Prefix.Login2, "session_end.php"), onAnswer);
 
     // Sign in with Apple and Facebook
 
@@ -46,8 +65,13 @@ public static partial class GameServer
 
     /// <summary>Registers the Facebook account under its user id; the answer contains "success" when made.</summary>
     public static RequestTask FacebookRegister(Behaviour owner, string facebookId, string username, Action<string> onAnswer) =>
-        ServerCall.Send(owner, new(Prefix.Login2, "fb_register_user.php",
+        ServerCall.Send(owner, Account(Prefix.Login2, "fb_register_user.php",
             QueryValue.Account("id", facebookId), QueryValue.Plain("username", username)), onAnswer);
+
+    /// <summary>The server checks the access token with Facebook; "success" with a session when it belongs to the id. The token is masked in every log line.</summary>
+    public static RequestTask FacebookLogin(Behaviour owner, string facebookId, string accessToken, Action<string> onAnswer) =>
+        ServerCall.Send(owner, new(Prefix.Login2, "fb_login_user.php",
+            QueryValue.Account("id", facebookId), QueryValue.Token("access_token", accessToken)), onAnswer);
 
     /// <summary>The debug-log prefixes of the request addresses.</summary>
     public static class Prefix

@@ -4,26 +4,38 @@ using OnsetRime.Game.Platform;
 namespace OnsetRime.Game.Online;
 
 /// <summary>
-/// Watches whether the game server accepts connections: a background loop opens a TCP connection to its host
-/// and port and keeps the last result, which the main thread reads without waiting. The server inside the app
-/// is asked four times a second; a remote one once a second, so that many players do not load it.
+/// Watches whether the game server answers: a background loop asks its base address and keeps the last
+/// result, which the main thread reads without waiting. The server inside the app is asked four times a
+/// second, a remote one once a second. A server that takes the connection and stays silent counts as
+/// unreachable and is asked again after a pause that doubles up to <see cref="MaxPause"/>; any answer
+/// (whatever its status) brings back the regular interval.
 /// </summary>
 public sealed class ServerReachability : IInternetReachability, IDisposable
 {
     public static readonly TimeSpan LoopbackInterval = TimeSpan.FromMilliseconds(250);
     public static readonly TimeSpan RemoteInterval = TimeSpan.FromSeconds(1);
-    public static readonly TimeSpan ConnectTimeout = TimeSpan.FromMilliseconds(800);
+    public static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan FirstPause = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan MaxPause = TimeSpan.FromSeconds(30);
 
-    private readonly string _host;
-    private readonly int _port;
+    private readonly Uri _baseUrl;
+    private readonly TimeProvider _time;
+    private readonly HttpClient _http;
     private readonly CancellationTokenSource _stop = new();
+    // read once: the source is disposed with the watch, its token stays readable (and cancelled)
+    private readonly CancellationToken _stopped;
     private volatile bool _reachable = true;
+    private int _checks;
+    private long _pauseTicks;
 
-    public ServerReachability(Uri baseUrl)
+    public ServerReachability(Uri baseUrl, TimeProvider? time = null)
     {
-        _host = baseUrl.IdnHost;
-        _port = baseUrl.Port;
+        _baseUrl = baseUrl;
+        _time = time ?? TimeProvider.System;
+        // one kept-alive connection at most: each check reuses it while the server keeps it open
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { Timeout = Timeout.InfiniteTimeSpan };
         Interval = baseUrl.IsLoopback ? LoopbackInterval : RemoteInterval;
+        _stopped = _stop.Token;
         _ = WatchAsync();
     }
 
@@ -34,17 +46,23 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     /// <summary>Checks done so far (tests wait for a fresh one).</summary>
     public int Checks => Volatile.Read(ref _checks);
 
-    private int _checks;
+    /// <summary>The wait before the next check while the server is silent; zero otherwise.</summary>
+    public TimeSpan Pause => TimeSpan.FromTicks(Interlocked.Read(ref _pauseTicks));
 
     private async Task WatchAsync()
     {
-        while (!_stop.IsCancellationRequested)
+        while (!_stopped.IsCancellationRequested)
         {
-            _reachable = await ProbeAsync();
-            Interlocked.Increment(ref _checks);
+            var (reachable, silent) = await ProbeAsync().ConfigureAwait(false);
+            _reachable = reachable;
+            var pause = silent ? NextPause(Pause) : TimeSpan.Zero;
+            Interlocked.Exchange(ref _pauseTicks, pause.Ticks);
             try
             {
-                await Task.Delay(Interval, _stop.Token);
+                // the wait is set before the check counts, so a watcher of the count sees its clock already running
+                var wait = Task.Delay(silent ? pause : Interval, _time, _stopped);
+                Interlocked.Increment(ref _checks);
+                await wait.ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
@@ -53,19 +71,26 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
         }
     }
 
-    private async Task<bool> ProbeAsync()
+    private static TimeSpan NextPause(TimeSpan pause) =>
+        pause == TimeSpan.Zero ? FirstPause : TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, MaxPause.Ticks));
+
+    /// <summary>Reachable when the server answers; silent when it took the connection and did not answer in time.</summary>
+    private async Task<(bool Reachable, bool Silent)> ProbeAsync()
     {
-        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-        timeout.CancelAfter(ConnectTimeout);
+        using var timeout = new CancellationTokenSource(AnswerTimeout, _time);
+        using var cancel = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, _stopped);
         try
         {
-            using var client = new TcpClient();
-            await client.ConnectAsync(_host, _port, timeout.Token);
-            return true;
+            using var answer = await _http.GetAsync(_baseUrl, HttpCompletionOption.ResponseHeadersRead, cancel.Token).ConfigureAwait(false);
+            return (true, false);
         }
-        catch (Exception e) when (e is SocketException or OperationCanceledException or IOException)
+        catch (OperationCanceledException) when (timeout.IsCancellationRequested)
         {
-            return false;
+            return (false, true);
+        }
+        catch (Exception e) when (e is HttpRequestException or SocketException or IOException or OperationCanceledException)
+        {
+            return (false, false);
         }
     }
 
@@ -73,5 +98,6 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     {
         _stop.Cancel();
         _stop.Dispose();
+        _http.Dispose();
     }
 }

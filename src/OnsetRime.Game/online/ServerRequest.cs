@@ -13,6 +13,9 @@ public sealed class ServerRequest
     }
 
     public string LogPrefix { get; }
+
+    /// <summary>An account request: it carries the session's bearer token when there is one.</summary>
+    public bool WithSession { get; init; }
     public string Path { get; }
     public IReadOnlyList<QueryValue> Query { get; }
 
@@ -25,9 +28,10 @@ public sealed class ServerRequest
     /// <summary>The debug-log line written before the request goes out.</summary>
     public string LogLine(Uri baseUrl) => LogPrefix + LogUrl(baseUrl);
 
-    /// <summary>An answer or failure text made fit for the debug log: any secret it echoes back is masked.</summary>
+    /// <summary>An answer or failure text made fit for the debug log: any secret it echoes back, and any session token, is masked.</summary>
     public string MaskAnswer(string answer)
     {
+        answer = SessionAnswer.Masked(answer);
         foreach (var value in Query)
         {
             if (!value.IsSecret) continue;

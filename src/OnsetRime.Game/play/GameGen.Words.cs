@@ -30,7 +30,7 @@ public sealed partial class GameGen
 
     private void Made(string word)
     {
-        attempts.Decide(PairOutcome.Made, word);
+        attempts.Decide(PairOutcome.Made, word, onsets.topText.Text, rimes.topText.Text);
         rewards.Made(word, Points(onsets.topValText.Text) + Points(rimes.topValText.Text));
         Invoke(HideTop, 1f);
         rewardEffects.MadeSound();
@@ -42,7 +42,7 @@ public sealed partial class GameGen
 
     private void Failed(string word)
     {
-        attempts.Decide(PairOutcome.Failed, word);
+        attempts.Decide(PairOutcome.Failed, word, onsets.topText.Text, rimes.topText.Text);
         rewards.Failed();
         NotAWord();
         rewardEffects.Failed();
@@ -57,7 +57,7 @@ public sealed partial class GameGen
     /// </summary>
     private void Blocked()
     {
-        attempts.Decide(PairOutcome.Blocked, "");
+        attempts.Decide(PairOutcome.Blocked, "", "", "");
         NotAWord();
         Log.Debug("Word Blocked");
         MarkFailedPair();

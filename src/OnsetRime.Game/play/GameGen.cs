@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 
@@ -72,6 +73,8 @@ public sealed partial class GameGen : Behaviour
 
     public override void Start()
     {
+        // every pair's outcome goes to the chosen child's learning record
+        AttemptReporter.Listen(attempts, Engine, IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
         onsets.CheckSlots(Scene.Name);
         rimes.CheckSlots(Scene.Name);
         onsets.green.SetActive(false);

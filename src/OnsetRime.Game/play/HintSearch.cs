@@ -81,7 +81,7 @@ public sealed class HintSearch(GameGen gen)
                 hasWordCheck = 1;
                 heldTile?.MarkHint(true);
                 other.Tiles[probe].MarkHint(true);
-                gen.attempts.Decide(PairOutcome.Hinted, curWord);
+                gen.attempts.Decide(PairOutcome.Hinted, curWord, tmpOnsetStr, tmpRimeStr);
             }
             else
             {
@@ -95,6 +95,7 @@ public sealed class HintSearch(GameGen gen)
     {
         if (hintShownTimer == 0 && hintShown)
         {
+            if (hasWordCheck == 1) gen.attempts.Decide(PairOutcome.HintFaded, curWord, tmpOnsetStr, tmpRimeStr);
             ClearMarks();
             hintShown = false;
             hintCountdown = HintRestTicks;

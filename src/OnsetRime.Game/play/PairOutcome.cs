@@ -17,4 +17,7 @@ public enum PairOutcome
 
     /// <summary>A tile ran out before it was used.</summary>
     Expired,
+
+    /// <summary>The hint's time was up before the child made the pair it showed.</summary>
+    HintFaded,
 }

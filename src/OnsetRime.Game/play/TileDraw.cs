@@ -33,7 +33,11 @@ public sealed class TileDraw(GameGen gen)
     {
         if (!side.IsOnset) gen.Log.Debug("rime randomly replaced.");
         var n = side.SlotOf(side.expiredObj);
-        if (n != 0) gen.attempts.Decide(PairOutcome.Expired, side.Texts[n].Text);
+        if (n != 0)
+        {
+            var letters = side.Texts[n].Text;
+            gen.attempts.Decide(PairOutcome.Expired, letters, side.IsOnset ? letters : "", side.IsOnset ? "" : letters);
+        }
         Draw(side, side.expiredObj);
     }
 

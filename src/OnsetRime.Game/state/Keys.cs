@@ -36,6 +36,8 @@ public static class Keys
     public static readonly PrefKey Username = Text("username");
     public static readonly PrefKey FbId = Text("fb_id");
     public static readonly PrefKey TempId = Text("temp_id");
+    /// <summary>The game server's session of the signed-in account; sent as a bearer token, never logged.</summary>
+    public static readonly PrefKey SessionToken = Text("session_token");
 
     // Counts, kept as decimal text
     public static readonly PrefKey Jewels = Text("jewels");
@@ -61,6 +63,13 @@ public static class Keys
     public static PrefKey HighScoreScore(int rank) => Int($"HighScore{rank}score");
     public static PrefKey HighScoreName(int rank) => Text($"HighScore{rank}name");
     public static readonly PrefKey HighScores = Text("high_scores");
+
+    /// <summary>
+    /// The jewel or trophy total this device last read from the server for one account ("jewels_base_…",
+    /// "trophies_base_…"): updates send it, so the server adds only what this device earned.
+    /// </summary>
+    public static PrefKey ServerBase(PrefKey count, string account) =>
+        Text($"{count.Name}_base_{Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(account)))[..16]}");
 
     /// <summary>The ownership key of theme 1 (Bamboo) to 5 (Techno).</summary>
     public static PrefKey ThemeOwnedKey(int theme) => ThemeOwned[theme - 1];

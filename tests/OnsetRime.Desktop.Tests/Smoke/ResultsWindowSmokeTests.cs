@@ -9,26 +9,10 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : IClassFixture<ResultsWindowSmokeTests.Window>
 {
-    /// <summary>One window for the class: the app's art is bound to one renderer per process.</summary>
-    public sealed class Window : IDisposable
+    /// <summary>The process's one scene window, in landscape: the app's art is bound to one renderer per process.</summary>
+    public sealed class Window
     {
-        private readonly VirtualScreen? _screen;
-        private readonly SceneWindow? _window;
-
-        public Window()
-        {
-            if (!VirtualScreen.OnPath("Xvfb")) return;
-            _screen = new VirtualScreen();
-            _window = new SceneWindow(_screen);
-        }
-
-        public SceneWindow Scene => _window ?? throw new InvalidOperationException("no virtual screen");
-
-        public void Dispose()
-        {
-            _window?.Dispose();
-            _screen?.Dispose();
-        }
+        public SceneWindow Scene => SharedSceneWindow.For(portrait: false) ?? throw new InvalidOperationException("no virtual screen");
     }
 
     private static HeadlessHost Host(PreferenceStore prefs)

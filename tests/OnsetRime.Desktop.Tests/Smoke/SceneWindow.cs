@@ -38,14 +38,29 @@ public sealed class SceneWindow : IDisposable
         _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Turns the window (portrait when taller than wide); the virtual screen must hold the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        Raylib.SetWindowSize(width, height);
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+    }
 
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
     public ScreenshotCheck Draw(HeadlessHost host, string name)
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
+        // Glyphs a text needs beyond the start-up set load between frames, as in the app: one frame asks for them.
+        Raylib.BeginDrawing();
+        _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);
+        Raylib.EndDrawing();
+        _fonts.LoadWaiting();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _renderer.Draw(host.Scene, fit, host.Engine.Time.UnscaledSeconds);

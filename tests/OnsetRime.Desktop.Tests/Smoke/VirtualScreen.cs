@@ -7,9 +7,10 @@ public sealed class VirtualScreen : IDisposable
 {
     private readonly Process _xvfb;
 
-    public VirtualScreen(int width = 1280, int height = 720)
+    /// <param name="endWithLastClient">The server ends when its last client leaves (a window kept to the end of the process).</param>
+    public VirtualScreen(int width = 1280, int height = 720, bool endWithLastClient = false)
     {
-        var psi = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
+        var psi = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp{(endWithLastClient ? " -terminate" : "")}")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -5,14 +5,16 @@ namespace OnsetRime.Game.Tests.Menu;
 
 public class MenuLanguageTests
 {
+    // The theme button and the theme page's title say "themes" in every language (the button once read
+    // "achievements" in French and Chinese, and the page's English title too).
     // "lang", "proMode", play, second button, high scores, themes, theme page title, game-center label, prompt
     [Theory]
-    [InlineData(0, 1, "play", "daily", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
-    [InlineData(0, 0, "play", "practice", "achievements", "themes", "achievements", "game center high scores", "please select your language for menus")]
-    [InlineData(1, 1, "jouer seul", "challenge de jour", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
-    [InlineData(1, 0, "jouer seul", "pratique", "scores élevés", "réalisations", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
-    [InlineData(2, 1, "独奏", "每日的挑战", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
-    [InlineData(2, 0, "独奏", "实践", "高分数", "成就", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    [InlineData(0, 1, "play", "daily", "achievements", "themes", "themes", "game center high scores", "please select your language for menus")]
+    [InlineData(0, 0, "play", "practice", "achievements", "themes", "themes", "game center high scores", "please select your language for menus")]
+    [InlineData(1, 1, "jouer seul", "challenge de jour", "scores élevés", "thèmes", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(1, 0, "jouer seul", "pratique", "scores élevés", "thèmes", "thèmes", "scores du centre de jeux", "veuillez sélectionner votre langue pour les menus")]
+    [InlineData(2, 1, "独奏", "每日的挑战", "高分数", "主题", "主题", "游戏中心高分", "请选择您的菜单语言")]
+    [InlineData(2, 0, "独奏", "实践", "高分数", "主题", "主题", "游戏中心高分", "请选择您的菜单语言")]
     public void StartUp_ShowsTheLanguageTable(int lang, int proMode, string play, string second, string scores, string themes,
         string themesTitle, string gameCenter, string prompt)
     {

@@ -18,10 +18,10 @@ public sealed class EmailAccountFlowTests
         var before = story.Ask((c, done) => GameServer.EmailGetUser(c, EmailLookup.SignUp, email, done));
         var registered = story.Ask((c, done) => GameServer.EmailRegister(c, email, password, done));
         var mailed = story.Ask((c, done) => GameServer.EmailSendVerification(c, email, done));
-        var unverified = story.Ask((c, done) => GameServer.CheckEmailVerified(c, email, done));
+        var unverified = story.Ask((c, done) => GameServer.CheckEmailVerified(c, email, password, done));
         var earlySignIn = story.Ask((c, done) => GameServer.EmailLogin(c, email, password, done));
         using var page = await OnlineStory.Follow(story.LatestVerificationLink(email));
-        var verified = story.Ask((c, done) => GameServer.CheckEmailVerified(c, email, done));
+        var verified = story.Ask((c, done) => GameServer.CheckEmailVerified(c, email, password, done));
         var found = story.Ask((c, done) => GameServer.EmailGetUser(c, EmailLookup.SignIn, email, done));
         var signIn = story.Ask((c, done) => GameServer.EmailLogin(c, email, password, done));
 

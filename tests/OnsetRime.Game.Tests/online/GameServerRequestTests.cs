@@ -41,7 +41,12 @@ public sealed class GameServerRequestTests : IDisposable
         ["EmailLogin"] = c => GameServer.EmailLogin(c, "me@x.org", "pa ss", _ => { }),
         ["EmailRegister"] = c => GameServer.EmailRegister(c, "me@x.org", "pa ss", _ => { }),
         ["EmailSendVerification"] = c => GameServer.EmailSendVerification(c, "me@x.org"),
-        ["CheckEmailVerified"] = c => GameServer.CheckEmailVerified(c, "me@x.org", _ => { }),
+        ["CheckEmailVerified"] = c => GameServer.CheckEmailVerified(c, "me@x.org", "pa ss", _ => { }),
+        ["EmailResetSend"] = c => GameServer.EmailResetSend(c, "me@x.org", _ => { }),
+        ["EmailResetUser"] = c => GameServer.EmailResetUser(c, "me@x.org", "123456", "pa ss", _ => { }),
+        ["UpdateName"] = c => GameServer.UpdateName(c, "me@x.org", "Zoë", _ => { }),
+        ["EndSession"] = c => GameServer.EndSession(c),
+        ["FacebookLogin"] = c => GameServer.FacebookLogin(c, "fb1", "EAAGsecret", _ => { }),
         ["AppleGetUser"] = c => GameServer.AppleGetUser(c, Token, _ => { }),
         ["AppleRegister"] = c => GameServer.AppleRegister(c, Token, "pick username"),
         ["CheckUsername"] = c => GameServer.CheckUsername(c, "Zoë", _ => { }),
@@ -67,7 +72,12 @@ public sealed class GameServerRequestTests : IDisposable
     [InlineData("EmailLogin", "email_login_user.php?email=me%40x.org&password=pa%20ss", "loginURL2: ", "email_login_user.php?email=me%40x.org&password=********")]
     [InlineData("EmailRegister", "email_register_user.php?email=me%40x.org&password=pa%20ss", "loginURL2: ", "email_register_user.php?email=me%40x.org&password=********")]
     [InlineData("EmailSendVerification", "email_send_user.php?email=me%40x.org", "loginURL2: ")]
-    [InlineData("CheckEmailVerified", "check_email_verified.php?email=me%40x.org", "loginURL2: ")]
+    [InlineData("CheckEmailVerified", "check_email_verified.php?email=me%40x.org&password=pa%20ss", "loginURL2: ", "check_email_verified.php?email=me%40x.org&password=********")]
+    [InlineData("EmailResetSend", "email_reset_send.php?email=me%40x.org", "loginURL2: ")]
+    [InlineData("EmailResetUser", "email_reset_user.php?email=me%40x.org&code=123456&password=pa%20ss", "loginURL2: ", "email_reset_user.php?email=me%40x.org&code=********&password=********")]
+    [InlineData("UpdateName", "user_update_name.php?id=me%40x.org&username=Zo%C3%AB", "userURL: ")]
+    [InlineData("EndSession", "session_end.php", "loginURL2: ")]
+    [InlineData("FacebookLogin", "fb_login_user.php?id=fb1&access_token=EAAGsecret", "loginURL2: ", "fb_login_user.php?id=fb1&access_token=********")]
     [InlineData("AppleGetUser", "apple_get_user.php?id=" + Token, "loginURL2: ", "apple_get_user.php?id=********")]
     [InlineData("AppleRegister", "apple_register_user.php?id=" + Token + "&username=pick%20username", "loginURL2: ", "apple_register_user.php?id=********&username=pick%20username")]
     [InlineData("CheckUsername", "check_username.php?id=Zo%C3%AB", "userURL: ")]

@@ -18,14 +18,16 @@ namespace OnsetRime.Game.Tests.Online;
 /// </summary>
 internal sealed class MenuOnlineStory : IAsyncDisposable
 {
-    private readonly EmbeddedGameServer _server;
+    private readonly EmbeddedGameServer? _server;
+    private readonly ScriptedServer? _scripted;
     private readonly Func<HeadlessHost, IFacebookService?> _facebook;
     private bool _serverStopped;
 
-    private MenuOnlineStory(string folder, EmbeddedGameServer server, FakeGraph? graph, IAppleSignInFactory? apple, Func<HeadlessHost, IFacebookService?>? facebook)
+    private MenuOnlineStory(string folder, EmbeddedGameServer? server, ScriptedServer? scripted, FakeGraph? graph, IAppleSignInFactory? apple, Func<HeadlessHost, IFacebookService?>? facebook)
     {
         Folder = folder;
         _server = server;
+        _scripted = scripted;
         Graph = graph;
         Apple = apple;
         _facebook = facebook ?? (h => graph is null ? null : new FacebookDeviceLogin(h.Engine, graph.Settings));
@@ -37,7 +39,7 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
     public FakeGraph? Graph { get; }
     public IAppleSignInFactory? Apple { get; }
     public SwitchReachability Reachability { get; } = new();
-    public Uri BaseUrl => _server.BaseUrl;
+    public Uri BaseUrl => _scripted?.BaseUrl ?? _server!.BaseUrl;
     public string Outbox => Path.Combine(Folder, "outbox");
     public string PrefsPath => Path.Combine(Folder, "preferences.json");
     public string LogPath => Path.Combine(Folder, "onsetrime.log");
@@ -46,36 +48,39 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
     public IEnumerable<string> DebugLines => Host.Log.DebugLines;
 
     /// <param name="apple">When given, the server checks Apple identity tokens against this key set.</param>
+    /// <param name="scripted">When given, the menu talks to this scripted server instead of the real one.</param>
+    /// <param name="tokenless">The real server also serves requests without a session (to seed other players' accounts).</param>
     public static async Task<MenuOnlineStory> StartAsync(AppleKeySet? apple = null, bool facebook = false, Func<AppleKeySet?, IAppleSignInFactory>? appleService = null,
-        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null)
+        Action<PreferenceStore>? seed = null, Func<HeadlessHost, IFacebookService?>? facebookService = null, ScriptedServer? scripted = null, bool tokenless = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-menu-online", Guid.NewGuid().ToString("N"));
-        var server = await EmbeddedGameServer.StartAsync(folder, builder =>
-        {
-            // The client sends no session tokens yet; the server serves it the old way until it does.
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = "true" });
-            if (apple is null) return;
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
-            {
-                ["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl,
-                ["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer,
-                ["OnsetRime:Apple:Audience"] = AppleKeySet.Audience,
-            });
-        });
         var graph = facebook ? await FakeGraph.StartAsync() : null;
+        var server = scripted is not null ? null : await EmbeddedGameServer.StartAsync(folder, builder =>
+        {
+            var settings = new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = tokenless ? "true" : "false" };
+            if (graph is not null) settings["OnsetRime:FacebookGraphUrl"] = graph.GraphUrl.AbsoluteUri;
+            if (apple is not null)
+            {
+                settings["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl;
+                settings["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer;
+                settings["OnsetRime:Apple:Audience"] = AppleKeySet.Audience;
+            }
+            builder.Configuration.AddInMemoryCollection(settings);
+        });
+        Directory.CreateDirectory(folder);
         var prefs = PreferenceStore.Open(Path.Combine(folder, "preferences.json"));
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.Volume, 1);
         seed?.Invoke(prefs);
         prefs.Save();
-        return new MenuOnlineStory(folder, server, graph, appleService?.Invoke(apple), facebookService);
+        return new MenuOnlineStory(folder, server, scripted, graph, appleService?.Invoke(apple), facebookService);
     }
 
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(PreferenceStore.Open(PrefsPath));
         host.Log.OpenFile(LogPath);
-        host.Engine.Provide(new GameServerEndpoint(_server.BaseUrl));
+        host.Engine.Provide(new GameServerEndpoint(BaseUrl));
         host.Engine.Provide(new MailOutbox(Outbox));
         host.Engine.Provide<IInternetReachability>(Reachability);
         if (_facebook(host) is { } facebook) host.Engine.Provide(facebook);
@@ -204,12 +209,22 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
 
     public static Task<HttpResponseMessage> Follow(Uri link) => Browser.GetAsync(link);
 
-    /// <summary>What the server holds for an account, asked outside the menu.</summary>
-    public async Task<string> ServerAnswerAsync(string pathAndQuery) => await Browser.GetStringAsync(new Uri(BaseUrl, pathAndQuery));
+    /// <summary>
+    /// What the server holds for an account, asked outside the menu, as another device signed in to the same
+    /// account would: with the menu's session, when it has one.
+    /// </summary>
+    public async Task<string> ServerAnswerAsync(string pathAndQuery)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(BaseUrl, pathAndQuery));
+        if (Prefs.GetText(Keys.SessionToken) is { Length: > 0 } token) request.Headers.Authorization = new("Bearer", token);
+        using var answer = await Browser.SendAsync(request);
+        answer.EnsureSuccessStatusCode();
+        return await answer.Content.ReadAsStringAsync();
+    }
 
     public async Task StopServerAsync()
     {
-        if (_serverStopped) return;
+        if (_serverStopped || _server is null) return;
         _serverStopped = true;
         await _server.DisposeAsync();
     }

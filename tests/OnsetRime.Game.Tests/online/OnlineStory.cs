@@ -40,20 +40,23 @@ internal sealed class OnlineStory : IAsyncDisposable
     public IEnumerable<string> ErrorLines => Host.Log.ErrorLines;
 
     /// <param name="apple">When given, the server checks Apple identity tokens against this key set.</param>
-    public static async Task<OnlineStory> StartAsync(AppleKeySet? apple = null)
+    /// <param name="tokenless">
+    /// The server serves requests without a session, as the protocol did before sessions (its setting for such
+    /// clients): these stories ask for accounts' values directly, as a client of that protocol would.
+    /// </param>
+    public static async Task<OnlineStory> StartAsync(AppleKeySet? apple = null, bool tokenless = true)
     {
         var folder = Path.Combine(Path.GetTempPath(), "onsetrime-online-tests", Guid.NewGuid().ToString("N"));
         var server = await EmbeddedGameServer.StartAsync(folder, builder =>
         {
-            // The client sends no session tokens yet; the server serves it the old way until it does.
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = "true" });
-            if (apple is null) return;
-            builder.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+            var settings = new Dictionary<string, string?> { ["OnsetRime:Accounts:AllowTokenless"] = tokenless ? "true" : "false" };
+            if (apple is not null)
             {
-                ["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl,
-                ["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer,
-                ["OnsetRime:Apple:Audience"] = AppleKeySet.Audience,
-            });
+                settings["OnsetRime:Apple:JwksUrl"] = apple.JwksUrl;
+                settings["OnsetRime:Apple:Issuer"] = AppleKeySet.Issuer;
+                settings["OnsetRime:Apple:Audience"] = AppleKeySet.Audience;
+            }
+            builder.Configuration.AddInMemoryCollection(settings);
         });
         return new OnlineStory(folder, server);
     }

@@ -21,7 +21,8 @@ public sealed class SocialAccountFlowTests
         Assert.DoesNotContain(token, unknown);
         Assert.Contains(token, known);
         Assert.Equal("15", jewels);
-        Assert.Contains("resultString: " + QueryValue.MaskText, story.DebugLines);
+        // the echoed token masked, and after it the session the look-up grants (masked too) where the server gives one
+        Assert.Contains(story.DebugLines, l => l == "resultString: " + QueryValue.MaskText || l == "resultString: " + QueryValue.MaskText + "\ntoken=" + QueryValue.MaskText);
         Assert.DoesNotContain(story.Host.Log.Lines, l => l.Text.Contains(token, StringComparison.Ordinal));
     }
 

@@ -1,0 +1,127 @@
+using OnsetRime.Engine;
+using OnsetRime.Game;
+using OnsetRime.Game.Online;
+using OnsetRime.Game.State;
+
+namespace OnsetRime.Desktop.Tests.Smoke;
+
+/// <summary>
+/// The e-mail page with its "forgot password?" button and the reset's two fields, as the renderer draws them:
+/// in Classic and Bamboo, signed out and in, landscape and portrait. The forgot button's words keep 4.5:1
+/// against the panel, fit unshrunk in every language and touch neither field's ring.
+/// </summary>
+[Collection("window")]
+public sealed class AccountPageShotsSmokeTests
+{
+    private static HeadlessHost Host(int theme, bool signedIn, int lang)
+    {
+        var prefs = new PreferenceStore();
+        prefs.Set(Keys.FirstRun, 1);
+        prefs.Set(Keys.Volume, 1);
+        prefs.Set(Keys.Lang, lang);
+        prefs.Set(Keys.CurTheme, theme);
+        prefs.Set(Keys.Theme, theme);
+        if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
+        if (signedIn)
+        {
+            prefs.Set(Keys.LoggedIn, 1);
+            prefs.Set(Keys.UserId, "kid@example.org");
+            prefs.Set(Keys.Username, "kid@example.org");
+        }
+        var host = new HeadlessHost(prefs, 1);
+        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+        OnsetRimeApp.Register(host.Engine);
+        return host;
+    }
+
+    private static void Settle(HeadlessHost host)
+    {
+        for (var i = 0; i < 40; i++) host.Frame(); // pages fade in
+    }
+
+    private static string Name(string page, int theme, bool signedIn, bool portrait) => $"{page}-{(theme == 0 ? "classic" : "bamboo")}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}";
+
+    [WindowTheory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 2, true)]
+    public void EmailPage_TheForgotButton_AndTheResetFields_ReadClearly(int theme, int lang, bool portrait)
+    {
+        var window = SharedSceneWindow.For(portrait)!;
+        using var host = Host(theme, signedIn: false, lang);
+        if (portrait) host.Engine.SetCanvas(720, 1280);
+        host.Load(SceneNames.MainMenu);
+        host.Tap("login_button");
+        host.Tap("signin_email_button");
+        Settle(host);
+        var entry = window.Draw(host, Name("email", theme, false, portrait));
+
+        var forgot = host.View("forgot_password_button");
+        Assert.True(window.FitsUnshrunk(forgot.GetRequired<Label>()), $"\"{forgot.GetRequired<Label>().Text}\" is squeezed into {forgot.Width} px");
+        foreach (var frame in (string[])["email_field_frame", "password_field_frame"]) Assert.False(Overlap(forgot, host.View(frame)), $"the forgot button touches {frame}");
+        var contrast = Contrast(entry, forgot);
+        Assert.True(contrast >= 4.5, $"the forgot button's words are {contrast:0.00}:1 against the panel");
+
+        host.Scene.Get("MainMenuController").GetRequired<Game.Menu.MainMenuController>().account.Email.ShowState(EmailPageState.Resetting);
+        Settle(host);
+        window.Draw(host, Name("email-reset", theme, false, portrait));
+        foreach (var caption in (string[])["reset_code_caption", "new_password_caption"])
+            Assert.True(window.FitsUnshrunk(host.View(caption).GetRequired<Label>()), $"{caption} is squeezed");
+        Assert.False(Overlap(host.View("reset_code_field_frame"), host.View("new_password_field_frame")), "the reset's fields overlap");
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SignedIn_TheHomeAndProfilePages_AreDrawn(bool portrait)
+    {
+        var window = SharedSceneWindow.For(portrait)!;
+        foreach (var theme in (int[])[0, 1])
+        {
+            using var host = Host(theme, signedIn: true, lang: 0);
+            if (portrait) host.Engine.SetCanvas(720, 1280);
+            host.Load(SceneNames.MainMenu);
+            Settle(host);
+            Assert.True(window.Draw(host, Name("home", theme, true, portrait)).DistinctColours() > 50);
+            host.Tap("login_button");
+            Settle(host);
+            Assert.True(window.Draw(host, Name("profile", theme, true, portrait)).DistinctColours() > 50);
+        }
+    }
+
+    private static bool Overlap(View a, View b) =>
+        a.WorldX < b.WorldX + b.Width && b.WorldX < a.WorldX + a.Width && a.WorldY < b.WorldY + b.Height && b.WorldY < a.WorldY + a.Height;
+
+    /// <summary>The contrast of a label's ink (the pixel farthest from the commonest colour) against that colour.</summary>
+    private static double Contrast(ScreenshotCheck shot, View v)
+    {
+        var counts = new Dictionary<int, int>();
+        var pixels = new List<Raylib_cs.Color>();
+        for (var y = (int)v.WorldY; y < (int)(v.WorldY + v.Height); y++)
+            for (var x = (int)v.WorldX; x < (int)(v.WorldX + v.Width); x++)
+            {
+                var c = shot.At(x, y);
+                pixels.Add(c);
+                var key = c.R << 16 | c.G << 8 | c.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        var back = counts.MaxBy(p => p.Value).Key;
+        var backL = Luminance((byte)(back >> 16), (byte)(back >> 8), (byte)back);
+        return pixels.Max(c => Ratio(Luminance(c.R, c.G, c.B), backL));
+    }
+
+    private static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
+
+    private static double Luminance(byte r, byte g, byte b)
+    {
+        static double Channel(byte v)
+        {
+            var s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
+    }
+}
