@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
@@ -8,19 +9,16 @@ namespace OnsetRime.Game.Menu;
 
 /// <summary>
 /// The grown-ups' page, opened through the grown-ups' gate from the home page: the switches that change
-/// what a child meets, the account, and the ways to the parents' page and the children's profiles.
+/// what a child meets, the account, and the way to the children's page (their profiles and each one's parents' page).
 /// </summary>
 public sealed class GrownUpsPage
 {
     public const string RootName = "grownups_page", CloseButtonName = "grownups_page_close";
     public const string ChildSafeName = "grownups_child_safe", CalmPlayName = "grownups_calm_play", ThemeCardName = "grownups_theme_card";
-    public const string AccountName = "grownups_account", ParentsName = "grownups_parents", ProfilesName = "grownups_profiles";
+    public const string AccountName = "grownups_account", ChildrenName = "grownups_children";
 
-    /// <summary>The parents' page; its link shows once the app has the scene.</summary>
-    public const string ParentsScene = "Parents";
-
-    /// <summary>Adding, renaming and removing children's profiles; its link shows once the app has the scene.</summary>
-    public const string ProfilesScene = "Profiles";
+    /// <summary>The link to the children's page: adding, renaming, removing a child, and each one's parents' page.</summary>
+    public const string ChildrenText = "children and reading";
 
     private readonly Scene _scene;
     private readonly PreferenceStore _prefs;
@@ -41,9 +39,8 @@ public sealed class GrownUpsPage
             Close();
             menu.ShowLogin();
         });
-        var engine = _scene.Engine;
-        if (engine.HasScene(ParentsScene)) Link(ParentsName, "parents' page", () => engine.LoadScene(ParentsScene));
-        if (engine.HasScene(ProfilesScene)) Link(ProfilesName, "children", () => engine.LoadScene(ProfilesScene));
+        // already past the gate: straight to the children's page
+        Link(ChildrenName, ChildrenText, () => ProfileEditScene.Open(_scene.Engine));
 
         var close = ThemeColour.Mark(Ui.Rect(_card.Card, CloseButtonName, _card.Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
         Ui.ImageView(close, "grownups_page_close_icon", ThemeArt.Back, _card.Palette.ButtonText).GetRequired<Image>().PreserveAspect = true;

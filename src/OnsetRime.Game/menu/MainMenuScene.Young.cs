@@ -11,8 +11,8 @@ public static partial class MainMenuScene
         v.youngCaption = look.Text(page, "young_caption", "young readers", 32).View;
         v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
         v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
-        // the children on this computer and each one's parents' page (the grown-ups' gate goes in front of it)
-        v.childrenButton = look.BigButton(page, "children_button", "children and reading", () => ProfileEditScene.Open(menu.Engine));
+        // the children on this computer and each one's parents' page, through the grown-ups' gate
+        v.childrenButton = look.BigButton(page, "children_button", GrownUpsPage.ChildrenText, () => ProfileEditScene.OpenThroughGate(v.childrenButton));
         v.voiceSwitch.GetRequired<Label>().FontSize = v.childSafeSwitch.GetRequired<Label>().FontSize = v.childrenButton.GetRequired<Label>().FontSize = 30;
     }
 }

@@ -25,7 +25,7 @@ public static class Keys
     public static readonly PrefKey ChildSafe = Int("child_safe");
     /// <summary>1 or absent: tiles and made words are read aloud; 0: only the theme's sounds.</summary>
     public static readonly PrefKey Voice = Int("voice");
-    /// <summary>1: no clock, no countdown, no points taken for a failed pair; 0 or absent: the timed game.</summary>
+    /// <summary>1: calm play, a game without clock, countdown or penalty, ended by the child; absent or 0: off.</summary>
     public static readonly PrefKey CalmPlay = Int("calm_play");
     /// <summary>1 or absent: the theme card may be shown; 0: never.</summary>
     public static readonly PrefKey ThemeCardAfterGame = Int("theme_card_after_game");

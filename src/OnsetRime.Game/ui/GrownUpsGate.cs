@@ -94,6 +94,8 @@ public sealed class GrownUpsGate
         _question.Text = GateNumber.Question(_number, _lang);
         _typed = "";
         _answer.Text = "_ _";
+        // the log is for whoever looks after the app (and the window tests), never shown or spoken
+        _scene.Engine.Log.Debug(FormattableString.Invariant($"Grown-ups' gate: asked for {_number}"));
     }
 
     private void Type(int digit)
@@ -105,6 +107,7 @@ public sealed class GrownUpsGate
         if (_typed == _number.ToString(System.Globalization.CultureInfo.InvariantCulture))
         {
             Close();
+            _scene.Engine.Log.Debug("Grown-ups' gate: passed");
             _onPassed();
             return;
         }

@@ -95,6 +95,20 @@ public sealed class DesktopProcess : IDisposable
     public void Click(int x, int y) =>
         _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.15 mousedown 1 sleep 0.35 mouseup 1 sleep 0.1");
 
+    /// <summary>Presses at window coordinates and keeps the button down until the log shows <paramref name="until"/>; returns that line.</summary>
+    public string HoldUntilLog(int x, int y, string until)
+    {
+        _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.15 mousedown 1");
+        try
+        {
+            return WaitForLog(until);
+        }
+        finally
+        {
+            _screen.XDoTool($"mouseup 1 sleep 0.1");
+        }
+    }
+
     public bool Running => !_process.HasExited;
 
     /// <summary>Presses F12 once (where the shot goes, or why it failed, is in the log).</summary>
