@@ -31,8 +31,7 @@ public static partial class MainMenuScene
         help.captions = HelpPictures.Captions;
         // a page says its caption when the caption or the picture is tapped, or the pointer comes onto it
         Ui.Clickable(hv.caption, () => { }, speaks: true);
-        var picture = Ui.Clickable(pictures, () => MenuSpeech.Speak(hv.caption));
-        picture.PointerEntered += _ => MenuSpeech.Speak(hv.caption);
+        MenuSpeech.AttachFor(pictures, Ui.Clickable(pictures, () => { }), hv.caption);
 
         help.leftArrow = hv.leftArrow = look.DiscButton(page, "help_left_arrow", ThemeArt.Back, help.LeftArrow).View.Parent!;
         help.rightArrow = hv.rightArrow = look.DiscButton(page, "help_right_arrow", ThemeArt.Forward, help.RightArrow).View.Parent!;

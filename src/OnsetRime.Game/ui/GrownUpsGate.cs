@@ -66,6 +66,7 @@ public sealed class GrownUpsGate
             var key = Ui.ImageView(_keypad, KeyName(d), ThemeArt.Button[_card.Theme]);
             key.AddComponent(new Label { Text = d.ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 34, Bold = true, Color = palette.ButtonText });
             Ui.Clickable(key, () => Type(digit));
+            MenuSpeech.Say(key, ""); // the digits are the answer: never said aloud
         }
         foreach (var v in (ReadOnlySpan<View>)[_question.View, _answer.View, _keypad]) v.SetActive(false);
 

@@ -20,20 +20,42 @@ public static class MenuSpeech
     /// <summary>Makes a control speak on hover and on tap; its <see cref="Button"/> must already be on it.</summary>
     public static void Attach(View view, Button button)
     {
+        Words(view).Attached = true;
         button.OnClick(() => Speak(view));
         button.PointerEntered += b => Speak(b.View);
     }
 
-    /// <summary>Gives an icon-only control words to say, or silences one with an empty text.</summary>
-    public static void Say(View view, string text) => (view.GetComponent<SpokenWords>() ?? view.AddComponent(new SpokenWords())).Text = text;
+    /// <summary>Makes a control (a picture) say another view's words (its caption) on hover and on tap.</summary>
+    public static void AttachFor(View view, Button button, View wordsOf)
+    {
+        Words(view).From = wordsOf;
+        Attach(view, button);
+    }
 
-    /// <summary>The words a control says: those given to it, else the first shown label's text under it.</summary>
+    /// <summary>Gives an icon-only control words to say, or silences one with an empty text.</summary>
+    public static void Say(View view, string text) => Words(view).Text = text;
+
+    /// <summary>Whether the control says its words on hover and on tap.</summary>
+    public static bool Speaks(View view) => view.GetComponent<SpokenWords>() is { Attached: true };
+
+    private static SpokenWords Words(View view) => view.GetComponent<SpokenWords>() ?? view.AddComponent(new SpokenWords());
+
+    /// <summary>
+    /// The words a control says: those given to it, else the first shown label's text under it; of a label
+    /// on two lines ("Logged in as:" over a name) only the first, since a name has no recording.
+    /// </summary>
     public static string WordsOf(View view)
     {
+        if (view.GetComponent<SpokenWords>() is { From: { } other }) return WordsOf(other);
         if (view.GetComponent<SpokenWords>()?.Text is { } given) return given;
         var label = FirstShownLabel(view);
-        return label is null ? "" : label.Text;
+        if (label is null) return "";
+        var end = label.Text.IndexOf('\n');
+        return end < 0 ? label.Text : label.Text[..end];
     }
+
+    /// <summary>Whether the control was made quiet on purpose (the gate's digit keys: the number is never said).</summary>
+    public static bool Silenced(View view) => view.GetComponent<SpokenWords>() is { Text: "" };
 
     /// <summary>The clip that says these words: the same object for the same words.</summary>
     public static AudioClip ClipFor(string words) => Clips.GetOrAdd(SpokenText.ClipId(words), id => new AudioClip(id));
@@ -44,7 +66,7 @@ public static class MenuSpeech
         if (!engine.Prefs.SwitchOn(Keys.Volume) || !engine.Prefs.SwitchOn(Keys.Voice)) return;
         var words = WordsOf(view);
         if (!words.Any(char.IsLetter)) return;
-        var said = view.GetComponent<SpokenWords>() ?? view.AddComponent(new SpokenWords());
+        var said = Words(view);
         var now = engine.Time.UnscaledSeconds;
         if (now - said.LastSpokenAt < RepeatSeconds) return;
         said.LastSpokenAt = now;

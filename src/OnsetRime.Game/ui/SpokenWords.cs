@@ -11,5 +11,11 @@ public sealed class SpokenWords : Component
     /// <summary>The words to say; empty: say nothing.</summary>
     public string? Text { get; set; }
 
+    /// <summary>The view whose words this control says instead of its own (a help picture: its caption).</summary>
+    public View? From { get; set; }
+
+    /// <summary>Set once the control speaks on hover and tap.</summary>
+    internal bool Attached { get; set; }
+
     internal double LastSpokenAt { get; set; } = double.NegativeInfinity;
 }
