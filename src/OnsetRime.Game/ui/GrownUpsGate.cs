@@ -26,6 +26,7 @@ public sealed class GrownUpsGate
     private readonly int _lang;
     private readonly Label _message, _question, _answer;
     private readonly View _hold, _keypad;
+    private readonly Image[] _ring;
     private int _number;
     private string _typed = "";
 
@@ -52,7 +53,7 @@ public sealed class GrownUpsGate
         MenuSpeech.Say(_hold, "ask a grown-up");
         var icon = Ui.ImageView(_hold, "grownups_gate_hold_icon", ThemeArt.GrownUps, palette.ButtonText);
         icon.GetRequired<Image>().PreserveAspect = true;
-        var ringDots = new Image[RingDots];
+        var ringDots = _ring = new Image[RingDots];
         for (var i = 0; i < RingDots; i++) ringDots[i] = Ui.Rect(_card.Card, $"grownups_gate_ring_{i}", Color.White, 400).GetRequired<Image>();
         var hold = _card.Card.Add<GateHold>();
         (hold.button, hold.ring, hold.dotOn, hold.dotOff, hold.onHeld) = (holdButton, ringDots, palette.Accent, palette.PanelText.WithAlpha(0.3f), AskQuestion);
@@ -84,6 +85,8 @@ public sealed class GrownUpsGate
     private void AskQuestion()
     {
         _hold.SetActive(false);
+        // the ring went round the hold button; left up, it would sit over the keypad
+        foreach (var dot in _ring) dot.View.SetActive(false);
         _message.Text = "";
         foreach (var v in (ReadOnlySpan<View>)[_question.View, _answer.View, _keypad]) v.SetActive(true);
         NewNumber();

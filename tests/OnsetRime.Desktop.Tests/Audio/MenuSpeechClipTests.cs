@@ -1,4 +1,5 @@
 using OnsetRime.Desktop.Audio;
+using OnsetRime.Desktop.Tests.Smoke;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
@@ -80,13 +81,12 @@ public sealed class MenuSpeechClipTests
             host.Frames(30);
         }
         Page("gate", "grownups_button");
-        Hold(host);
+        host.HoldGate();
         found.AddRange(Controls(host, "gate question"));
-        Answer(host);
+        host.AnswerGate();
         found.AddRange(Controls(host, "grown-ups' page"));
-        Page("login", "login_button");
-        Hold(host);
-        Answer(host);
+        Page("home, before the sign-in");
+        host.TapPastGate("login_button");
         host.Frames(40);
         found.AddRange(Controls(host, "login"));
         Page("theme card", "logo");
@@ -95,26 +95,6 @@ public sealed class MenuSpeechClipTests
         host.Frames(40);
         found.AddRange(Controls(host, "game over"));
         return found;
-    }
-
-    private static void Hold(HeadlessHost host)
-    {
-        host.Frame();
-        var hold = host.View(GrownUpsGate.HoldButtonName);
-        var (x, y) = (hold.WorldX + hold.Width / 2, hold.WorldY + hold.Height / 2);
-        host.Engine.Input.Down(x, y);
-        host.Advance(GateHold.HoldSeconds + 0.2);
-        host.Engine.Input.Up(x, y);
-        host.Frame();
-    }
-
-    /// <summary>Types the number the gate asked for, read from its log line (the words are in the menu's language).</summary>
-    private static void Answer(HeadlessHost host)
-    {
-        var asked = host.Log.DebugLines.Last(l => l.StartsWith("Grown-ups' gate: asked for ", StringComparison.Ordinal));
-        foreach (var digit in asked[(asked.LastIndexOf(' ') + 1)..]) Assert.True(host.Tap(GrownUpsGate.KeyName(digit - '0')));
-        host.Frame();
-        Assert.False(GrownUpsGate.IsOpen(host.Scene), "the gate let the grown-up through");
     }
 
     [Theory]

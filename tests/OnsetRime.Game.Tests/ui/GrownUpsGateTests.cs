@@ -65,6 +65,7 @@ public class GrownUpsGateTests
         host.HoldGate(GateHold.HoldSeconds + 0.05);
         Assert.True(host.GateAsking());
         Assert.False(host.Shown(GrownUpsGate.HoldButtonName));
+        Assert.All(Enumerable.Range(0, 12), i => Assert.False(host.Shown($"grownups_gate_ring_{i}"), "the ring stays over the keypad"));
 
         host.AnswerGate(host.AskedNumber());
         host.Frame();
