@@ -28,8 +28,8 @@ public sealed partial class MainMenuController
 
     public void ShowYoungSwitches()
     {
-        views.voiceSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
-        views.childSafeSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
+        views.voiceSwitch.GetInChildren("voice_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
+        views.childSafeSwitch.GetInChildren("child_safe_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
     }
 
     /// <summary>The reset button: jewels are bought with play, so the player confirms before they go.</summary>

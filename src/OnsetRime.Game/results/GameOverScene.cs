@@ -57,10 +57,15 @@ public static class GameOverScene
 
         var bottom = views.bottomBand = Ui.ImageView(canvas, "bottom_image", ThemeArt.Bottom[ThemeTable.Classic]);
         var menu = views.menuButton = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
-        menu.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
+        // the two ways on carry an icon each (home, play), for a child who cannot read them yet
+        var menuCaption = menu.AddChild("menu_button_caption");
+        menuCaption.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
+        IconCaption.Attach(menu, menuCaption, ThemeArt.Home, palette.ButtonText);
         Ui.Clickable(menu, page.GoToMenu, speaks: true);
         var again = views.newGameButton = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
-        again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = palette.AccentText });
+        var againCaption = again.AddChild("new_game_button_caption");
+        againCaption.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = palette.AccentText });
+        IconCaption.Attach(again, againCaption, ThemeArt.PlayWhite, palette.AccentText);
 
         var skin = canvas.AddChild("GameOverThemeManager").Add<GameOverThemeManager>();
         skin.saveOfflineBtn = save;
