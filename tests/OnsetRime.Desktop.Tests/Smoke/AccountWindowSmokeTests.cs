@@ -55,7 +55,10 @@ public partial class AccountWindowSmokeTests
                 Assert.True(app.WaitFor(() => app.StoredInt("logged_in") == 1 && app.StoredText("user_id") == Email, 15000), "verify did not sign in");
 
                 // Jewels the account earned elsewhere show on the next home page.
-                await Ask(serverUrl, $"user_update_jewels.php?id={Uri.EscapeDataString(Email)}&jewels=5");
+                // (Another device signs in with the same address and writes with its own session.)
+                var otherDevice = await Ask(serverUrl, $"email_login_user.php?email={Uri.EscapeDataString(Email)}&password={Uri.EscapeDataString(Password)}");
+                var token = otherDevice.Split('\n')[1]["token=".Length..];
+                await Ask(serverUrl, $"user_update_jewels.php?id={Uri.EscapeDataString(Email)}&jewels=5", token);
                 app.Click(LoginButton.X, LoginButton.Y); // the profile page
                 app.Key("Escape");                        // home again: the look-ups run
                 Assert.True(app.WaitFor(() => app.StoredText("jewels") == "5", 15000), "the account's jewels did not reach the menu");
@@ -66,8 +69,8 @@ public partial class AccountWindowSmokeTests
                 app.WaitForLog("Scene loaded: Game");
                 SmokeNavigation.MakeQuick(app, OnsetQu, RimeIck);
                 app.WaitForLog("Scene loaded: Game Over", 120000);
-                Assert.True(await WaitForServer(serverUrl, "user_get_score.php?id=" + Uri.EscapeDataString(Email), "3"), "the best score did not reach the server");
-                Assert.Equal("5", await Ask(serverUrl, "user_get_jewels.php?id=" + Uri.EscapeDataString(Email)));
+                Assert.True(await WaitForServer(serverUrl, "user_get_score.php?id=" + Uri.EscapeDataString(Email), "3", token), "the best score did not reach the server");
+                Assert.Equal("5", await Ask(serverUrl, "user_get_jewels.php?id=" + Uri.EscapeDataString(Email), token));
                 Assert.Equal(0, app.Stop());
             }
 
@@ -106,14 +109,21 @@ public partial class AccountWindowSmokeTests
         }
     }
 
-    private static async Task<string> Ask(string serverUrl, string pathAndQuery) => await Browser.GetStringAsync(serverUrl + pathAndQuery);
+    private static async Task<string> Ask(string serverUrl, string pathAndQuery, string? token = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, serverUrl + pathAndQuery);
+        if (token is not null) request.Headers.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", token);
+        using var answer = await Browser.SendAsync(request);
+        answer.EnsureSuccessStatusCode();
+        return await answer.Content.ReadAsStringAsync();
+    }
 
-    private static async Task<bool> WaitForServer(string serverUrl, string pathAndQuery, string expected)
+    private static async Task<bool> WaitForServer(string serverUrl, string pathAndQuery, string expected, string token)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (watch.ElapsedMilliseconds < 15000)
         {
-            if (await Ask(serverUrl, pathAndQuery) == expected) return true;
+            if (await Ask(serverUrl, pathAndQuery, token) == expected) return true;
             await Task.Delay(100);
         }
         return false;
