@@ -63,8 +63,7 @@ public sealed class ProfilePickerWindowTests
         var (cx, cy) = Centre(app.DataFolder, ProfilesScene.Name, "profiles_grownups");
         app.Click(cx, cy);
         var (hx, hy) = GateHoldCentre(app.DataFolder);
-        var asked = app.HoldUntilLog(hx, hy, "Grown-ups' gate: asked for ");
-        app.Type(asked[(asked.LastIndexOf(' ') + 1)..].Trim());
+        app.PassGrownUpsGate(hx, hy);
         app.WaitForLog("Scene loaded: " + ProfileEditScene.Name);
         foreach (var (scene, view, then) in new[]
         {

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.State;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
@@ -23,6 +24,21 @@ internal static class GateSteps
         foreach (var digit in asked[(asked.LastIndexOf(' ') + 1)..]) Assert.True(host.Tap(GrownUpsGate.KeyName(digit - '0')));
         host.Frame();
         Assert.False(GrownUpsGate.IsOpen(host.Scene), "the gate let the grown-up through");
+    }
+
+    /// <summary>Where the gate's hold button is on a canvas of this size (the gate is the same over every page).</summary>
+    public static (int X, int Y) HoldCentre(int width = 1280, int height = 720)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Provide(new OnsetRime.Game.Online.GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
+        OnsetRime.Game.OnsetRimeApp.Register(host.Engine);
+        host.Engine.SetCanvas(width, height);
+        host.Prefs.Set(Keys.FirstRun, 1);
+        host.Load(OnsetRime.Game.SceneNames.MainMenu);
+        Assert.True(host.Tap("grownups_button"));
+        host.Frame();
+        var v = host.View(GrownUpsGate.HoldButtonName);
+        return ((int)(v.WorldX + v.Width / 2), (int)(v.WorldY + v.Height / 2));
     }
 
     /// <summary>Taps a control that stands behind the gate, and passes the gate.</summary>
