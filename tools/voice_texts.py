@@ -29,6 +29,9 @@ TABLES = [
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "PraiseFrench", "fr"),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "PraiseChinese", "cn"),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "TryAnother", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "ForGrownUps", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "AskAGrownUp", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "NotNow", None),
 ]
 # English labels written in place: buttons, tabs, switches, dialogs (title, message, choices), texts set on
 # labels, the words given to icon-only controls (MenuSpeech.Say) and text constants.

@@ -29,7 +29,7 @@ public sealed class GrownUpsPage
     {
         _scene = menu.Scene;
         _prefs = menu.Prefs;
-        _card = DialogCard.Create(RootName, RootName, "for grown-ups", ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
+        _card = DialogCard.Create(RootName, RootName, GateTexts.For(GateTexts.ForGrownUps, _prefs.Get(Keys.Lang)), ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
 
         Switch(ChildSafeName, Keys.ChildSafe, absentOn: true, "child-safe words: on", "child-safe words: off");
         Switch(CalmPlayName, Keys.CalmPlay, absentOn: false, "calm play: on", "calm play: off");

@@ -92,7 +92,7 @@ public static partial class MainMenuScene
         // for grown-ups, in the corner over the footer: the settings that change what a child meets
         v.grownUpsIcon = look.DiscButton(home, "grownups_button", ThemeArt.GrownUps, menu.GrownUpsPressed).View;
         v.grownUpsButton = v.grownUpsIcon.Parent!;
-        MenuSpeech.Say(v.grownUpsButton, "for grown-ups");
+        MenuSpeech.Say(v.grownUpsButton, GateTexts.ForGrownUps[0]);
     }
 
     private static void BuildFooter(View canvas, MainMenuController menu, Look look)

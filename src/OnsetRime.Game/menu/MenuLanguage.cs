@@ -21,6 +21,7 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             Set(v.langPromptShadow, MenuTexts.LanguagePrompt[lang]);
             // its label names the three languages; it says the question in the one chosen
             UI.MenuSpeech.Say(v.languageButton, MenuTexts.LanguagePrompt[lang]);
+            UI.MenuSpeech.Say(v.grownUpsButton, UI.GateTexts.ForGrownUps[lang]);
             Set(v.playCaption, MenuTexts.Play[lang]);
             Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
             Set(v.highscoresCaption, MenuTexts.HighScores[lang]);

@@ -14,9 +14,7 @@ public sealed class GrownUpsGate
 {
     public const string RootName = "grownups_gate", HoldButtonName = "grownups_gate_hold", CancelButtonName = "grownups_gate_cancel";
     public const string QuestionName = "grownups_gate_question", AnswerName = "grownups_gate_answer", MessageName = "grownups_gate_message";
-    public const string Title = "for grown-ups";
-    public const string HoldHint = "grown-ups: hold the button for three seconds";
-    public const string WrongAnswer = "not quite: here is another one";
+    public static string WrongAnswer => GateTexts.WrongAnswer[0];
     private const int RingDots = 12;
 
     private readonly Scene _scene;
@@ -44,13 +42,13 @@ public sealed class GrownUpsGate
         (_scene, _onPassed, _onCancelled) = (scene, onPassed, onCancelled);
         var prefs = scene.Engine.Prefs;
         _lang = prefs.Get(Keys.Lang);
-        _card = DialogCard.Create(RootName, "grownups_gate", Title, ThemeArt.Clamp(prefs.Get(Keys.CurTheme)));
+        _card = DialogCard.Create(RootName, "grownups_gate", GateTexts.For(GateTexts.ForGrownUps, _lang), ThemeArt.Clamp(prefs.Get(Keys.CurTheme)));
         var palette = _card.Palette;
-        _message = _card.Text(MessageName, HoldHint, 28, wrap: true);
+        _message = _card.Text(MessageName, GateTexts.For(GateTexts.HoldHint, _lang), 28, wrap: true);
 
         _hold = ThemeColour.Mark(Ui.Rect(_card.Card, HoldButtonName, palette.ButtonFill, 400), fill: PaletteRole.ButtonFill);
         var holdButton = Ui.Clickable(_hold, () => { }, speaks: true);
-        MenuSpeech.Say(_hold, "ask a grown-up");
+        MenuSpeech.Say(_hold, GateTexts.For(GateTexts.AskAGrownUp, _lang));
         var icon = Ui.ImageView(_hold, "grownups_gate_hold_icon", ThemeArt.GrownUps, palette.ButtonText);
         icon.GetRequired<Image>().PreserveAspect = true;
         var ringDots = _ring = new Image[RingDots];
@@ -71,7 +69,7 @@ public sealed class GrownUpsGate
         }
         foreach (var v in (ReadOnlySpan<View>)[_question.View, _answer.View, _keypad]) v.SetActive(false);
 
-        var cancel = _card.Button(CancelButtonName, "not now", ThemeArt.Close);
+        var cancel = _card.Button(CancelButtonName, GateTexts.For(GateTexts.NotNow, _lang), ThemeArt.Close);
         Ui.Clickable(cancel, Cancel, speaks: true);
 
         _card.Root.AddComponent(new OverlayKeys { OnEscape = Cancel, Relayout = (w, h) => GateLayout.Apply(_card, ringDots, w, h) });
@@ -117,7 +115,7 @@ public sealed class GrownUpsGate
         }
         _scene.Engine.Log.Debug("Grown-ups' gate: wrong answer");
         NewNumber();
-        _message.Text = WrongAnswer;
+        _message.Text = GateTexts.For(GateTexts.WrongAnswer, _lang);
     }
 
     private bool IsShown => _scene.Roots.Contains(_card.Root);

@@ -21,10 +21,12 @@ public class MenuSpeechTests
     [InlineData(1, null, "play_button", "jouer seul")]
     [InlineData(2, null, "themes_button", "主题")]
     [InlineData(0, null, "settings_button", "settings")]            // an icon-only button says what it is
-    [InlineData(1, null, "grownups_button", "for grown-ups")]
+    [InlineData(1, null, "grownups_button", "pour les grands")]
     [InlineData(2, "settings_button", "language_button", "请选择您的菜单语言")] // the three language names: the question, in the menu's language
     [InlineData(0, "settings_button", "voice_switch", "voice: on")]
     [InlineData(0, "highscores_button", "online_list_button", "online")]
+    [InlineData(2, "grownups_button", GrownUpsGate.HoldButtonName, "请找家长")]
+    [InlineData(1, "grownups_button", GrownUpsGate.CancelButtonName, "pas maintenant")]
     public void ATap_SaysTheControlsWords_InTheMenuLanguage(int lang, string? page, string control, string words)
     {
         using var host = MenuStory.Open(MenuStory.Returning(lang: lang));
