@@ -7,7 +7,7 @@ namespace OnsetRime.Game.UI;
 public static class GateLayout
 {
     private const float CardW = 640, CardH = 620, Hold = 160, RingRadius = 112, Dot = 22, Key = 56, KeyGap = 12;
-    private const float CancelW = 280, CancelH = 80;
+    private const float CancelW = 360, CancelH = 80;
 
     public static void Apply(DialogCard card, Image[] ring, float w, float h)
     {

@@ -41,7 +41,7 @@ public static class GateNumber
     public static string Question(int n, int lang) => lang switch
     {
         1 => $"tape le nombre « {Words(n, lang)} »",
-        2 => $"请输入数字「{Words(n, lang)}」",
+        2 => $"请输入数字：{Words(n, lang)}", // the font has no corner brackets
         _ => $"type the number \"{Words(n, lang)}\"",
     };
 }

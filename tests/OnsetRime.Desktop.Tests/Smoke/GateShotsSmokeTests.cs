@@ -15,9 +15,10 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public sealed class GateShotsSmokeTests
 {
-    private static HeadlessHost Host(int theme, bool signedIn)
+    private static HeadlessHost Host(int theme, bool signedIn, int lang)
     {
         var prefs = new PreferenceStore();
+        prefs.Set(Keys.Lang, lang);
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.Volume, 1);
         prefs.Set(Keys.CurTheme, theme);
@@ -41,19 +42,19 @@ public sealed class GateShotsSmokeTests
     }
 
     [WindowTheory]
-    // theme (Classic light, Night dark), signed in, portrait
-    [InlineData(0, false, false)]
-    [InlineData(0, true, true)]
-    [InlineData(4, false, true)]
-    [InlineData(4, true, false)]
-    [InlineData(0, false, true)]
-    [InlineData(4, true, true)]
-    public void TheGate_AndTheGrownUpsPage_ReadClearly(int theme, bool signedIn, bool portrait)
+    // theme (Classic light, Night dark), signed in, portrait, menu language
+    [InlineData(0, false, false, 0)]
+    [InlineData(0, true, true, 1)]
+    [InlineData(4, false, true, 2)]
+    [InlineData(4, true, false, 1)]
+    [InlineData(0, false, true, 2)]
+    [InlineData(4, true, true, 0)]
+    public void TheGate_AndTheGrownUpsPage_ReadClearly(int theme, bool signedIn, bool portrait, int lang)
     {
         var window = SharedSceneWindow.For(portrait)!;
-        using var host = Host(theme, signedIn);
+        using var host = Host(theme, signedIn, lang);
         if (portrait) host.Engine.SetCanvas(720, 1280);
-        var tag = $"{(theme == 0 ? "classic" : "night")}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}";
+        var tag = $"{(theme == 0 ? "classic" : "night")}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}-{MenuTexts.Codes[lang]}";
         host.Load(SceneNames.MainMenu);
         Settle(host);
         var home = window.Draw(host, "home-" + tag);
@@ -65,11 +66,14 @@ public sealed class GateShotsSmokeTests
         var hold = window.Draw(host, "gate-hold-" + tag);
         AssertReadable(hold, host, "grownups_gate_title", GrownUpsGate.MessageName, GrownUpsGate.CancelButtonName + "_caption");
         AssertNoTextOverIcon(host, GrownUpsGate.CancelButtonName);
+        foreach (var text in (string[])["grownups_gate_title", GrownUpsGate.MessageName, GrownUpsGate.CancelButtonName + "_caption"])
+            Assert.True(window.FitsUnshrunk(host.View(text).GetRequired<Label>()), $"{text} is squeezed ({tag})");
         AssertInside(host, GrownUpsGate.HoldButtonName, GrownUpsGate.CancelButtonName, "grownups_gate_ring_0", "grownups_gate_ring_6");
 
         host.HoldGate();
         Settle(host);
         var question = window.Draw(host, "gate-question-" + tag);
+        Assert.True(window.FitsUnshrunk(host.View(GrownUpsGate.QuestionName).GetRequired<Label>()), $"the question is squeezed ({tag})");
         AssertReadable(question, host, GrownUpsGate.QuestionName, GrownUpsGate.AnswerName, GrownUpsGate.KeyName(0), GrownUpsGate.KeyName(9));
         AssertInside(host, GrownUpsGate.KeyName(0), GrownUpsGate.KeyName(9), GrownUpsGate.CancelButtonName);
 
