@@ -31,6 +31,8 @@ smoke=${PIPESTATUS[0]}
 awk '/(Passed|Failed)! +- +Failed: / { gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
      END { if (p + f + s > 0) printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
 grep -E '^\s+(\[SKIP\]|Skipped) ' "$log" | sort -u | head -20
+# A crashed test host ends its run early and still prints "Passed!" over the tests it finished.
+if grep -q "Test Run Aborted" "$log"; then echo "test.sh: a test host crashed; its project's later tests did not run"; status=1; fi
 rm -f "$log"
 
 if [ "$pg_started" = 1 ]; then bash scripts/postgres-stop.sh >/dev/null 2>&1 || true; fi

@@ -117,6 +117,30 @@ internal static class EffectShots
                 host.RunUntil(() => host.Scene.Get("countdown5").GetRequired<Label>().Text.Length > 0, 5);
                 At(host, "countdown", 50, 500);
             }
+            // the child's board: a pair that makes no word, mid-blend, and calm play with its finish button,
+            // in both orientations, signed out and signed in
+            foreach (var portrait in quick ? [false] : new[] { false, true })
+                foreach (var signedIn in quick ? [false] : new[] { false, true })
+                {
+                    var shape = (portrait ? "portrait-" : "") + (signedIn ? "signed-in-" : "");
+                    if (portrait) Raylib.SetWindowSize(720, 1280);
+                    using (var host = Game(theme, portrait, signedIn: signedIn))
+                    {
+                        Set(host, "onset", 2, "j");
+                        Set(host, "rime", 5, "ore");
+                        host.Tap("onset_2");
+                        host.Tap("rime_5");
+                        At(host, shape + "failed-blend", 300, 1100);
+                    }
+                    using (var host = Game(theme, portrait, calm: true, signedIn: signedIn))
+                    {
+                        Set(host, "onset", 2, "c");
+                        Set(host, "rime", 5, "at");
+                        host.Tap("onset_2");
+                        At(host, shape + "calm", 300);
+                    }
+                    if (portrait) Raylib.SetWindowSize(1280, 720);
+                }
             using (var host = Menu(theme))
             {
                 host.Tap("settings_button");
@@ -142,13 +166,21 @@ internal static class EffectShots
         return 0;
     }
 
-    private static HeadlessHost Game(int theme, bool portrait = false)
+    private static HeadlessHost Game(int theme, bool portrait = false, bool calm = false, bool signedIn = false)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt("cur_theme", theme);
         prefs.SetInt("proMode", 0);
         prefs.SetInt("practice", 0);
         prefs.SetInt("volume", 1);
+        if (calm) prefs.SetInt("calm_play", 1);
+        if (signedIn)
+        {
+            prefs.SetInt("logged_in", 1);
+            prefs.SetString("username", "Mia");
+            prefs.SetString("user_id", "42");
+            prefs.SetString("session_token", "shots-session");
+        }
         var host = new HeadlessHost(prefs, seed: 3, captureLog: false);
         host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
         OnsetRimeApp.Register(host.Engine);

@@ -10,16 +10,20 @@ namespace OnsetRime.GameBench;
 /// <summary>
 /// One timed easy game played to its end, a word made every three seconds. The game-over page that follows
 /// reports to a game server that is not there (nothing listens on the discard port), as an offline game does.
+/// A calm game (no clock) is played as long, with every third pair one that makes no word (blended aloud,
+/// then "try another one"), and ended with its finish button.
 /// </summary>
 public static class TimedGame
 {
     private const int FramesBetweenWords = 180;
+    private const int CalmFrames = 3600;
     private static readonly Uri OfflineServer = new("http://127.0.0.1:9/");
     private static readonly HashSet<string> Words = new(WordData.Words, StringComparer.Ordinal);
 
-    public static GameFigures Play(int seed, bool measure)
+    public static GameFigures Play(int seed, bool measure, bool calm = false)
     {
         var prefs = new PreferenceStore();
+        if (calm) prefs.Set(Keys.CalmPlay, 1);
         prefs.Set(Keys.ProMode, 0);
         prefs.Set(Keys.Practice, 0);
         prefs.Set(Keys.DailyGameMode, 0);
@@ -38,18 +42,30 @@ public static class TimedGame
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         var wall = Stopwatch.StartNew();
         var sinceWord = 0;
+        int pairs = 0, misses = 0;
 
         while (host.Engine.ActiveScene?.Name == SceneNames.Game)
         {
-            // Between words the player only looks; a word is two taps on consecutive frames.
-            if (++sinceWord >= FramesBetweenWords && gen.clock.introCount == 0 && FindWord(host.Scene) is { } pair)
+            if (calm && frames >= CalmFrames)
             {
-                sinceWord = 0;
-                host.Tap(SlotNames.Onset[pair.onset]);
-                host.Tap(SlotNames.Rime[pair.rime]);
-                frames += 2;
-                words++;
+                host.Tap("finish_button");
+                frames++;
                 continue;
+            }
+            // Between words the player only looks; a pair is two taps on consecutive frames.
+            if (++sinceWord >= FramesBetweenWords && gen.clock.introCount == 0)
+            {
+                var miss = calm && ++pairs % 3 == 0;
+                if ((miss ? FindNonWord(host.Scene) : FindWord(host.Scene)) is { } pair)
+                {
+                    sinceWord = 0;
+                    host.Tap(SlotNames.Onset[pair.onset]);
+                    host.Tap(SlotNames.Rime[pair.rime]);
+                    frames += 2;
+                    if (miss) misses++;
+                    else words++;
+                    continue;
+                }
             }
 
             var versions = measure ? Versions(labels) : 0;
@@ -82,7 +98,7 @@ public static class TimedGame
         }
 
         var cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        return new GameFigures(seed, frames, words, gen.rewards.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
+        return new GameFigures(seed, frames, words, misses, gen.rewards.curLevel, cpuMs, wall.Elapsed.TotalMilliseconds,
             quiet, quietBytes, quietAllocating, quietMax, tickFrames, tickBytes, textFrames, textBytes,
             host.Engine.ActiveScene?.Name == SceneNames.GameOver);
     }
@@ -94,6 +110,21 @@ public static class TimedGame
             var onset = scene.Get(SlotNames.OnsetText[o]).GetRequired<Label>().Text;
             for (var r = 1; r <= 12; r++)
                 if (Words.Contains(onset + scene.Get(SlotNames.RimeText[r]).GetRequired<Label>().Text)) return (o, r);
+        }
+        return null;
+    }
+
+    /// <summary>A pair that is neither a word nor a word kept out of play.</summary>
+    private static (int onset, int rime)? FindNonWord(Scene scene)
+    {
+        for (var o = 1; o <= 12; o++)
+        {
+            var onset = scene.Get(SlotNames.OnsetText[o]).GetRequired<Label>().Text;
+            for (var r = 1; r <= 12; r++)
+            {
+                var letters = onset + scene.Get(SlotNames.RimeText[r]).GetRequired<Label>().Text;
+                if (onset.Length > 0 && !Words.Contains(letters) && !ChildSafeWords.Contains(letters)) return (o, r);
+            }
         }
         return null;
     }

@@ -1,9 +1,10 @@
 namespace OnsetRime.Game;
 
-/// <summary>The three scenes of the app.</summary>
+/// <summary>The scenes of the app.</summary>
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
     public const string Game = "Game";
     public const string GameOver = "Game Over";
+    public const string LearnOver = "Learn Over";
 }

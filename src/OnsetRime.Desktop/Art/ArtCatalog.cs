@@ -14,8 +14,8 @@ public static class ArtCatalog
 
     private static readonly string[] Plain =
     {
-        "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home",
-        "glow_green", "glow_red", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
+        "jewel", "blue_jewel", "trophy", "silver_trophy", "free_tag", "pro_tag", "volume_on", "volume_off", "home", "finish",
+        "glow_green", "glow_red", "glow_soft", "glow_hint", "badge", "particle", "back", "forward", "close", "white",
         "flag_en", "flag_fr", "flag_cn",
         "icon_play_white", "icon_play_black", "icon_daily_white", "icon_daily_black", "icon_themes_white", "icon_themes_black",
         "icon_scores_white", "icon_scores_black", "icon_login_white", "icon_login_black", "apple_white", "apple_black",
@@ -112,8 +112,11 @@ public static class ArtCatalog
             "volume_on" => IconArt.VolumeOn(),
             "volume_off" => IconArt.VolumeOff(),
             "home" => IconArt.Home(),
+            "finish" => IconArt.Finish(),
             "glow_green" => IconArt.Glow(Color.FromHex("#2EE86B"), 4, 5, 1f),
             "glow_red" => IconArt.Glow(Color.FromHex("#FF3B3B"), 4, 5, 1f),
+            // a failed pair's mark: a quiet lilac, soft and thin
+            "glow_soft" => IconArt.Glow(Color.FromHex("#B7A8FF"), 3, 7, 0.75f),
             "glow_hint" => IconArt.Glow(Color.FromHex("#FFE066"), 3, 7, 0.8f),
             "badge" => IconArt.Badge(),
             "particle" => IconArt.Particle(),

@@ -100,6 +100,24 @@ internal static class IconArt
         return new ArtPiece(ras);
     }
 
+    /// <summary>A chequered flag on its pole: the end of a game the child chooses. White, cut squares show the tint's background.</summary>
+    public static ArtPiece Finish()
+    {
+        var ras = new Raster(IconSize, IconSize);
+        var w = Color.White;
+        ras.FillRoundedRect(14, 8, 9, 82, 4, w); // pole
+        ras.FillRoundedRect(20, 12, 64, 44, 4, w);
+        // every other square of the cloth is cut out
+        const float cell = 16;
+        for (int y = 14; y < 54; y++)
+            for (int x = 22; x < 82; x++)
+            {
+                int cx = (int)((x - 20) / cell), cy = (int)((y - 12) / 11f);
+                if ((cx + cy) % 2 == 1) ras.Erase(x, y, 1f);
+            }
+        return new ArtPiece(ras);
+    }
+
     public static ArtPiece Back()
     {
         var ras = new Raster(IconSize, IconSize);

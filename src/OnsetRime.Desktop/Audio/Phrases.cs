@@ -19,22 +19,15 @@ internal static class Phrases
         TwoNotes(m, Voices[theme], a, b, 0.09, 0.16);
     }
 
+    /// <summary>
+    /// A soft "oh-oh" after a pair that makes no word: two quiet falling notes in a round voice, never a
+    /// buzz or a boing; the voice goes on to blend the pair and ask for another.
+    /// </summary>
     public static void WordFailed(Mixer m, int theme)
     {
-        switch (theme)
-        {
-            case 3: // a falling "boing"
-                m.Note(Voice.Square, 0, Mixer.Midi(G5), 0.32, 1f, glideTo: Mixer.Midi(G4 - 5));
-                break;
-            case 5: // a low buzz
-                m.Note(Voice.Chip, 0, 82.0, 0.3, 1f, glideTo: 70.0);
-                m.Note(Voice.Chip, 0, 82.5, 0.3, 0.7f, glideTo: 70.4);
-                break;
-            default:
-                var (a, b) = theme switch { 0 => (E4, C4), 1 => (A4, D4), 2 => (B4, E4), _ => (E4, A3) };
-                TwoNotes(m, Voices[theme], a, b, 0.14, 0.22);
-                break;
-        }
+        var (a, b) = theme switch { 0 => (E4, C4), 1 => (A4, E4), 2 => (B4, G4), 3 => (G4, E4), 4 => (E4, C4), _ => (D4, A3) };
+        m.Note(Voice.Marimba, 0, a, 0.16, 0.8f);
+        m.Note(Voice.Marimba, 0.16, b, 0.3, 0.7f);
     }
 
     public static void LevelUp(Mixer m, int theme)

@@ -10,6 +10,7 @@ public sealed class SoundBank : IDisposable
     private readonly Logger _log;
     private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
     private readonly List<(string Clip, float Volume)> _early = [];
+    private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private bool _loadTried;
     private bool _deviceOpen;
     private bool _disposed;
@@ -71,7 +72,12 @@ public sealed class SoundBank : IDisposable
     {
         if (!_loadTried && !_disposed && volume > 0 && _early.Count < 8) _early.Add((clipId, volume));
         if (!Ready || volume <= 0) return;
-        if (!_sounds.TryGetValue(clipId, out var sound) && !TryLoadVoice(clipId, out sound)) return;
+        if (!_sounds.TryGetValue(clipId, out var sound) && !TryLoadVoice(clipId, out sound))
+        {
+            // a clip the pack lacks is silent, and said once
+            if (_missing.Add(clipId)) _log.Debug("Sound missing: " + clipId);
+            return;
+        }
         SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         PlaySound(sound);
     }

@@ -11,6 +11,9 @@ public static class Synth
     /// <summary>Loudest sample of any clip, as a fraction of full scale (about −6.9 dBFS; the ceiling is −6).</summary>
     public const float Peak = 0.45f;
 
+    /// <summary>Loudest sample of the failed pair's sound (about −12 dBFS).</summary>
+    public const float SoftPeak = 0.25f;
+
     private static readonly string[] Kinds = { "word_made", "word_failed", "level_up", "jingle", "theme_preview" };
 
     /// <summary>Every clip id the game plays: five per theme (".0" to ".5"), then "beep" and "click".</summary>
@@ -48,7 +51,8 @@ public static class Synth
             case "theme_preview": Phrases.Preview(mix, theme); break;
             default: throw new ArgumentException($"Unknown clip: {clipId}", nameof(clipId));
         }
-        return mix.Finish(Peak);
+        // the failed pair's sound stays quieter than the rest: a mistake is met softly
+        return mix.Finish(kind == "word_failed" ? SoftPeak : Peak);
     }
 
     /// <summary>A RIFF/WAVE file of 16-bit mono PCM; samples are clamped to −1..1.</summary>

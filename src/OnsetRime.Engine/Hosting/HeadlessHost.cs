@@ -2,7 +2,7 @@ namespace OnsetRime.Engine;
 
 /// <summary>
 /// The engine without a window: a fixed 60 frames a second on a virtual clock, captured logs,
-/// recorded sounds. Tests and benchmarks drive real scenes through it.
+/// recorded sounds (neither kept when <c>captureLog</c> is false). Tests and benchmarks drive real scenes through it.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -12,7 +12,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Log = new Logger { Capture = captureLog };
         Clock = new ManualClock(localNow ?? new DateTime(2026, 3, 14, 10, 0, 0, DateTimeKind.Local));
-        Audio = new RecordingAudio();
+        Audio = new RecordingAudio { Capture = captureLog };
         Engine = new SceneEngine(prefs ?? new PreferenceStore(), Log, Clock, new RandomSource(seed), Audio);
     }
 

@@ -47,7 +47,7 @@ public sealed class SceneEngine
     /// <summary>Sends a clip to the audio output and names it in the debug log, so runs without a device still show each cue.</summary>
     public void PlaySound(AudioClip clip, float volume)
     {
-        Log.Debug("Sound: " + clip.Id);
+        Log.Debug(clip.SoundLine);
         Audio.Play(clip, volume);
     }
     public Scheduler Scheduler { get; }

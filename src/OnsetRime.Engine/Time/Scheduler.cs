@@ -7,9 +7,12 @@ namespace OnsetRime.Engine;
 public sealed class Scheduler
 {
     private const double Epsilon = 1e-6;
-    private readonly List<Entry> _entries = [];
-    private readonly List<(Entry Entry, long Sequence)> _due = [];
-    private readonly Stack<Entry> _free = new();
+
+    // room for more calls than a scene keeps waiting at once, so the lists never grow during play
+    private const int Room = 32;
+    private readonly List<Entry> _entries = new(Room);
+    private readonly List<(Entry Entry, long Sequence)> _due = new(Room);
+    private readonly Stack<Entry> _free = new(Room);
     private readonly EngineTime _time;
     private long _sequence;
 

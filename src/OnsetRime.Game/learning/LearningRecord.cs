@@ -19,6 +19,8 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
     public static readonly TimeSpan CommitDelay = TimeSpan.FromMilliseconds(50);
 
     private readonly AttemptQueue _queue = new();
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(IReadOnlyList<RecordDayTotal> Totals, IReadOnlyList<RecordDay> Days)> _others = new();
+    private long _othersAsked, _othersDone;
     private readonly AutoResetEvent _wake = new(false);
     private readonly object _ackGate = new();
     private readonly Thread _thread;
@@ -73,17 +75,30 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
     }
 
     /// <summary>
+    /// What the other computers of the account played, as the game server gave it, in place of the last such;
+    /// written by the writer thread like the attempts (<see cref="Flush"/> waits for it too).
+    /// </summary>
+    public void ReplaceOthers(IReadOnlyList<RecordDayTotal> totals, IReadOnlyList<RecordDay> days)
+    {
+        if (_stopping) return;
+        _others.Enqueue((totals, days));
+        Interlocked.Increment(ref _othersAsked);
+        _wake.Set();
+    }
+
+    /// <summary>
     /// Waits until everything queued so far is in the file, or the time is up. For pages that read the record
     /// and for tests; the game's frames never call it.
     /// </summary>
     public bool Flush(TimeSpan atMost)
     {
         var target = _queue.Added;
+        var others = Interlocked.Read(ref _othersAsked);
         var until = Environment.TickCount64 + (long)atMost.TotalMilliseconds;
         _wake.Set();
         lock (_ackGate)
         {
-            while (Interlocked.Read(ref _committed) < target)
+            while (Interlocked.Read(ref _committed) < target || Interlocked.Read(ref _othersDone) < others)
             {
                 var left = until - Environment.TickCount64;
                 if (left <= 0 || _failure is not null) return false;
@@ -121,8 +136,24 @@ public sealed class LearningRecord : IAttemptSink, IDisposable
                         Monitor.PulseAll(_ackGate);
                     }
                 }
+                while (_others.TryDequeue(out var pulled))
+                {
+                    try
+                    {
+                        writer.ReplaceOthers(pulled.Totals, pulled.Days);
+                    }
+                    catch (SqliteException e)
+                    {
+                        _log?.Error($"Learning record {Path}: the other computers' play could not be written: {e.Message}");
+                    }
+                    lock (_ackGate)
+                    {
+                        Interlocked.Increment(ref _othersDone);
+                        Monitor.PulseAll(_ackGate);
+                    }
+                }
                 // read again: a stop asked for while gathering took the wake-up with it
-                if (_stopping && _queue.Count == 0) return;
+                if (_stopping && _queue.Count == 0 && _others.IsEmpty) return;
             }
         }
     }

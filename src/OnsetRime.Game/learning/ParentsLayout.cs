@@ -33,16 +33,21 @@ public static class ParentsLayout
         var colW = portrait ? pw - 2 * Pad : pw * 0.5f - 2 * Pad;
         v.minutesCaption.SetRect(x, y, colW, CaptionH);
         y += CaptionH;
-        var barsH = portrait ? 110f : 120f;
+        var barsH = portrait ? 110f : 84f;
         v.minutesBars.SetRect(x, y, colW, barsH);
         Bars(v, report, colW, barsH);
         y += barsH + 12;
 
         v.missedCaption.SetRect(x, y, colW, CaptionH);
         y += CaptionH;
-        var missedH = portrait ? 90f : 96f;
+        var missedH = portrait ? 90f : 84f;
         v.missedText.SetRect(x, y, colW, missedH);
         y += missedH + 8;
+        v.learnCaption.SetRect(x, y, colW, CaptionH);
+        y += CaptionH;
+        const float learnH = 60;
+        v.learnText.SetRect(x, y, colW, learnH);
+        y += learnH + 8;
         v.wordsCaption.SetRect(x, y, colW, CaptionH);
         y += CaptionH;
         v.wordsText.SetRect(x, y, colW, MathF.Max(40, bottom - 12 - y));

@@ -24,6 +24,10 @@ public sealed class ParentsReport
     /// <summary>Onsets ("bl-") and rimes ("-ick") by the number of misses they were part of, most first.</summary>
     public required IReadOnlyList<(string Sound, int Misses)> MissedSounds { get; init; }
 
+    /// <summary>The words met in learn mode these four weeks: those the child knows now, and those still being learnt.</summary>
+    public IReadOnlyList<string> LearnKnown { get; init; } = [];
+    public IReadOnlyList<string> LearnLearning { get; init; } = [];
+
     public required int Known { get; init; }
     public required int Learning { get; init; }
 
@@ -54,12 +58,16 @@ public sealed class ParentsReport
         var minutes = new int[DaysShown];
         foreach (var d in reader.Days(from, today)) minutes[d.Day.DayNumber - from.DayNumber] = d.Minutes;
 
-        var missed = pairs.Where(p => p.Missed > 0).OrderByDescending(p => p.Missed).ThenByDescending(p => p.LastSeen).ToList();
+        var missed = pairs.Where(p => p.Missed > 0).OrderByDescending(p => p.Missed)
+            // by the day, not the moment: another computer's play is known to the day, and both pages list the same
+            .ThenByDescending(p => p.LastSeen.Date).ThenBy(p => p.Word, StringComparer.Ordinal).ToList();
         var sounds = missed.Select(p => (Sound: p.Onset + "-", p.Missed)).Concat(missed.Select(p => (Sound: "-" + p.Rime, p.Missed)))
             .GroupBy(s => s.Sound, StringComparer.Ordinal)
             .Select(g => (g.Key, g.Sum(s => s.Missed))).OrderByDescending(s => s.Item2).ThenBy(s => s.Key, StringComparer.Ordinal)
             .Take(SoundsShown).ToList();
         var words = pairs.Where(p => p.IsWord).Select(p => RecordMasteryRule.Of(p)).ToList();
+        var learnt = reader.LearnModePairs().Where(byPair.ContainsKey).Select(p => byPair[p])
+            .OrderByDescending(p => p.LastSeen).Select(p => (p.Word, Mastery: RecordMasteryRule.Of(p))).ToList();
 
         return new ParentsReport
         {
@@ -71,6 +79,8 @@ public sealed class ParentsReport
             Words = reader.WordsRead(),
             MissedPairs = missed.Take(MissedShown).ToList(),
             MissedSounds = sounds,
+            LearnKnown = learnt.Where(w => w.Mastery == RecordMastery.Known).Select(w => w.Word).ToList(),
+            LearnLearning = learnt.Where(w => w.Mastery != RecordMastery.Known).Select(w => w.Word).ToList(),
             Known = words.Count(m => m == RecordMastery.Known),
             Learning = words.Count(m => m == RecordMastery.Learning),
         };

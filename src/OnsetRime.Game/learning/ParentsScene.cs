@@ -65,6 +65,8 @@ public static class ParentsScene
 
         v.missedCaption = Caption(look, panel, "missed_caption", ParentsTexts.For(ParentsTexts.Missed, lang));
         v.missedText = Body(look, panel, "missed_text", MissedLine(report, lang));
+        v.learnCaption = Caption(look, panel, "learn_caption", ParentsTexts.For(ParentsTexts.LearnMode, lang));
+        v.learnText = Body(look, panel, "learn_text", LearnLine(report, lang));
         v.wordsCaption = Caption(look, panel, "words_caption", $"{ParentsTexts.For(ParentsTexts.Words, lang)} ({report.Words.Count.ToString(CultureInfo.InvariantCulture)})");
         v.wordsText = Body(look, panel, "words_text", WordsLine(report, lang));
 
@@ -108,6 +110,16 @@ public static class ParentsScene
         var pairs = string.Join(" · ", report.MissedPairs.Select(p => $"{p.Onset} + {p.Rime} ×{p.Missed.ToString(CultureInfo.InvariantCulture)}"));
         var sounds = string.Join(" · ", report.MissedSounds.Select(s => $"{s.Sound} {s.Misses.ToString(CultureInfo.InvariantCulture)}"));
         return pairs + "\n" + sounds;
+    }
+
+    /// <summary>"known: met, sap, rap · still learning: tap, hip": what learn mode taught, the known words first.</summary>
+    public static string LearnLine(ParentsReport report, int lang)
+    {
+        if (report.LearnKnown.Count + report.LearnLearning.Count == 0) return ParentsTexts.For(ParentsTexts.NoLearnRounds, lang);
+        var parts = new List<string>(2);
+        if (report.LearnKnown.Count > 0) parts.Add(ParentsTexts.Format(ParentsTexts.KnownNow, lang, string.Join(", ", report.LearnKnown.Take(30))));
+        if (report.LearnLearning.Count > 0) parts.Add(ParentsTexts.Format(ParentsTexts.StillLearning, lang, string.Join(", ", report.LearnLearning.Take(20))));
+        return string.Join(" · ", parts);
     }
 
     /// <summary>The words read, the newest first, each with the day it was first read.</summary>

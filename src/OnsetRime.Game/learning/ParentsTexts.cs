@@ -12,6 +12,10 @@ public static class ParentsTexts
     public static readonly string[] Known = ["known", "acquis", "已掌握"];
     public static readonly string[] Minutes = ["minutes a day, last 4 weeks", "minutes par jour, 4 dernières semaines", "每天分钟数（最近四周）"];
     public static readonly string[] Missed = ["often missed", "souvent manqués", "常错"];
+    public static readonly string[] LearnMode = ["learn mode, last 4 weeks", "mode apprendre, 4 dernières semaines", "学习模式（最近四周）"];
+    public static readonly string[] KnownNow = ["known: {0}", "acquis : {0}", "已掌握：{0}"];
+    public static readonly string[] StillLearning = ["still learning: {0}", "en cours : {0}", "学习中：{0}"];
+    public static readonly string[] NoLearnRounds = ["no learn rounds yet", "pas encore de séance d'apprentissage", "还没有学习过"];
     public static readonly string[] Words = ["words read", "mots lus", "读过的词"];
     public static readonly string[] SaveCsv = ["save as CSV", "enregistrer en CSV", "保存为CSV"];
     public static readonly string[] SavePicture = ["save as picture", "enregistrer en image", "保存为图片"];

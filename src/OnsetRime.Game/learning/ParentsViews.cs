@@ -14,6 +14,6 @@ public sealed class ParentsViews
     public readonly List<(View Swatch, View Label)> legend = [];
     public View minutesCaption = null!, minutesBars = null!;
     public readonly List<View> bars = [];
-    public View missedCaption = null!, missedText = null!, wordsCaption = null!, wordsText = null!;
+    public View missedCaption = null!, missedText = null!, learnCaption = null!, learnText = null!, wordsCaption = null!, wordsText = null!;
     public View csvButton = null!, pictureButton = null!, status = null!;
 }

@@ -83,11 +83,12 @@ public sealed class ProfileStore : IDisposable
         _log?.Debug($"Profile chosen: {id}");
     }
 
-    /// <summary>Hands the chosen child's record to the game as its attempt sink.</summary>
+    /// <summary>Hands the chosen child's record to the game as its attempt sink, and their learn-mode schedule to the server's copy.</summary>
     public void Provide(SceneEngine engine)
     {
         engine.Provide(this);
         if (Record is { } record) engine.Provide<IAttemptSink>(record);
+        if (FolderOf(CurrentId) is { } folder) engine.Provide<Online.ISyncedSchedule>(new ScheduleSync(folder, _log));
     }
 
     public Profile Add(string name, int picture)

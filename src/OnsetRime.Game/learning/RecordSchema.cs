@@ -6,11 +6,13 @@ namespace OnsetRime.Game.Learning;
 /// The record's tables. Times are local milliseconds since 0001-01-01 (<c>at</c>), days are day numbers
 /// (<see cref="DateOnly.DayNumber"/>). Recent attempts are kept row by row; older ones live on as daily
 /// totals per pair and outcome. The pair, word and day tables are kept up to date as attempts arrive,
-/// so reading them never scans the attempts.
+/// so reading them never scans the attempts. What the child played on other computers of the same account
+/// comes from the game server as daily totals and minutes (other_totals, other_days), replaced whole on
+/// every pull and kept apart from this computer's own rows, which are all this computer ever sends.
 /// </summary>
 public static class RecordSchema
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     private const string Tables = """
         CREATE TABLE IF NOT EXISTS attempts(
@@ -27,6 +29,10 @@ public static class RecordSchema
             PRIMARY KEY(onset, rime)) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS words(word TEXT PRIMARY KEY, first_day INTEGER NOT NULL, times INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS days(day INTEGER PRIMARY KEY, minutes INTEGER NOT NULL, attempts INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS other_totals(
+            day INTEGER NOT NULL, onset TEXT NOT NULL, rime TEXT NOT NULL, outcome INTEGER NOT NULL, count INTEGER NOT NULL,
+            PRIMARY KEY(day, onset, rime, outcome)) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS other_days(day INTEGER PRIMARY KEY, minutes INTEGER NOT NULL);
         """;
 
     public static SqliteConnection Open(string path, bool write)

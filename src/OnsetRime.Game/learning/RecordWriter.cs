@@ -95,6 +95,50 @@ public sealed class RecordWriter : IDisposable
         _rolledBefore = beforeDay;
     }
 
+    /// <summary>
+    /// Puts what other computers of the account played in place of what an earlier pull gave, in one
+    /// transaction: a pull is there whole or not at all. This computer's own rows are never touched.
+    /// </summary>
+    public void ReplaceOthers(IReadOnlyList<RecordDayTotal> totals, IReadOnlyList<RecordDay> days)
+    {
+        using var tx = _db.BeginTransaction();
+        using (var clear = _db.CreateCommand())
+        {
+            clear.Transaction = tx;
+            clear.CommandText = "DELETE FROM other_totals; DELETE FROM other_days;";
+            clear.ExecuteNonQuery();
+        }
+        using (var total = _db.CreateCommand())
+        {
+            total.Transaction = tx;
+            total.CommandText = """
+                INSERT INTO other_totals VALUES($day, $onset, $rime, $outcome, $count)
+                ON CONFLICT(day, onset, rime, outcome) DO UPDATE SET count = count + excluded.count
+                """;
+            var p = new[] { total.Parameters.Add(new SqliteParameter("$day", 0)), total.Parameters.Add(new SqliteParameter("$onset", "")),
+                total.Parameters.Add(new SqliteParameter("$rime", "")), total.Parameters.Add(new SqliteParameter("$outcome", 0)),
+                total.Parameters.Add(new SqliteParameter("$count", 0)) };
+            foreach (var t in totals)
+            {
+                (p[0].Value, p[1].Value, p[2].Value, p[3].Value, p[4].Value) = (t.Day.DayNumber, t.Onset, t.Rime, (int)t.Outcome, t.Count);
+                total.ExecuteNonQuery();
+            }
+        }
+        using (var day = _db.CreateCommand())
+        {
+            day.Transaction = tx;
+            day.CommandText = "INSERT INTO other_days VALUES($day, $minutes) ON CONFLICT(day) DO UPDATE SET minutes = minutes + excluded.minutes";
+            var d = day.Parameters.Add(new SqliteParameter("$day", 0));
+            var m = day.Parameters.Add(new SqliteParameter("$minutes", 0));
+            foreach (var played in days)
+            {
+                (d.Value, m.Value) = (played.Day.DayNumber, played.Minutes);
+                day.ExecuteNonQuery();
+            }
+        }
+        tx.Commit();
+    }
+
     /// <summary>Gives the freed pages back to the file system (after a big roll-up).</summary>
     public void Compact() => RecordSchema.Execute(_db, "PRAGMA wal_checkpoint(TRUNCATE); VACUUM;");
 

@@ -52,6 +52,9 @@ public static class HelpPictures
 
     public static readonly string[] Titles = ["how to play", "comment jouer", "怎么玩"];
 
+    /// <summary>The words on the daily challenge's picture, as its caption names it in each language.</summary>
+    public static readonly string[] DailyWords = ["Daily Challenge", "Défi du jour", "每日挑战"];
+
     /// <summary>The title in a menu language (0 English, 1 French, 2 Chinese); any other value reads English.</summary>
     public static string TitleFor(int lang) => Titles[lang is >= 0 and <= 2 ? lang : 0];
 
@@ -60,14 +63,24 @@ public static class HelpPictures
 
     private const float Spacing = 0.25f;
 
-    /// <summary>One thing in a row, sized in units of the picture's tile height.</summary>
-    private sealed record Item(View View, float Width, float Height, Action<View, float> Place);
+    /// <summary>One thing in a row, sized in units of the picture's tile height; words in a language carry their texts by language index.</summary>
+    private sealed record Item(View View, float Width, float Height, Action<View, float> Place, string[]? Texts = null);
 
     /// <summary>What a picture is made of, kept on the picture's view for its layout.</summary>
     private sealed class Picture : Component
     {
         public required List<Item>[] Rows { get; init; }
         public required View[] RowViews { get; init; }
+    }
+
+    /// <summary>The pictures' words in a menu language (0 English, 1 French, 2 Chinese); any other value reads English.</summary>
+    public static void ApplyLanguage(IEnumerable<View?> pictures, int lang)
+    {
+        var index = lang is >= 0 and <= 2 ? lang : 0;
+        foreach (var picture in pictures)
+            if (picture?.GetComponent<Picture>() is { } pic)
+                foreach (var item in pic.Rows.SelectMany(row => row))
+                    if (item.Texts is { } texts) item.View.GetRequired<Label>().Text = texts[index];
     }
 
     /// <summary>Builds the eight pictures under <paramref name="parent"/>, in order; all hidden but the first.</summary>
@@ -85,7 +98,7 @@ public static class HelpPictures
                 [b.Icon(ThemeArt.Preview[theme], 1.9f, 1.1f), b.Word("= 5", 1.5f, 0.8f), b.Icon(ThemeArt.Jewel, 0.8f, 0.8f)]),
             b.Make(7, [b.Tile(true, "d", Mark.Hint), b.Tile(false, "og", Mark.Hint)], [b.Icon(ThemeArt.FreeTag, 2f, 0.7f)]),
             b.Make(8, [b.Icon(ThemeArt.SilverTrophy), b.Icon(ThemeArt.Trophy, 1.3f, 1.3f), b.Icon(ThemeArt.SilverTrophy)],
-                [b.Word("Daily Challenge", 5f, 0.8f)]),
+                [b.Words(DailyWords, 5f, 0.8f)]),
         };
         foreach (var picture in pictures)
         {
@@ -214,6 +227,8 @@ public static class HelpPictures
             var label = v.AddComponent(new Label { Text = text, Bold = true, Color = colour ?? p.Accent.Lerp(p.Text, 0.15f) });
             return new Item(v, width, height, (_, u) => label.FontSize = height * u * 0.8f);
         }
+
+        public Item Words(string[] texts, float width, float height) => Word(texts[0], width, height) with { Texts = texts };
 
         public Item Icon(Sprite sprite, float width = 1f, float height = 1f)
         {

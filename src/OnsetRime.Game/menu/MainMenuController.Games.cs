@@ -21,6 +21,14 @@ public sealed partial class MainMenuController
         Engine.LoadScene(SceneNames.Game);
     }
 
+    /// <summary>The learn button: a learn-mode round, dealt from the child's schedule; never a daily game.</summary>
+    public void LearnPressed()
+    {
+        Prefs.Set(Keys.DailyGameMode, 0);
+        Prefs.Set(Keys.LearnMode, 1);
+        Engine.LoadScene(SceneNames.Game);
+    }
+
     public void StartPracticeGame()
     {
         Prefs.Set(Keys.Practice, 1);

@@ -28,14 +28,18 @@ public static class MainMenuLayout
         v.subtitle.SetRect((w - logoW * 0.6f) / 2, logoY, logoW * 0.6f, logoH * 0.6f);
         var pageTop = logoY + logoH + 24;
 
-        // Home: four buttons stacked in the centre, controls in the corners, the footer band
-        var stackH = 4 * ButtonH + 3 * Gap;
+        // Home: five buttons stacked in the centre (a little lower where a landscape canvas has no room
+        // for their full height), controls in the corners, the footer band
+        var room = h - FooterH - pageTop - Gap;
+        var gap = Math.Min(Gap, room / 40);
+        var homeH = Math.Min(ButtonH, (room - 4 * gap) / 5);
+        var stackH = 5 * homeH + 4 * gap;
         var stackTop = pageTop + (h - FooterH - pageTop - stackH) / 2;
         var y = stackTop;
-        foreach (var button in (ReadOnlySpan<View>)[v.playButton, v.dailySoloButton, v.highscoresButton, v.themesButton])
+        foreach (var button in (ReadOnlySpan<View>)[v.playButton, v.learnButton, v.dailySoloButton, v.highscoresButton, v.themesButton])
         {
-            button.SetRect((w - ButtonW) / 2, y, ButtonW, ButtonH);
-            y += ButtonH + Gap;
+            button.SetRect((w - ButtonW) / 2, y, ButtonW, homeH);
+            y += homeH + gap;
         }
         v.menuPage.SetRect(0, 0, w, h);
         v.volumeButton.SetRect(Margin, Margin, Corner, Corner);
@@ -45,11 +49,11 @@ public static class MainMenuLayout
         v.grownUpsButton.SetRect(w - Margin - Corner, h - FooterH - Margin - Corner, Corner, Corner);
         v.grownUpsIcon.SetRect(12, 12, Corner - 24, Corner - 24);
         // the icon at the left, the caption in the room right of it
-        foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
-            icon.SetRect(HomeIconX, (ButtonH - HomeIcon) / 2, HomeIcon, HomeIcon);
+        foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.learnIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
+            icon.SetRect(HomeIconX, (homeH - HomeIcon) / 2, HomeIcon, HomeIcon);
         const float captionX = HomeIconX + HomeIcon + CaptionGap;
-        foreach (var caption in (ReadOnlySpan<View>)[v.playCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption])
-            caption.SetRect(captionX, 0, ButtonW - captionX - HomeIconX, ButtonH);
+        foreach (var caption in (ReadOnlySpan<View>)[v.playCaption, v.learnCaption, v.dailySoloCaption, v.highscoresCaption, v.themesCaption])
+            caption.SetRect(captionX, 0, ButtonW - captionX - HomeIconX, homeH);
         LayoutFooter(v, w, h);
 
         // Pages: panels 80% of the width; those shown with the logo sit under it, the others centred

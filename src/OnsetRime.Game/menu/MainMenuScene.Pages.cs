@@ -68,7 +68,7 @@ public static partial class MainMenuScene
         var v = look.Views;
         var (page, _) = v.highscorePage = look.Page(canvas, "highscore_page", "offline scores", menu.HomeButtonPressed);
         v.highscoresGcText = look.Text(page, "highscores_gc_text", MenuTexts.GameCenterHighScores[0], 26).View;
-        HighScorePageList.Build(page, look);
-        BuildOnlineLists(page, menu, look);
+        var offline = HighScorePageList.Build(page, look);
+        BuildOnlineLists(page, offline.table.View, menu, look);
     }
 }

@@ -160,12 +160,12 @@ public static partial class MainMenuScene
         o.signOut = look.BigButton(profile, "logout_button", "sign out", menu.FBLogout);
     }
 
-    private static void BuildOnlineLists(View page, MainMenuController menu, Look look)
+    private static void BuildOnlineLists(View page, View offlineTable, MainMenuController menu, Look look)
     {
         var o = look.Views.online;
         var l = menu.account.Lists.Views;
         l.highScoreTitleText = look.Views.highscorePage.Title;
-        l.offlineTable = page.FindInChildren(HighScorePageList.TableName)!;
+        l.offlineTable = offlineTable;
         (o.onlineList, l.highScore) = Lines(page, "online_table", "high_score_", o.onlineRows, look);
         (o.trophyList, l.trophy) = Lines(page, "trophy_table", "trophy_", o.trophyRows, look);
         l.onlineTable = o.onlineList;

@@ -66,60 +66,63 @@ public static partial class MainMenuScene
         // what the page builders coloured from the palette follows the theme too
         ThemeRestyle.MarkByColour(canvas, look.Palette);
 
-        themes.btnPlayIcon = ImageOf(v.playIcon = Icon(v.playButton));
-        themes.btnDailyIcon = ImageOf(v.dailySoloIcon = Icon(v.dailySoloButton));
-        themes.btnHighScoresIcon = ImageOf(v.highscoresIcon = Icon(v.highscoresButton));
-        themes.btnThemesIcon = ImageOf(v.themesIcon = Icon(v.themesButton));
-        themes.btnLoginIcon = ImageOf(v.loginIcon = Icon(v.loginButton));
-
-        themes.jewelText = menu.jewelsText;
-        themes.trophyText = menu.trophyText;
-        themes.loginText = LabelOf(v.loginText);
+        (v.playIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon, v.loginIcon) =
+            (Icon(v.playButton), Icon(v.dailySoloButton), Icon(v.highscoresButton), Icon(v.themesButton), Icon(v.loginButton));
         // the Apple mark rides on the sign-in button, whose fill the icon set is chosen for
         v.appleMark = Ui.ImageView(v.loginButton, "apple_mark", ThemeArt.AppleBlack);
-        themes.appleImage = v.appleMark.GetRequired<Image>();
-        themes.appleImage.PreserveAspect = true;
-
-        themes.arrowPreviousImage = ImageOf(v.themePrevious);
-        themes.arrowNextImage = ImageOf(v.themeNext);
+        v.appleMark.GetRequired<Image>().PreserveAspect = true;
         Ui.Clickable(v.themePrevious, themes.ThemePrevious, speaks: true);
         Ui.Clickable(v.themeNext, themes.ThemeNext, speaks: true);
-        themes.themePreviewImage = ImageOf(v.themePreview);
-        themes.themeNameText = LabelOf(v.themeName);
-
-        themes.themePageContainer = ImageOf(v.themesPage.panel);
-        themes.highScorePageContainer = ImageOf(v.highscorePage.panel);
-        themes.dailyPageContainer = ImageOf(v.dailyPage.panel);
-        themes.settingsPageContainer = ImageOf(v.settingsPage.panel);
-        themes.loginContainerImage = ImageOf(v.signinPage.panel);
-        themes.profileContainerImage = ImageOf(v.profilePage.panel);
-
-        themes.menuButtonOfflinePracticeImage = ImageOf(v.playButton);
-        themes.menuButtonDailySoloImage = ImageOf(v.dailySoloButton);
-        themes.menuButtonHighScoresImage = ImageOf(v.highscoresButton);
-        themes.menuButtonThemesImage = ImageOf(v.themesButton);
-        themes.menuButtonProfileImage = ImageOf(v.loginButton);
-        themes.menuButtonOfflinePracticeText = LabelOf(v.playCaption);
-        themes.menuButtonDailySoloText = LabelOf(v.dailySoloCaption);
-        themes.menuButtonHighScoresText = LabelOf(v.highscoresCaption);
-        themes.menuButtonThemesText = LabelOf(v.themesCaption);
-        themes.menuButtonProfileText = menu.loginBtnText;
-
-        themes.logoImage = ImageOf(v.logo);
-        themes.menuSubtitleImage = ImageOf(v.subtitle);
-        themes.bottomImage = ImageOf(v.footer);
-        themes.bottomImage.Sprite = ThemeArt.Bottom[look.Theme];
-        themes.bgRenderer = ImageOf(v.background);
-
-        themes.audioSource = menu.Sound.Player;
-
-        themes.themeCostText = LabelOf(v.themeCostText);
-        themes.numJewelsText = menu.jewelsTextThemes;
-        themes.lockIcon = v.themeLock;
-        themes.themeJewelsButton = v.themeBuyButton;
         // spending the jewels is for a grown-up to agree to
         v.themeBuyButton.GetRequired<Button>().OnClick(() => GrownUpsGate.Ask(v.themeBuyButton, themes.PurchaseThemeJewel));
-        themes.oneGamePreview = v.themeTryButton;
+
+        themes.audioSource = menu.Sound.Player;
+        themes.views = new MenuThemeViews
+        {
+            arrowPreviousImage = ImageOf(v.themePrevious),
+            arrowNextImage = ImageOf(v.themeNext),
+            themePreviewImage = ImageOf(v.themePreview),
+            themeNameText = LabelOf(v.themeName),
+            themeCostText = LabelOf(v.themeCostText),
+            numJewelsText = menu.jewelsTextThemes,
+            lockIcon = v.themeLock,
+            themeJewelsButton = v.themeBuyButton,
+            oneGamePreview = v.themeTryButton,
+
+            menuButtonOfflinePracticeImage = ImageOf(v.playButton),
+            menuButtonDailySoloImage = ImageOf(v.dailySoloButton),
+            menuButtonHighScoresImage = ImageOf(v.highscoresButton),
+            menuButtonThemesImage = ImageOf(v.themesButton),
+            menuButtonProfileImage = ImageOf(v.loginButton),
+            btnPlayIcon = ImageOf(v.playIcon),
+            btnDailyIcon = ImageOf(v.dailySoloIcon),
+            btnHighScoresIcon = ImageOf(v.highscoresIcon),
+            btnThemesIcon = ImageOf(v.themesIcon),
+            btnLoginIcon = ImageOf(v.loginIcon),
+            appleImage = ImageOf(v.appleMark),
+            menuButtonOfflinePracticeText = LabelOf(v.playCaption),
+            menuButtonDailySoloText = LabelOf(v.dailySoloCaption),
+            menuButtonHighScoresText = LabelOf(v.highscoresCaption),
+            menuButtonThemesText = LabelOf(v.themesCaption),
+            menuButtonProfileText = menu.loginBtnText,
+
+            jewelText = menu.jewelsText,
+            trophyText = menu.trophyText,
+            loginText = LabelOf(v.loginText),
+
+            themePageContainer = ImageOf(v.themesPage.panel),
+            highScorePageContainer = ImageOf(v.highscorePage.panel),
+            dailyPageContainer = ImageOf(v.dailyPage.panel),
+            settingsPageContainer = ImageOf(v.settingsPage.panel),
+            loginContainerImage = ImageOf(v.signinPage.panel),
+            profileContainerImage = ImageOf(v.profilePage.panel),
+
+            logoImage = ImageOf(v.logo),
+            menuSubtitleImage = ImageOf(v.subtitle),
+            bottomImage = ImageOf(v.footer),
+            bgRenderer = ImageOf(v.background),
+        };
+        themes.views.bottomImage.Sprite = ThemeArt.Bottom[look.Theme];
 
         // the house advert behind the logo leads to the theme it shows off
         if (menu.adExample is HouseInterstitials house)

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
@@ -67,6 +68,9 @@ public static partial class MainMenuScene
         menu.menuPageObject = home;
 
         v.playButton = look.IconButton(home, "play_button", MenuTexts.Play[0], menu.OfflinePracticePressed);
+        v.learnButton = look.IconButton(home, "learn_button", LearnTexts.Learn[0], menu.LearnPressed);
+        v.learnCaption = v.learnButton.Children[0];
+        v.learnIcon = LearnIcon.Build(v.learnButton, "learn_button_icon", look.Palette.ButtonText).View;
         var second = v.dailySoloButton = look.IconButton(home, "daily_solo_button", MenuTexts.Practice[0], menu.DailySoloPressed);
         menu.dailySoloButton = second.GetRequired<Button>();
         menu.dailySoloImg = second.GetRequired<Image>();

@@ -13,6 +13,7 @@ public sealed class MainMenuViews : SceneViews
 
     // Home page, corner controls and footer
     public View menuPage = null!, playButton = null!, dailySoloButton = null!, highscoresButton = null!, themesButton = null!;
+    public View learnButton = null!, learnCaption = null!, learnIcon = null!;
     public View volumeButton = null!, volumeIcon = null!, settingsButton = null!, loginButton = null!, loginButtonText = null!;
     public View playCaption = null!, dailySoloCaption = null!, highscoresCaption = null!, themesCaption = null!;
     public View playIcon = null!, dailySoloIcon = null!, highscoresIcon = null!, themesIcon = null!, loginIcon = null!, appleMark = null!;

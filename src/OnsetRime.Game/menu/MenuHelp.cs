@@ -29,6 +29,7 @@ public sealed class MenuHelp(PreferenceStore prefs, PageViews page, HelpPage hel
         var lang = prefs.Get(Keys.Lang);
         page.Title.Text = HelpPictures.TitleFor(lang);
         help.captions = HelpPictures.CaptionsFor(lang);
+        HelpPictures.ApplyLanguage([help.page1, help.page2, help.page3, help.page4, help.page5, help.page6, help.page7, help.page8], lang);
         if (help.doneButton is { } done) done.GetRequired<Label>().Text = MenuTexts.Done[lang is >= 0 and <= 2 ? lang : 0];
         help.Restart();
     }

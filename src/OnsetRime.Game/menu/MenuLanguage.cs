@@ -23,6 +23,7 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             UI.MenuSpeech.Say(v.languageButton, MenuTexts.LanguagePrompt[lang]);
             UI.MenuSpeech.Say(v.grownUpsButton, UI.GateTexts.ForGrownUps[lang]);
             Set(v.playCaption, MenuTexts.Play[lang]);
+            Set(v.learnCaption, Learning.LearnTexts.Learn[lang]);
             Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);
             Set(v.highscoresCaption, MenuTexts.HighScores[lang]);
             Set(v.themesCaption, MenuTexts.Themes[lang]);

@@ -8,7 +8,7 @@ namespace OnsetRime.Game.Play;
 /// The game's clock: the intro count, the tick once a second (time left, the last five seconds'
 /// digits, the hint step), and the practice game's idle countdown. Every tick goes through
 /// <see cref="CountDown"/>; how a tick ends the game is one step per kind of game
-/// (<see cref="TimeStep"/>, <see cref="PracticeStep"/>), and the hints ride on the same tick.
+/// (<see cref="TimeStep"/>, <see cref="PracticeStep"/>, <see cref="CalmStep"/>), and the hints ride on the same tick.
 /// </summary>
 public sealed class GameClock(GameGen gen)
 {
@@ -61,12 +61,14 @@ public sealed class GameClock(GameGen gen)
     public void CountDown()
     {
         // The last five seconds: the tick that finds 6 shows "5", ..., the one that finds 2 shows "1".
-        if (timeLeft is >= 2 and <= 6) ShowCountdownDigit(timeLeft - 1);
-        else Views.countdown5Text.Text = "";
+        var calm = gen.IsCalmGame;
+        if (!calm && timeLeft is >= 2 and <= 6) ShowCountdownDigit(timeLeft - 1);
+        else ShowDigits("");
 
         if (!gen.IsHardGame) gen.hints.Step();
 
-        var over = gen.IsPracticeGame ? PracticeStep() : TimeStep();
+        // A learn-mode round has no time and no idle end: its tenth word ends it.
+        var over = !gen.IsLearnGame && (calm ? CalmStep() : gen.IsPracticeGame ? PracticeStep() : TimeStep());
         if (over)
         {
             gen.GameOver();
@@ -94,18 +96,21 @@ public sealed class GameClock(GameGen gen)
             if (t is >= 2 and <= 6) ShowCountdownDigit(t - 1);
             return t - 1 < 0;
         }
-        Views.countdown5Text.Text = "";
+        ShowDigits("");
         practiceCountdown -= 1;
         gen.Log.Debug(PracticeLog.For(practiceCountdown));
         if (practiceCountdown <= 0) practiceEnding = true;
         return false;
     }
 
-    /// <summary>A level gained adds its seconds; the clock shows them at once.</summary>
+    /// <summary>Calm play has no clock and no idle end: only the child ends it (the finish or the home button).</summary>
+    private static bool CalmStep() => false;
+
+    /// <summary>A level gained adds its seconds; the clock shows them at once (calm play shows no clock).</summary>
     internal void AddSeconds(int seconds)
     {
         timeLeft += seconds;
-        Views.timeText.Text = timeLeft.ToString(CultureInfo.InvariantCulture);
+        if (!gen.IsCalmGame) Views.timeText.Text = timeLeft.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>A tap restarts a practice game's idle countdown.</summary>
@@ -114,12 +119,19 @@ public sealed class GameClock(GameGen gen)
         practiceEnding = false;
         practiceCountdown = PracticeIdleTicks;
         practiceTiming = PracticeEndingTicks;
-        Views.countdown5Text.Text = "";
+        ShowDigits("");
     }
 
     private void ShowCountdownDigit(int digit)
     {
-        Views.countdown5Text.Text = CountdownDigits[digit];
+        ShowDigits(CountdownDigits[digit]);
         gen.PlayOneShot(gen.beepClip);
+    }
+
+    /// <summary>The large digits, on their plate while they show.</summary>
+    private void ShowDigits(string digit)
+    {
+        Views.countdown5Text.Text = digit;
+        Views.countdownPlate.SetActive(digit.Length > 0);
     }
 }

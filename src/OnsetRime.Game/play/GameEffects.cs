@@ -5,25 +5,31 @@ namespace OnsetRime.Game.Play;
 
 /// <summary>
 /// The feedback that teaches, drawn over the rules without changing any: a made word grows and
-/// bounces over the previews while its new tiles pop in; a failed pair wobbles and is shown crossed
-/// out; the hint outline pulses in the accent; the last ten seconds turn the clock to the accent and
-/// pulse it; the countdown digits grow on each beep; a banner bursts into particles; and the letters
-/// of dimmed tiles stay readable. Every view it moves is made by the scene; no frame allocates.
+/// bounces over the previews while its new tiles pop in; a failed pair is shown apart, as the voice
+/// blends it ("c… ore"), while its tiles sway, and then fades away; the hint outline pulses in the accent;
+/// the last ten seconds turn the clock to the accent and pulse it; the countdown digits grow on each
+/// beep; a banner bursts into particles; and the letters of dimmed tiles stay readable. Calm play has
+/// no clock to colour and a steady hint. Every view it moves is made by the scene; no frame allocates.
 /// </summary>
 public sealed class GameEffects : Behaviour
 {
     public const float MadeSeconds = 0.85f;
-    public const float FailedSeconds = 0.6f;
+    /// <summary>As long as the voice takes to blend the pair; the last part fades.</summary>
+    public const float FailedSeconds = 2.0f;
+    private const float FailedFade = 0.6f, SwaySeconds = 0.5f;
     private const float PopSeconds = 0.22f;
     private const float BurstSeconds = 0.75f;
 
     public GameGen gen = null!;
-    public View hero = null!, heroStrike = null!;
+    public View hero = null!;
     public Label heroText = null!;
     public View[] particles = [];
     public Image[] hintEdges = [];
     public ThemePalette palette = null!;
     public bool night;
+
+    /// <summary>Calm play, read when the scene is built: the clock and the hint keep still.</summary>
+    public bool calm;
 
     private float _heroAge = -1, _heroLife;
     private bool _heroFailed;
@@ -34,7 +40,7 @@ public sealed class GameEffects : Behaviour
     private bool _bannerWasShown;
     private string _lastTime = "", _lastDigit = "";
     private float _timeAge = 1, _digitAge = 1;
-    private Color _clockInk, _onsetDimInk, _rimeDimInk;
+    private Color _clockInk, _urgentInk, _onsetDimInk, _rimeDimInk;
     private readonly Color[] _onsetSaved = new Color[SlotNames.Count + 1], _rimeSaved = new Color[SlotNames.Count + 1];
     private readonly bool[] _onsetDimmed = new bool[SlotNames.Count + 1], _rimeDimmed = new bool[SlotNames.Count + 1];
     private Label _timeLabel = null!;
@@ -46,10 +52,11 @@ public sealed class GameEffects : Behaviour
     {
         _timeLabel = gen.timeText;
         _clockInk = _timeLabel.Color;
-        _onsetDimInk = ReadableOn(Dimmed(palette.OnsetFill), gen.onsets.Texts[1].Color);
-        _rimeDimInk = ReadableOn(Dimmed(palette.RimeFill), gen.rimes.Texts[1].Color);
-        var digits = gen.countdown5Text;
-        digits.Color = digits.Color.WithAlpha(0.55f);
+        // the header is its panel colour laid over the sky, top to bottom
+        var header = palette.PanelFill.WithAlpha(0.88f);
+        _urgentInk = BoardInks.ReadableAccent(palette.Accent, [BoardInks.Over(header, palette.BackgroundTop), BoardInks.Over(header, palette.BackgroundBottom)]);
+        _onsetDimInk = BoardInks.ReadableOn(BoardInks.Dimmed(palette.OnsetFill), gen.onsets.Texts[1].Color);
+        _rimeDimInk = BoardInks.ReadableOn(BoardInks.Dimmed(palette.RimeFill), gen.rimes.Texts[1].Color);
         foreach (var glow in (ReadOnlySpan<View>)[gen.rainbowOnset, gen.rainbowRime])
         {
             var image = glow.GetRequired<Image>();
@@ -62,17 +69,6 @@ public sealed class GameEffects : Behaviour
         foreach (var p in particles) p.SetActive(false);
     }
 
-    /// <summary>The dimmed fill of a tile: its fill under the dimming colour the rules give.</summary>
-    public static Color Dimmed(Color fill) =>
-        new(fill.R * GameGen.DimmedTile.R, fill.G * GameGen.DimmedTile.G, fill.B * GameGen.DimmedTile.B);
-
-    /// <summary>The tile's own ink when it reads at 4.5:1 on the fill, else white or black, whichever reads better.</summary>
-    public static Color ReadableOn(Color fill, Color ink)
-    {
-        if (Color.Contrast(fill, ink) >= 4.5) return ink;
-        return Color.Contrast(fill, Color.White) >= Color.Contrast(fill, Color.Black) ? Color.White : Color.Black;
-    }
-
     public void WordMade(string word)
     {
         ShowHero(word, failed: false);
@@ -80,18 +76,24 @@ public sealed class GameEffects : Behaviour
         _popRime = gen.rimes.held ? null : gen.rimes.pickedObj;
     }
 
-    public void WordFailed(string word)
+    /// <summary>The pair apart, as it is blended aloud: onset, a pause, rime.</summary>
+    public void WordFailed(string onset, string rime)
     {
-        ShowHero(word, failed: true);
+        ShowHero(string.Concat(onset, "\u2026 ", rime), failed: true);
         _wobbleOnset = gen.onsets.pickedObj;
         _wobbleRime = gen.rimes.pickedObj;
+    }
+
+    /// <summary>A new tap while a failed pair is shown: it fades at once, so the new pick is seen.</summary>
+    public void TileTapped()
+    {
+        if (_heroAge >= 0 && _heroFailed) _heroAge = Math.Max(_heroAge, _heroLife - 0.15f);
     }
 
     private void ShowHero(string word, bool failed)
     {
         heroText.Text = word;
-        heroText.Color = failed ? palette.PanelText.WithAlpha(0.75f) : palette.PanelText;
-        heroStrike.SetActive(failed);
+        heroText.Color = palette.PanelText;
         _heroFailed = failed;
         _heroLife = failed ? FailedSeconds : MadeSeconds;
         _heroAge = 0;
@@ -103,7 +105,6 @@ public sealed class GameEffects : Behaviour
         var width = Math.Clamp(x1 - x0, 320, 720);
         hero.SetWorldPosition((x0 + x1 - width) / 2, left.WorldY - 4);
         hero.SetSize(width, left.Height + 8);
-        heroStrike.SetRect(width * 0.18f, hero.Height * 0.5f - 4, width * 0.64f, 8);
         hero.SetActive(true);
     }
 
@@ -136,8 +137,12 @@ public sealed class GameEffects : Behaviour
         var appear = 1f;
         if (_heroFailed)
         {
-            hero.Scale = 1f;
-            hero.OffsetX = MathF.Sin(t * 38f) * 10f * (1 - t / _heroLife);
+            // it comes in softly, holds while the voice blends it, and fades away
+            appear = Math.Clamp(t / 0.2f, 0, 1);
+            hero.Scale = 0.92f + 0.08f * EaseOut(appear);
+            hero.OffsetX = 0;
+            hero.Alpha = t > _heroLife - FailedFade ? (_heroLife - t) / FailedFade : appear;
+            return;
         }
         else
         {
@@ -171,10 +176,10 @@ public sealed class GameEffects : Behaviour
             _popOnset = _popRime = null;
         }
 
-        // a failed pair wobbles
-        if (_heroAge >= 0 && _heroFailed)
+        // a failed pair's tiles sway once, gently
+        if (_heroAge >= 0 && _heroFailed && _heroAge < SwaySeconds)
         {
-            var off = MathF.Sin(_heroAge * 42f) * 7f * (1 - _heroAge / FailedSeconds);
+            var off = MathF.Sin(_heroAge * 14f) * 5f * (1 - _heroAge / SwaySeconds);
             if (_wobbleOnset is not null) _wobbleOnset.OffsetX = off;
             if (_wobbleRime is not null) _wobbleRime.OffsetX = -off;
         }
@@ -246,8 +251,8 @@ public sealed class GameEffects : Behaviour
             _lastTime = _timeLabel.Text;
             _timeAge = 0;
         }
-        var urgent = !gen.IsPracticeGame && gen.clock.timeLeft is <= 10 and > 0;
-        _timeLabel.Color = urgent ? palette.Accent : _clockInk;
+        var urgent = !gen.IsPracticeGame && !gen.IsCalmGame && gen.clock.timeLeft is <= 10 and > 0;
+        _timeLabel.Color = urgent ? _urgentInk : _clockInk;
         _timeLabel.View.Scale = urgent ? 1f + 0.25f * (1 - Math.Clamp(_timeAge / 0.4f, 0, 1)) : 1f;
 
         var digits = gen.countdown5Text;
@@ -262,7 +267,7 @@ public sealed class GameEffects : Behaviour
 
     private void HintFrame()
     {
-        var grow = 1f + 0.05f * (0.5f + 0.5f * MathF.Sin(_pulse * MathF.Tau * 1.4f));
+        var grow = calm ? 1f : 1f + 0.05f * (0.5f + 0.5f * MathF.Sin(_pulse * MathF.Tau * 1.4f));
         gen.rainbowOnset.Scale = grow;
         gen.rainbowRime.Scale = grow;
         for (var i = 0; i < hintEdges.Length; i++)

@@ -8,19 +8,18 @@ public static class GameEffectsViews
 {
     public const int ParticleCount = 18;
 
-    public static GameEffects Build(View canvas, View controller, GameGen gen, ThemePalette palette, int theme)
+    public static GameEffects Build(View canvas, View controller, GameGen gen, ThemePalette palette, int theme, bool calm)
     {
         var effects = controller.Add<GameEffects>();
         effects.gen = gen;
         effects.palette = palette;
         effects.night = theme == 4;
+        effects.calm = calm;
         gen.effects = effects;
 
         var hero = effects.hero = canvas.AddChild("hero_word");
-        hero.AddComponent(new Image { Color = palette.PanelFill.WithAlpha(0.94f), CornerRadius = palette.CornerRadius + 8 });
+        hero.AddComponent(new Image { Color = palette.PanelFill, CornerRadius = palette.CornerRadius + 8 });
         effects.heroText = hero.AddComponent(new Label { FontSize = 84, Bold = true, Reading = true, Color = palette.PanelText });
-        effects.heroStrike = hero.AddChild("hero_strike");
-        effects.heroStrike.AddComponent(new Image { Color = Color.FromHex("#D62828"), CornerRadius = 4 });
 
         // A thin ring in the theme's text colour just outside the accent outline, so the hint stands
         // out on backgrounds close to the accent (coral on the Kids sky).

@@ -3,6 +3,8 @@ namespace OnsetRime.Game.Play;
 // The operations the rules name, each a forward to the owner of its concern.
 public sealed partial class GameGen
 {
+    private bool _over;
+
     // Clock
     public void IntroCountDown() => clock.IntroCountDown();
     public void CountDown() => clock.CountDown();
@@ -10,6 +12,9 @@ public sealed partial class GameGen
     /// <summary>Writes the result and loads the game-over page.</summary>
     public void GameOver()
     {
+        // once: a second tap on the finish button in the same frame stores nothing twice
+        if (_over) return;
+        _over = true;
         rewards.Store();
         Engine.LoadScene(SceneNames.GameOver);
     }

@@ -64,7 +64,8 @@ public sealed partial class GameGen
             return;
         }
         if (side.Pick(n)) side.Other.Clear(IsNight);
-        if (!side.Other.pressed) Say(side.IsOnset ? VoiceClips.Onset(side.topText.Text) : VoiceClips.Rime(side.topText.Text));
+        voice.Tile(side, side.topText.Text);
+        effects?.TileTapped();
         Picked(side);
     }
 

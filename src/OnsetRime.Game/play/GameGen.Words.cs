@@ -6,8 +6,6 @@ namespace OnsetRime.Game.Play;
 // The word check: the outcome of a pair, decided once, and what each outcome does to the board.
 public sealed partial class GameGen
 {
-    private bool? _voiceOn;
-
     public void WordMade()
     {
         var word = onsets.topText.Text + rimes.topText.Text;
@@ -31,10 +29,11 @@ public sealed partial class GameGen
     private void Made(string word)
     {
         attempts.Decide(PairOutcome.Made, word, onsets.topText.Text, rimes.topText.Text);
+        var level = rewards.curLevel;
         rewards.Made(word, Points(onsets.topValText.Text) + Points(rimes.topValText.Text));
         Invoke(HideTop, 1f);
         rewardEffects.MadeSound();
-        Say(VoiceClips.Word(word));
+        voice.Made(word, rewards.curLevel > level);
         effects?.WordMade(word);
         if (!onsets.held) deal.Rotate(onsets);
         if (!rimes.held) deal.Rotate(rimes);
@@ -45,9 +44,9 @@ public sealed partial class GameGen
         attempts.Decide(PairOutcome.Failed, word, onsets.topText.Text, rimes.topText.Text);
         rewards.Failed();
         NotAWord();
-        rewardEffects.Failed();
+        voice.Failed(onsets.topText.Text, rimes.topText.Text, blend: true);
         Log.Debug("Word Failed: " + word);
-        effects?.WordFailed(word);
+        effects?.WordFailed(onsets.topText.Text, rimes.topText.Text);
         MarkFailedPair();
     }
 
@@ -59,17 +58,17 @@ public sealed partial class GameGen
     {
         attempts.Decide(PairOutcome.Blocked, "", "", "");
         NotAWord();
+        voice.Failed("", "", blend: false);
         Log.Debug("Word Blocked");
         MarkFailedPair();
     }
 
-    /// <summary>No word: both sides let go of a held tile, the previews go, the failed sound plays.</summary>
+    /// <summary>No word: both sides let go of a held tile and the previews go; the voice says what follows.</summary>
     private void NotAWord()
     {
         onsets.LetGo();
         rimes.LetGo();
         Invoke(HideTop, 1f);
-        rewardEffects.FailedSound();
     }
 
     private void MarkFailedPair()
@@ -85,10 +84,4 @@ public sealed partial class GameGen
     }
 
     private static int Points(string valueText) => PrefsExtensions.TryParseCount(valueText, out var v) ? v : 0;
-
-    private void Say(AudioClip clip)
-    {
-        _voiceOn ??= Prefs.SwitchOn(Keys.Voice);
-        if (_voiceOn.Value) PlayOneShot(clip);
-    }
 }

@@ -28,6 +28,7 @@ public sealed partial class GameGen : Behaviour
     public readonly RewardEffects rewardEffects;
     public readonly TileDraw deal;
     public readonly PairAttempts attempts = new();
+    public readonly VoiceCues voice;
 
     /// <summary>The views the builder made, handed over once.</summary>
     public GameViews views
@@ -50,9 +51,13 @@ public sealed partial class GameGen : Behaviour
     /// <summary>The feedback effects; they read the game's state and never change it.</summary>
     public GameEffects? effects { get; internal set; }
 
-    private bool IsHard => Prefs.Get(Keys.ProMode) == 1;
-    private bool IsPractice => Prefs.Get(Keys.Practice) == 1;
+    private bool IsHard => Prefs.Get(Keys.ProMode) == 1 && !IsLearn;
+    private bool IsPractice => Prefs.Get(Keys.Practice) == 1 || IsLearn;
+    private bool IsLearn => Prefs.Get(Keys.LearnMode) == 1;
     private bool IsDaily => Prefs.Get(Keys.DailyGameMode) == 1;
+    // The daily challenge is a race whose score stands beside other players': it keeps its clock.
+    // a learn round is calm in its own way: no clock and no finish button, its tenth word ends it
+    private bool IsCalm => Prefs.Get(Keys.CalmPlay) == 1 && !IsDaily && !IsLearn;
     private bool IsNight => Prefs.Get(Keys.CurTheme) == ThemeTable.Night;
     private bool Portrait => Engine.Portrait;
 
@@ -67,6 +72,7 @@ public sealed partial class GameGen : Behaviour
         glow = new HintGlow(onsets, rimes);
         rewardEffects = new RewardEffects(this);
         deal = new TileDraw(this);
+        voice = new VoiceCues(this);
     }
 
     public BoardSide SideOf(TileSide side) => side.IsOnset ? onsets : rimes;
@@ -74,7 +80,7 @@ public sealed partial class GameGen : Behaviour
     public override void Start()
     {
         // every pair's outcome goes to the chosen child's learning record
-        AttemptReporter.Listen(attempts, Engine, IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
+        AttemptReporter.Listen(attempts, Engine, IsLearn ? AttemptMode.Learn : IsPractice ? AttemptMode.Practice : IsDaily ? AttemptMode.Daily : AttemptMode.Timed);
         onsets.CheckSlots(Scene.Name);
         rimes.CheckSlots(Scene.Name);
         onsets.green.SetActive(false);
@@ -110,11 +116,12 @@ public sealed partial class GameGen : Behaviour
 
         glow.Start();
 
-        if (IsPractice)
+        if (IsPractice || IsCalm)
         {
             views.timeText.Text = "";
             views.timeCaptionText.Text = "";
         }
+        views.finishButton.SetActive(IsCalm);
         hints.hintCountdown = HintSearch.HintWaitTicks;
         views.proFreeImage.Sprite = IsHard ? proTag : freeTag;
         if (IsPractice)
@@ -152,6 +159,9 @@ public sealed partial class GameGen : Behaviour
         views.volumeImage.Sprite = on ? VolumeOnImg : VolumeOffImg;
     }
 
+    /// <summary>The finish button of calm play: the game ends as the clock would end it.</summary>
+    public void FinishGame() => GameOver();
+
     public void GoHome()
     {
         Prefs.Set(Keys.Exit, 1);
@@ -160,7 +170,7 @@ public sealed partial class GameGen : Behaviour
 
     public override void Update()
     {
-        if (IsPractice && views.timeText.Text.Length > 0) views.timeText.Text = "";
+        if ((IsPractice || IsCalm) && views.timeText.Text.Length > 0) views.timeText.Text = "";
 
         onsets.FollowReferenceSlot(onsets.Views[Portrait ? 2 : 3]);
         rimes.FollowReferenceSlot(rimes.Views[1]);
@@ -182,7 +192,9 @@ public sealed partial class GameGen : Behaviour
     }
 
     internal bool IsPracticeGame => IsPractice;
+    internal bool IsLearnGame => IsLearn;
     internal bool IsHardGame => IsHard;
     internal bool IsDailyGame => IsDaily;
+    internal bool IsCalmGame => IsCalm;
     internal bool IsNightTheme => IsNight;
 }

@@ -44,8 +44,10 @@ public static class GameLayout
         v.rimeGrid.SetRect(gridW + gap, gridTop, gridW, gridH);
         v.overlay.SetRect(-8, -8, bw + 16, bh + 16);
         v.introCount.SetRect(0, 0, bw + 16, bh + 16);
-        v.countdown5.SetRect(0, bh * 0.3f, bw, bh * 0.4f);
-        v.countdown5.GetRequired<Label>().FontSize = bh * 0.4f;
+        float plate = Math.Min(bh * 0.38f, bw * 0.36f);
+        v.countdownPlate.SetRect((bw - plate) / 2, (bh - plate) / 2, plate, plate);
+        foreach (var part in v.countdownPlate.Children) part.SetRect(0, 0, plate, plate);
+        v.countdown5.GetRequired<Label>().FontSize = plate * 0.85f;
 
         foreach (var grid in (ReadOnlySpan<View>)[v.onsetGrid, v.rimeGrid])
         {
@@ -101,6 +103,7 @@ public static class GameLayout
         Stat(v.timeCaption, v.time, x + 300, 150);
         Counter(v, w - Margin - 300, 16);
         v.proFree.SetRect(w - Margin - 100, 24, 100, 48);
+        Finish(v, x + 290, 14, 190, 68);
     }
 
     private static void HeaderPortrait(GameViews v, float w)
@@ -114,6 +117,16 @@ public static class GameLayout
         Stat(v.scoreCaption, v.score, Margin + col, col, y);
         Stat(v.timeCaption, v.time, Margin + 2 * col, col, y);
         Counter(v, Margin + 3 * col, y + 6);
+        Finish(v, Margin + 2 * col, y, col - 8, 68);
+    }
+
+    /// <summary>Calm play's finish button, where the clock would be: the flag, then the word beside it.</summary>
+    private static void Finish(GameViews v, float x, float y, float width, float height)
+    {
+        v.finishButton.SetRect(x, y, width, height);
+        float icon = height - 20;
+        v.finishIcon.SetRect(12, 10, icon, icon);
+        v.finishText.SetRect(icon + 20, 0, width - icon - 28, height);
     }
 
     /// <summary>A caption over a number: "SCORE" over "48".</summary>

@@ -62,11 +62,13 @@ public sealed class GameRewards(GameGen gen)
         }
     }
 
-    /// <summary>A failed word costs points, except in practice.</summary>
+    /// <summary>A failed word costs points, except in practice and calm play, where nothing is taken and no penalty is shown.</summary>
     internal void Failed()
     {
-        if (!gen.IsPracticeGame) score -= FailPenalty;
+        if (gen.IsPracticeGame || gen.IsCalmGame) return;
+        score -= FailPenalty;
         ShowScore();
+        gen.rewardEffects.Failed();
     }
 
     /// <summary>At most one level per made word, and never past the last.</summary>

@@ -18,6 +18,9 @@ public static class GameScene
     public const string Slot3Letters = "ch";
     public const string Slot3Value = "3";
 
+    /// <summary>The caption of calm play's finish button.</summary>
+    public const string FinishCaption = "FINISH";
+
     public static void Build(Scene scene)
     {
         var theme = ThemeArt.Clamp(scene.Engine.Prefs.Get(Keys.CurTheme));
@@ -33,6 +36,7 @@ public static class GameScene
         var words = controller.Add<WordList>();
         var animations = controller.Add<GameAnimations>();
         controller.Add<GameKeys>().gameGen = gen;
+        controller.Add<Learning.LearnPlay>().gameGen = gen;
         gen.wordList = words;
         words.gameGen = gen;
         gen.gameAnimations = animations;
@@ -71,6 +75,14 @@ public static class GameScene
         views.trophyImage.PreserveAspect = true;
         views.trophiesCount = Ui.Text(header, "trophy_text", "0", 36, ink, bold: true, align: TextAlign.Left);
         views.trophyText = views.trophiesCount.View;
+        // Calm play's end, chosen by the child: a flag and a word, side by side, on the theme's button
+        var finish = views.finishButton = Ui.ImageView(header, "finish_button", ThemeArt.Button[theme]);
+        Ui.Clickable(finish, gen.FinishGame);
+        views.finishIcon = Ui.ImageView(finish, "finish_icon", ThemeArt.Finish, palette.ButtonText);
+        views.finishIcon.GetRequired<Image>().PreserveAspect = true;
+        views.finishText = Ui.Text(finish, "finish_text", FinishCaption, 28, palette.ButtonText, bold: true, align: TextAlign.Left).View;
+        finish.SetActive(false);
+
         views.proFree = Ui.ImageView(header, "pro_free", ThemeArt.FreeTag);
         views.proFreeImage = views.proFree.GetRequired<Image>();
         views.proFreeImage.PreserveAspect = true;
@@ -106,13 +118,19 @@ public static class GameScene
 
         gen.onsets.green = Glow(board, "green_onset", ThemeArt.GlowGreen);
         gen.rimes.green = Glow(board, "green_rime", ThemeArt.GlowGreen);
-        gen.onsets.red = Glow(board, "red_onset", ThemeArt.GlowRed);
-        gen.rimes.red = Glow(board, "red_rime", ThemeArt.GlowRed);
+        // a pair that made no word is marked softly, never in red
+        gen.onsets.red = Glow(board, "red_onset", ThemeArt.GlowSoft);
+        gen.rimes.red = Glow(board, "red_rime", ThemeArt.GlowSoft);
         views.rainbowOnset = Glow(board, "rainbow_onset", ThemeArt.GlowHint);
         views.rainbowRime = Glow(board, "rainbow_rime", ThemeArt.GlowHint);
 
-        views.countdown5Text = Ui.Text(board, "countdown5", "", 200, palette.Accent, bold: true);
-        views.countdown5Text.Shadow = true;
+        // The last seconds' digits stand on a plate of their own, so they read over whatever tiles lie behind.
+        var plateFill = palette.PanelFill;
+        views.countdownPlate = Ui.Rect(board, "countdown5_plate", plateFill, 36);
+        views.countdownPlate.SetActive(false);
+        // a ring in the accent, so the plate stands out on light tiles too
+        views.countdownPlate.AddChild("countdown5_ring").AddComponent(new Image { Color = palette.Accent.WithAlpha(0.7f), CornerRadius = 36, Outline = 5 });
+        views.countdown5Text = Ui.Text(views.countdownPlate, "countdown5", "", 200, BoardInks.ReadableAccent(palette.Accent, [plateFill]), bold: true);
         views.countdown5 = views.countdown5Text.View;
 
         views.overlay = Ui.Rect(board, "overlay", Color.Black.WithAlpha(0.6f), 24);
@@ -138,7 +156,7 @@ public static class GameScene
         jewel.AddComponent(new FloatToCounter { jewelCounter = views.jewelsIcon, trophyCounter = views.trophyIcon });
         jewel.SetActive(false);
         views.jewelStart = canvas.AddChild("jewel_start");
-        GameEffectsViews.Build(canvas, controller, gen, palette, theme);
+        GameEffectsViews.Build(canvas, controller, gen, palette, theme, gen.IsCalmGame || gen.IsLearnGame);
         ParticleEffects.Build(canvas, gen.rewardEffects, palette);
 
         // Sounds

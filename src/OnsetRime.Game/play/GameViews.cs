@@ -10,11 +10,12 @@ public sealed class GameViews : SceneViews
 
     // Header
     public View homeButton = null!, volumeButton = null!, logo = null!, proFree = null!;
+    public View finishButton = null!, finishIcon = null!, finishText = null!;
     public View gameNumberCaption = null!, gameNumber = null!, scoreCaption = null!, score = null!, timeCaption = null!, time = null!;
     public View jewelsIcon = null!, jewelsText = null!, trophyIcon = null!, trophyText = null!;
 
     // Board
-    public View board = null!, onsetGrid = null!, rimeGrid = null!, overlay = null!, introCount = null!, countdown5 = null!;
+    public View board = null!, onsetGrid = null!, rimeGrid = null!, overlay = null!, introCount = null!, countdown5 = null!, countdownPlate = null!;
     public View onsetTop = null!, rimeTop = null!, rainbowOnset = null!, rainbowRime = null!;
     public readonly View[] onsetSlots = new View[SlotNames.Count + 1];
     public readonly View[] rimeSlots = new View[SlotNames.Count + 1];

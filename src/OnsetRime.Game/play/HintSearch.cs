@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
 
 namespace OnsetRime.Game.Play;
 
@@ -65,6 +66,8 @@ public sealed class HintSearch(GameGen gen)
     private void ProbeFor(BoardSide side)
     {
         var other = side.Other;
+        // Common words first: another word is hinted only when the held tile makes no common one here.
+        var commonOnly = side.held && MakesCommonWord(side);
         while (hasWordCheck == 0 && side.held && side.tries <= MaxProbe)
         {
             if (!hintShown) ClearMarks();
@@ -76,7 +79,7 @@ public sealed class HintSearch(GameGen gen)
             tmpRimeStr = side.IsOnset ? partner : held;
             curWord = tmpOnsetStr + tmpRimeStr;
             var heldTile = side.heldObj?.GetComponent<TileObject>();
-            if (gen.wordList.IsWord(curWord))
+            if (gen.wordList.IsWord(curWord) && (!commonOnly || LearnVocabulary.IsCommon(tmpOnsetStr, tmpRimeStr)))
             {
                 hasWordCheck = 1;
                 heldTile?.MarkHint(true);
@@ -88,6 +91,17 @@ public sealed class HintSearch(GameGen gen)
                 heldTile?.MarkHint(false);
             }
         }
+    }
+
+    private static bool MakesCommonWord(BoardSide side)
+    {
+        var held = LabelText(side.curTextObj);
+        for (var n = 1; n <= SlotNames.Count; n++)
+        {
+            var partner = side.Other.Texts[n].Text;
+            if (side.IsOnset ? LearnVocabulary.IsCommon(held, partner) : LearnVocabulary.IsCommon(partner, held)) return true;
+        }
+        return false;
     }
 
     /// <summary>The timer part of the per-frame step: a hint whose time is up goes, and the glow follows.</summary>

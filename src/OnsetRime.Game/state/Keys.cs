@@ -12,6 +12,10 @@ public static class Keys
     public static readonly PrefKey DailyGameMode = Int("daily_game_mode");
     public static readonly PrefKey DailyGameScore = Int("daily_game_score");
     public static readonly PrefKey OneGamePreview = Int("oneGamePreview");
+    /// <summary>1: the coming game is a learn-mode round, dealt from the child's schedule, untimed.</summary>
+    public static readonly PrefKey LearnMode = Int("learn_mode");
+    /// <summary>The words of the last learn-mode round, "b+at c+at h+ip", for its end picture.</summary>
+    public static readonly PrefKey LearnRoundWords = Text("learn_round_words");
 
     // Settings
     public static readonly PrefKey Volume = Int("volume");

@@ -9,16 +9,16 @@ public sealed partial class MenuThemes
 {
     public void PurchaseThemeJewel()
     {
-        if (!PrefsExtensions.TryParseCount(numJewelsText.Text, out var jewels)) return;
+        if (!PrefsExtensions.TryParseCount(views.numJewelsText.Text, out var jewels)) return;
         var theme = ThemeTable.For(curTheme);
         if (theme.IsFree || theme.IsOwned(Prefs) || jewels < theme.Price) return;
 
         jewels -= theme.Price;
-        numJewelsText.Text = jewels.ToString(CultureInfo.InvariantCulture);
+        views.numJewelsText.Text = jewels.ToString(CultureInfo.InvariantCulture);
         Prefs.Set(theme.OwnershipKey!, "true");
         Prefs.Set(Keys.OneGamePreview, 0);
         ShowLock(false);
-        jewelText.Text = numJewelsText.Text;
+        views.jewelText.Text = views.numJewelsText.Text;
         Prefs.SetCount(Keys.Jewels, jewels);
 
         UpdateJewels();
@@ -26,7 +26,7 @@ public sealed partial class MenuThemes
     }
 
     /// <summary>Reports the jewel count the theme page shows to the game server.</summary>
-    public void UpdateJewels() => TryUpdateJewels(numJewelsText.Text);
+    public void UpdateJewels() => TryUpdateJewels(views.numJewelsText.Text);
 
     private void TryUpdateJewels(string jewels) =>
         GameServer.UpdateJewels(this, IdKey.UserId, Prefs.GetText(Keys.UserId), jewels);

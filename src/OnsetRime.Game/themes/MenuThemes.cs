@@ -7,37 +7,21 @@ namespace OnsetRime.Game.Themes;
 /// <summary>
 /// The main menu's theme controller: skins the whole menu for one theme and records it as the current
 /// theme, runs the theme page (browse with two arrows, preview picture and sound, lock and price) and
-/// sells a theme for jewels. Browsing is applying. Views are assigned by the scene; pictures and sounds are the theme art's.
+/// sells a theme for jewels. Browsing is applying. Views are handed over by the scene in one <see cref="MenuThemeViews"/>; pictures and sounds are the theme art's.
 /// </summary>
 public sealed partial class MenuThemes : Behaviour
 {
-    public Image btnPlayIcon = null!, btnDailyIcon = null!, btnThemesIcon = null!, btnHighScoresIcon = null!, btnLoginIcon = null!;
-    public Label jewelText = null!, trophyText = null!, loginText = null!;
-    public Image? appleImage;
+    /// <summary>The views the theme skins and the theme page's controls, as the builder made them.</summary>
+    public MenuThemeViews views = null!;
+
+    /// <summary>Plays the jingle and the preview sounds; the menu's one player.</summary>
+    public AudioSource audioSource = null!;
+
     public int curTheme;
     public int themePage;
-    public Image arrowPreviousImage = null!, arrowNextImage = null!;
-    public Image themePreviewImage = null!;
-    public Image themePageContainer = null!, highScorePageContainer = null!, dailyPageContainer = null!, settingsPageContainer = null!;
-    public Image loginContainerImage = null!, profileContainerImage = null!;
-    public Image menuButtonOfflinePracticeImage = null!, menuButtonDailySoloImage = null!, menuButtonHighScoresImage = null!, menuButtonThemesImage = null!, menuButtonProfileImage = null!;
-    public Image logoImage = null!;
-    public Image bottomImage = null!;
-    public Image bgRenderer = null!;
-    public Label menuButtonOfflinePracticeText = null!, menuButtonDailySoloText = null!, menuButtonHighScoresText = null!, menuButtonThemesText = null!, menuButtonProfileText = null!;
-    public Image menuSubtitleImage = null!;
-    public AudioSource audioSource = null!;
-    public Label themeCostText = null!;
-    public Label numJewelsText = null!;
-    public View lockIcon = null!;
-    public View themeJewelsButton = null!;
-    public View oneGamePreview = null!;
 
     /// <summary>The rest of the menu that follows the theme: pictures and colours of every view the scene marked.</summary>
     public Action<int>? restyle;
-
-    /// <summary>Shows the theme's name on the theme page; set by the scene.</summary>
-    public Label? themeNameText;
 
     /// <summary>The start-up, when the menu scene loads, before the menu controller's second step.</summary>
     public override void Awake()
@@ -56,27 +40,26 @@ public sealed partial class MenuThemes : Behaviour
         curTheme = t;
         themePage = t;
 
-        themePreviewImage.Sprite = ThemeArt.Preview[t];
-        MakeOpaque(arrowPreviousImage);
-        MakeOpaque(arrowNextImage);
+        var v = views;
+        v.themePreviewImage.Sprite = ThemeArt.Preview[t];
+        MakeOpaque(v.arrowPreviousImage);
+        MakeOpaque(v.arrowNextImage);
 
         // the rest of the menu first, so the steps below have the last word on what they set
         restyle?.Invoke(t);
-        foreach (var panel in (ReadOnlySpan<Image>)[themePageContainer, highScorePageContainer, dailyPageContainer, settingsPageContainer, loginContainerImage, profileContainerImage])
-            panel.Sprite = ThemeArt.Panel[t];
-        foreach (var button in (ReadOnlySpan<Image>)[menuButtonOfflinePracticeImage, menuButtonDailySoloImage, menuButtonHighScoresImage, menuButtonThemesImage, menuButtonProfileImage])
-            button.Sprite = ThemeArt.Button[t];
-        logoImage.Sprite = ThemeArt.Logo[t];
-        menuSubtitleImage.Sprite = ThemeArt.Logo[t];
-        bottomImage.Sprite = ThemeArt.Bottom[t];
-        bgRenderer.Sprite = ThemeArt.Background[t];
+        foreach (var panel in v.Panels) panel.Sprite = ThemeArt.Panel[t];
+        foreach (var button in v.Buttons) button.Sprite = ThemeArt.Button[t];
+        v.logoImage.Sprite = ThemeArt.Logo[t];
+        v.menuSubtitleImage.Sprite = ThemeArt.Logo[t];
+        v.bottomImage.Sprite = ThemeArt.Bottom[t];
+        v.bgRenderer.Sprite = ThemeArt.Background[t];
 
         Prefs.Set(Keys.Theme, t);
         Prefs.Set(Keys.CurTheme, t);
         Prefs.Set(Keys.CurSound, t);
 
         ApplyIconSet(info.Icons);
-        if (themeNameText is not null) themeNameText.Text = info.Name;
+        v.themeNameText.Text = info.Name;
 
         if (info.IsFree)
         {
@@ -95,8 +78,8 @@ public sealed partial class MenuThemes : Behaviour
             SetTheme(themePage + 1);
             PlayThemeSound(themePage);
         }
-        if (themePage == ThemeTable.Count - 1) MakeTransparent(arrowNextImage);
-        MakeOpaque(arrowPreviousImage);
+        if (themePage == ThemeTable.Count - 1) MakeTransparent(views.arrowNextImage);
+        MakeOpaque(views.arrowPreviousImage);
     }
 
     public void ThemePrevious()
@@ -106,8 +89,8 @@ public sealed partial class MenuThemes : Behaviour
             SetTheme(themePage - 1);
             PlayThemeSound(themePage);
         }
-        if (themePage == 0) MakeTransparent(arrowPreviousImage);
-        MakeOpaque(arrowNextImage);
+        if (themePage == 0) MakeTransparent(views.arrowPreviousImage);
+        MakeOpaque(views.arrowNextImage);
     }
 
     public void PlayThemeSound(int theme) => Play(ThemeArt.PreviewSound[ThemeTable.Valid(theme)]);
@@ -127,16 +110,16 @@ public sealed partial class MenuThemes : Behaviour
     {
         if (Prefs.Get(Keys.Theme) == ThemeTable.Classic)
         {
-            lockIcon.SetActive(false);
-            themeJewelsButton.SetActive(false);
+            views.lockIcon.SetActive(false);
+            views.themeJewelsButton.SetActive(false);
         }
         if (!Prefs.Has(Keys.Jewels))
         {
             Prefs.Set(Keys.Jewels, "0");
             return;
         }
-        numJewelsText.Text = Prefs.GetText(Keys.Jewels);
-        jewelText.Text = Prefs.GetText(Keys.Jewels);
+        views.numJewelsText.Text = Prefs.GetText(Keys.Jewels);
+        views.jewelText.Text = Prefs.GetText(Keys.Jewels);
     }
 
     private void CheckTheme()
@@ -155,30 +138,30 @@ public sealed partial class MenuThemes : Behaviour
 
     private void ApplyIconSet(IconSet set)
     {
+        var v = views;
         var white = set == IconSet.White;
-        btnPlayIcon.Sprite = white ? ThemeArt.PlayWhite : ThemeArt.PlayBlack;
-        btnDailyIcon.Sprite = white ? ThemeArt.DailyWhite : ThemeArt.DailyBlack;
-        btnThemesIcon.Sprite = white ? ThemeArt.ThemesWhite : ThemeArt.ThemesBlack;
-        btnHighScoresIcon.Sprite = white ? ThemeArt.HighScoresWhite : ThemeArt.HighScoresBlack;
-        btnLoginIcon.Sprite = white ? ThemeArt.LoginWhite : ThemeArt.LoginBlack;
+        v.btnPlayIcon.Sprite = white ? ThemeArt.PlayWhite : ThemeArt.PlayBlack;
+        v.btnDailyIcon.Sprite = white ? ThemeArt.DailyWhite : ThemeArt.DailyBlack;
+        v.btnThemesIcon.Sprite = white ? ThemeArt.ThemesWhite : ThemeArt.ThemesBlack;
+        v.btnHighScoresIcon.Sprite = white ? ThemeArt.HighScoresWhite : ThemeArt.HighScoresBlack;
+        v.btnLoginIcon.Sprite = white ? ThemeArt.LoginWhite : ThemeArt.LoginBlack;
         var (whiteColor, blackColor) = (ThemeTable.WhiteText, ThemeTable.BlackText);
         var caption = white ? whiteColor : blackColor;
-        foreach (var label in (ReadOnlySpan<Label>)[menuButtonOfflinePracticeText, menuButtonDailySoloText, menuButtonHighScoresText, menuButtonThemesText, menuButtonProfileText])
-            label.Color = caption;
-        jewelText.Color = whiteColor;
-        trophyText.Color = whiteColor;
-        if (appleImage is not null) appleImage.Sprite = white ? ThemeArt.AppleWhite : ThemeArt.AppleBlack;
-        loginText.Color = white ? blackColor : whiteColor;
-        if (loginText.View.GetComponent<Image>() is { } pill) pill.Color = white ? whiteColor.WithAlpha(0.94f) : blackColor.WithAlpha(0.9f);
+        foreach (var label in v.Captions) label.Color = caption;
+        v.jewelText.Color = whiteColor;
+        v.trophyText.Color = whiteColor;
+        v.appleImage.Sprite = white ? ThemeArt.AppleWhite : ThemeArt.AppleBlack;
+        v.loginText.Color = white ? blackColor : whiteColor;
+        if (v.loginText.View.GetComponent<Image>() is { } pill) pill.Color = white ? whiteColor.WithAlpha(0.94f) : blackColor.WithAlpha(0.9f);
     }
 
     /// <summary>The lock, the buy button and the preview button, with the price they go with.</summary>
     private void ShowLock(bool locked)
     {
-        lockIcon.SetActive(locked);
-        themeJewelsButton.SetActive(locked);
-        oneGamePreview.SetActive(locked);
-        themeCostText.Text = locked ? "5" : "0";
+        views.lockIcon.SetActive(locked);
+        views.themeJewelsButton.SetActive(locked);
+        views.oneGamePreview.SetActive(locked);
+        views.themeCostText.Text = locked ? "5" : "0";
     }
 
     private static void MakeOpaque(Image image) => image.Color = image.Color.WithAlpha(1f);

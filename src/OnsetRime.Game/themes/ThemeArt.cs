@@ -44,8 +44,10 @@ public static class ThemeArt
     public static readonly Sprite VolumeOn = new("volume_on");
     public static readonly Sprite VolumeOff = new("volume_off");
     public static readonly Sprite Home = new("home");
+    public static readonly Sprite Finish = new("finish");
     public static readonly Sprite GlowGreen = new("glow_green");
     public static readonly Sprite GlowRed = new("glow_red");
+    public static readonly Sprite GlowSoft = new("glow_soft");
     public static readonly Sprite GlowHint = new("glow_hint");
     public static readonly Sprite Badge = new("badge");
     public static readonly Sprite Particle = new("particle");

@@ -6,15 +6,15 @@ namespace OnsetRime.Game.UI;
 /// <summary>
 /// The check that runs when a scene builder is done: every behaviour's view and component references
 /// (public fields, and properties the builder may set, that are declared non-nullable), and those of
-/// the small owners it holds, must be filled. One left empty fails the scene load with a
-/// <see cref="MissingViewException"/> naming the behaviour and the member, such as "GameGen.onsets.green",
+/// the small owners it holds in fields or makes with itself (get-only properties), must be filled. One
+/// left empty fails the scene load with a <see cref="MissingViewException"/> naming the behaviour and the member, such as "GameGen.onsets.green",
 /// instead of a null reference in the middle of a game. Fields a behaviour finds for itself when it
 /// starts are private or have private setters, so the check leaves them alone.
 /// </summary>
 public static class SceneReferences
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
-    private const int OwnerDepth = 2;
+    private const int OwnerDepth = 3;
 
     /// <summary>The builder, followed by the check of what it built.</summary>
     public static Action<Scene> Checked(Action<Scene> build) => scene =>
@@ -49,7 +49,15 @@ public static class SceneReferences
         }
         foreach (var property in type.GetProperties(Members))
         {
-            if (property.GetIndexParameters().Length > 0 || property.GetSetMethod(nonPublic: true) is not { IsPrivate: false }) continue;
+            if (property.GetIndexParameters().Length > 0) continue;
+            // An owner made with its holder (a get-only property) is checked inside like one in a field.
+            if (property.GetSetMethod(nonPublic: true) is null && property.CanRead && IsOwner(property.PropertyType))
+            {
+                if (depth > 0 && property.GetValue(owner) is { } made)
+                    CheckMembers(scene, made, path + "." + property.Name, depth - 1, nullability);
+                continue;
+            }
+            if (property.GetSetMethod(nonPublic: true) is not { IsPrivate: false }) continue;
             if (IsReference(property.PropertyType) && nullability.Create(property).WriteState != NullabilityState.Nullable)
                 Require(scene, property.GetValue(owner), path + "." + property.Name);
             else if (typeof(SceneViews).IsAssignableFrom(property.PropertyType))

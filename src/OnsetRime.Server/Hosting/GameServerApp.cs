@@ -1,5 +1,6 @@
 using OnsetRime.Server.Accounts;
 using OnsetRime.Server.Leaderboards;
+using OnsetRime.Server.Learning;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Progress;
 using OnsetRime.Server.Security;
@@ -43,6 +44,7 @@ public static class GameServerApp
         app.MapSocialAccounts();
         app.MapSessions();
         app.MapProgress();
+        app.MapLearning();
         app.MapLeaderboards();
         app.MapVerifyLink();
         return app;

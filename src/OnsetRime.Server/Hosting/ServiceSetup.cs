@@ -3,6 +3,7 @@ using OnsetRime.Server.Accounts;
 using OnsetRime.Server.Apple;
 using OnsetRime.Server.Facebook;
 using OnsetRime.Server.Leaderboards;
+using OnsetRime.Server.Learning;
 using OnsetRime.Server.Mail;
 using OnsetRime.Server.Progress;
 using OnsetRime.Server.Security;
@@ -25,6 +26,7 @@ public static class ServiceSetup
         services.AddSingleton<AccountStore>();
         services.AddSingleton<AccountResolver>();
         services.AddSingleton<ProgressStore>();
+        services.AddSingleton<LearningStore>();
         services.AddSingleton<LeaderboardStore>();
         services.AddSingleton<VerificationTokens>();
         services.AddSingleton<VerifyLinks>();

@@ -61,5 +61,39 @@ internal static class Migrations
             DROP INDEX ix_accounts_username;
             CREATE UNIQUE INDEX ux_accounts_username ON accounts (username_key);
             """,
+        // The learning record of each child (profile) of an account: totals and minutes per device, so that devices
+        // add up and a device's resend replaces its own row; the review schedule per pair.
+        _ => """
+            CREATE TABLE record_totals (
+                account_id BIGINT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                profile TEXT NOT NULL,
+                device TEXT NOT NULL,
+                day INTEGER NOT NULL,
+                onset TEXT NOT NULL,
+                rime TEXT NOT NULL,
+                outcome INTEGER NOT NULL,
+                count INTEGER NOT NULL,
+                PRIMARY KEY (account_id, profile, day, onset, rime, outcome, device)
+            );
+            CREATE TABLE record_minutes (
+                account_id BIGINT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                profile TEXT NOT NULL,
+                device TEXT NOT NULL,
+                day INTEGER NOT NULL,
+                minutes INTEGER NOT NULL,
+                PRIMARY KEY (account_id, profile, day, device)
+            );
+            CREATE TABLE record_schedule (
+                account_id BIGINT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                profile TEXT NOT NULL,
+                onset TEXT NOT NULL,
+                rime TEXT NOT NULL,
+                box INTEGER NOT NULL,
+                due_day INTEGER NOT NULL,
+                last_day INTEGER NOT NULL,
+                stamp BIGINT NOT NULL,
+                PRIMARY KEY (account_id, profile, onset, rime)
+            );
+            """,
     ];
 }

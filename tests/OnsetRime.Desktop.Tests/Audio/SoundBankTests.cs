@@ -20,8 +20,12 @@ public class SoundBankTests
         bank.Play("no_such_clip", 1f);
         bank.Play("beep", 2f);
 
+        bank.Play("no_such_clip", 1f);
+
         int notes = log.DebugLines.Count(l => l == Unavailable);
         Assert.Equal(bank.Ready ? 0 : 1, notes);
+        // a clip nobody recorded is silent and named once, however often it is asked for
+        Assert.Equal(bank.Ready ? 1 : 0, log.DebugLines.Count(l => l == "Sound missing: no_such_clip"));
         Assert.Empty(log.ErrorLines);
     }
 

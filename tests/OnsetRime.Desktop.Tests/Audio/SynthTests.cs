@@ -94,6 +94,25 @@ public class SynthTests
         Assert.InRange(seconds, min, max);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void FailedSound_IsSofterThanTheMadeWord_AndNeverABuzz(int theme)
+    {
+        static float Peak(float[] s) => s.Max(Math.Abs);
+        var failed = Synth.Render($"word_failed.{theme}");
+        var made = Synth.Render($"word_made.{theme}");
+
+        Assert.True(Peak(failed) <= Synth.SoftPeak + 0.001f);
+        Assert.True(Peak(failed) < 0.7f * Peak(made));
+        // a round tone: few zero crossings per second, as a note below 500 Hz gives, not a buzz's edges
+        int crossings = 0;
+        for (int i = 1; i < failed.Length; i++)
+            if (failed[i - 1] < 0 && failed[i] >= 0) crossings++;
+        Assert.InRange(crossings / (failed.Length / (double)Synth.SampleRate), 150, 700);
+    }
+
     [Fact]
     public void Beep_IsAn880HzTone()
     {

@@ -96,32 +96,5 @@ public sealed class AccountPageShotsSmokeTests
         a.WorldX < b.WorldX + b.Width && b.WorldX < a.WorldX + a.Width && a.WorldY < b.WorldY + b.Height && b.WorldY < a.WorldY + a.Height;
 
     /// <summary>The contrast of a label's ink (the pixel farthest from the commonest colour) against that colour.</summary>
-    private static double Contrast(ScreenshotCheck shot, View v)
-    {
-        var counts = new Dictionary<int, int>();
-        var pixels = new List<Raylib_cs.Color>();
-        for (var y = (int)v.WorldY; y < (int)(v.WorldY + v.Height); y++)
-            for (var x = (int)v.WorldX; x < (int)(v.WorldX + v.Width); x++)
-            {
-                var c = shot.At(x, y);
-                pixels.Add(c);
-                var key = c.R << 16 | c.G << 8 | c.B;
-                counts[key] = counts.GetValueOrDefault(key) + 1;
-            }
-        var back = counts.MaxBy(p => p.Value).Key;
-        var backL = Luminance((byte)(back >> 16), (byte)(back >> 8), (byte)back);
-        return pixels.Max(c => Ratio(Luminance(c.R, c.G, c.B), backL));
-    }
-
-    private static double Ratio(double a, double b) => (Math.Max(a, b) + 0.05) / (Math.Min(a, b) + 0.05);
-
-    private static double Luminance(byte r, byte g, byte b)
-    {
-        static double Channel(byte v)
-        {
-            var s = v / 255.0;
-            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
-        }
-        return 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
-    }
+    private static double Contrast(ScreenshotCheck shot, View v) => shot.InkContrast(v.WorldX, v.WorldY, v.Width, v.Height);
 }

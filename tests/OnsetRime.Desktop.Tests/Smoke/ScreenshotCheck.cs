@@ -57,4 +57,43 @@ public sealed class ScreenshotCheck
             }
         return seen.Count;
     }
+
+    /// <summary>
+    /// The contrast of a text's ink in a region against the commonest colour there (the fill it sits on):
+    /// the pixel farthest from that fill, so the core of the strokes, not their smoothed edges.
+    /// </summary>
+    public double InkContrast(float x0, float y0, float w, float h)
+    {
+        var counts = new Dictionary<int, int>();
+        var (left, top) = (Math.Max(0, (int)x0), Math.Max(0, (int)y0));
+        var (right, bottom) = (Math.Min(Width, (int)(x0 + w)), Math.Min(Height, (int)(y0 + h)));
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var c = _pixels[x, y];
+                var key = c.R << 16 | c.G << 8 | c.B;
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        var back = counts.MaxBy(p => p.Value).Key;
+        var backL = Luminance((byte)(back >> 16), (byte)(back >> 8), (byte)back);
+        var best = 1.0;
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var c = _pixels[x, y];
+                var l = Luminance(c.R, c.G, c.B);
+                best = Math.Max(best, (Math.Max(l, backL) + 0.05) / (Math.Min(l, backL) + 0.05));
+            }
+        return best;
+    }
+
+    private static double Luminance(byte r, byte g, byte b)
+    {
+        static double Channel(byte v)
+        {
+            var s = v / 255.0;
+            return s <= 0.03928 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+        }
+        return 0.2126 * Channel(r) + 0.7152 * Channel(g) + 0.0722 * Channel(b);
+    }
 }

@@ -62,15 +62,14 @@ public class ThemeWindowSmokeTests
         var result = new List<(string, string)> { Keep(app, $"menu-{theme}-{side}") };
 
         // the theme page, then back home with Escape
-        if (portrait) app.Click(360, 952);
-        else app.Click(640, 579);
+        var (w, h) = portrait ? (720, 1280) : (1280, 720);
+        app.Click(SmokeLayout.Of("MainMenu", "themes_button", w, h));
         Thread.Sleep(400);
         result.Add(Keep(app, $"themes-{theme}-{side}"));
         app.Key("Escape");
         Thread.Sleep(400);
 
-        if (portrait) app.Click(360, 640);
-        else app.Click(640, 267);
+        app.Click(SmokeLayout.Of("MainMenu", "play_button", w, h));
         app.WaitForLog("Scene loaded: Game");
         Thread.Sleep(5000); // past the intro count
         result.Add(Keep(app, $"game-{theme}-{side}"));

@@ -14,7 +14,7 @@ public class TypedNameSmokeTests
         using var app = new DesktopProcess(screen, SeedPreferences);
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: MainMenu");
-        app.Click(640, 267); // play: a timed game, over in a minute
+        app.Click(SmokeLayout.Of("MainMenu", "play_button")); // play: a timed game, over in a minute
         app.WaitForLog("Scene loaded: Game");
         for (var i = 0; i < 60 && !app.Log.Contains("Word Made: quick"); i++) // taps wait for the intro count
         {

@@ -21,9 +21,11 @@ public sealed class AttemptRecordingTests : IDisposable
         _folder.Dispose();
     }
 
-    private HeadlessHost Game(GameMode mode, DateTime? now = null)
+    private HeadlessHost Game(GameMode mode, DateTime? now = null, bool calm = false)
     {
-        var host = GameHost.Create(mode.Prefs(), 1, now ?? Monday);
+        var prefs = mode.Prefs();
+        if (calm) prefs.Set(Keys.CalmPlay, 1);
+        var host = GameHost.Create(prefs, 1, now ?? Monday);
         _profiles.Provide(host.Engine);
         host.Load(SceneNames.Game);
         return host;
@@ -36,13 +38,17 @@ public sealed class AttemptRecordingTests : IDisposable
     }
 
     [Theory]
-    // practice, rime letters, is a word, outcome, mode
-    [InlineData(false, "at", true, AttemptOutcome.Made, AttemptMode.Timed)]
-    [InlineData(false, "qz", false, AttemptOutcome.Failed, AttemptMode.Timed)]
-    [InlineData(true, "at", true, AttemptOutcome.Made, AttemptMode.Practice)]
-    public void EachPairTried_IsRecordedWithItsOutcomeAndMode(bool practice, string rime, bool isWord, AttemptOutcome outcome, AttemptMode mode)
+    // practice, calm play, rime letters, is a word, outcome, mode
+    [InlineData(false, false, "at", true, AttemptOutcome.Made, AttemptMode.Timed)]
+    [InlineData(false, false, "qz", false, AttemptOutcome.Failed, AttemptMode.Timed)]
+    [InlineData(true, false, "at", true, AttemptOutcome.Made, AttemptMode.Practice)]
+    // calm play takes no points for a failed pair, but the record still hears it
+    [InlineData(false, true, "at", true, AttemptOutcome.Made, AttemptMode.Timed)]
+    [InlineData(false, true, "qz", false, AttemptOutcome.Failed, AttemptMode.Timed)]
+    [InlineData(true, true, "qz", false, AttemptOutcome.Failed, AttemptMode.Practice)]
+    public void EachPairTried_IsRecordedWithItsOutcomeAndMode(bool practice, bool calm, string rime, bool isWord, AttemptOutcome outcome, AttemptMode mode)
     {
-        using var host = Game(new GameMode(false, practice, false));
+        using var host = Game(new GameMode(false, practice, false), calm: calm);
         host.SetTile("onset", 2, "c");
         host.SetTile("rime", 5, rime);
         host.Advance(2);
@@ -70,9 +76,9 @@ public sealed class AttemptRecordingTests : IDisposable
     }
 
     /// <summary>Onset 2 "c" held during the intro; only rime 5 ("at") makes a word with it, and the hint shows it from tick 5 to 8.</summary>
-    private HeadlessHost HeldC()
+    private HeadlessHost HeldC(bool calm)
     {
-        var host = Game(new GameMode(false, false, false));
+        var host = Game(new GameMode(false, false, false), calm: calm);
         host.ClearSide("rime");
         host.SetTile("onset", 2, "c");
         host.SetTile("rime", 5, "at");
@@ -81,10 +87,13 @@ public sealed class AttemptRecordingTests : IDisposable
         return host;
     }
 
-    [Fact]
-    public void WordMadeWhileTheHintShowsIt_IsHinted_AndItsFadingIsNoMiss()
+    [Theory]
+    // calm play
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WordMadeWhileTheHintShowsIt_IsHinted_AndItsFadingIsNoMiss(bool calm)
     {
-        using var host = HeldC();
+        using var host = HeldC(calm);
         host.RunThroughTick(6);
         Assert.True(host.Gen().hints.hintShown);
 
@@ -95,10 +104,13 @@ public sealed class AttemptRecordingTests : IDisposable
         Assert.Equal(("c", "at", AttemptOutcome.Hinted), (a.Onset, a.Rime, a.Outcome));
     }
 
-    [Fact]
-    public void HintLeftToFade_IsRecordedOnceAsExpired()
+    [Theory]
+    // calm play
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HintLeftToFade_IsRecordedOnceAsExpired(bool calm)
     {
-        using var host = HeldC();
+        using var host = HeldC(calm);
 
         host.RunThroughTick(10);
 

@@ -164,6 +164,7 @@ public sealed class ProfilePagesTests : IDisposable
         Assert.StartsWith("d + at ×2 · d + og ×1", _host.Text("missed_text"));
         Assert.Contains("d- 3 · -at 2", _host.Text("missed_text"));
         Assert.Equal("dog (17 mars), cat (16 mars)", _host.Text("words_text"));
+        Assert.Equal("pas encore de séance d'apprentissage", _host.Text("learn_text")); // timed games only
         Assert.Equal("moi lit", _host.Text("parents_page_title"));
         var bars = Enumerable.Range(0, ParentsReport.DaysShown).Select(d => _host.View($"minutes_bar_{d}").Height).ToArray();
         Assert.Equal(bars.Max(), bars[^3]); // Monday: four minutes, the most

@@ -114,6 +114,36 @@ public sealed class HelpPageTests
         Assert.Equal(first, host.Text("help_caption"));
     }
 
+    // The last picture's words name the button the child looks for, so they read in the menu's language,
+    // also when the pictures were first drawn in another one.
+    [Theory]
+    [InlineData(0, "Daily Challenge")]
+    [InlineData(1, "Défi du jour")]
+    [InlineData(2, "每日挑战")]
+    public void DailyPictureWords_FollowTheMenuLanguage_AlsoAfterASwitch(int lang, string words)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(lang: lang == 0 ? 1 : 0));
+        Assert.True(host.Tap("settings_button"));
+        Assert.True(host.Tap("settings_help_button"));
+        host.Frame();
+        Assert.True(host.Tap("help_page_back"));
+        Assert.True(host.Tap("language_button"));
+        Assert.True(host.Tap(new[] { "lang_en_button", "lang_fr_button", "lang_cn_button" }[lang]));
+        Assert.True(host.Tap("settings_button"));
+        Assert.True(host.Tap("settings_help_button"));
+        for (var i = 0; i < 7; i++) Assert.True(host.Tap("help_right_arrow"));
+        host.Frame();
+
+        Assert.Equal(8, ShownPicture(host));
+        Assert.Contains(words, LabelsUnder(host.View("help_picture_8")));
+        if (lang != 0)
+            for (var n = 1; n <= 8; n++)
+                Assert.DoesNotContain("Daily Challenge", LabelsUnder(host.View($"help_picture_{n}")));
+    }
+
+    private static IEnumerable<string> LabelsUnder(View view) =>
+        view.Components.OfType<Label>().Select(l => l.Text).Concat(view.Children.SelectMany(LabelsUnder));
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -4,7 +4,7 @@ namespace OnsetRime.Game.Tests.Menu;
 
 public class MainMenuLayoutTests
 {
-    private static readonly string[] HomeStack = ["play_button", "daily_solo_button", "highscores_button", "themes_button"];
+    private static readonly string[] HomeStack = ["play_button", "learn_button", "daily_solo_button", "highscores_button", "themes_button"];
 
     [Theory]
     [InlineData(1280, 720)]
@@ -13,17 +13,22 @@ public class MainMenuLayoutTests
     {
         using var host = MenuStory.Open(MenuStory.Returning(), portrait: w < h);
 
+        // Full size where the canvas has room (portrait); the five fit a landscape canvas a little lower and closer.
         var views = HomeStack.Select(host.View).ToArray();
+        var (height, gap) = (views[0].Height, views[1].WorldY - views[0].WorldY - views[0].Height);
+        if (w < h) Assert.Equal((88f, 16f), (height, gap));
+        Assert.InRange(height, 72f, 88f);
+        Assert.InRange(gap, 8f, 16f);
         foreach (var v in views)
         {
-            Assert.Equal((360f, 88f), (v.Width, v.Height));
+            Assert.Equal((360f, height), (v.Width, v.Height));
             Assert.Equal(w / 2f, v.WorldX + v.Width / 2, 0.5f);
         }
-        for (var i = 1; i < views.Length; i++) Assert.Equal(16f, views[i].WorldY - (views[i - 1].WorldY + 88f), 0.5f);
+        for (var i = 1; i < views.Length; i++) Assert.Equal(gap, views[i].WorldY - (views[i - 1].WorldY + height), 0.5f);
         var logo = host.View("logo");
         Assert.True(logo.WorldY + logo.Height / 2 < h / 3f, "logo centre in the upper third");
         Assert.True(views[0].WorldY >= logo.WorldY + logo.Height, "buttons under the logo");
-        Assert.True(views[^1].WorldY + 88f <= host.View("menu_footer").WorldY, "buttons above the footer");
+        Assert.True(views[^1].WorldY + height <= host.View("menu_footer").WorldY, "buttons above the footer");
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public class MenuKeyboardTests
         Assert.Equal("play_button", keys.Focused?.View.Name);
         Assert.True(keys.Focused!.Focused);
         host.Press(Key.Down);
-        Assert.Equal("daily_solo_button", keys.Focused?.View.Name);
+        Assert.Equal("learn_button", keys.Focused?.View.Name);
         host.Press(Key.Up);
         host.Press(Key.Enter);
         host.Frame();

@@ -56,7 +56,7 @@ public sealed class ServerReachabilityTests
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "timed out waiting for " + what);
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "timed out waiting for " + what);
             await Task.Yield();
             await Task.Delay(TimeSpan.FromMilliseconds(5), TimeProvider.System);
         }

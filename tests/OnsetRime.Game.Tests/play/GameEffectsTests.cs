@@ -31,7 +31,6 @@ public class GameEffectsTests
 
         Assert.True(Effects(host).HeroShown);
         Assert.Equal("bat", host.Label("hero_word").Text);
-        Assert.False(host.View("hero_strike").ActiveSelf);
         Assert.True(host.View("hero_word").Scale > 1f, "the word grows first");
         Assert.True(host.View("onset_2").Scale < 1f, "the new tile pops in");
 
@@ -44,7 +43,7 @@ public class GameEffectsTests
     }
 
     [Fact]
-    public void FailedPair_IsShownCrossedOutAndItsTilesWobble()
+    public void FailedPair_IsShownApartAsItIsBlended_SwaysGently_AndFadesAway_NeverInRed()
     {
         using var host = Ready();
         host.SetTile("onset", 2, "p");
@@ -53,15 +52,41 @@ public class GameEffectsTests
         host.Attempt(2, 5);
         host.Frames(3);
 
-        Assert.Equal("pq5", host.Label("hero_word").Text);
-        Assert.True(host.View("hero_strike").ActiveSelf);
+        Assert.Equal("p\u2026 q5", host.Label("hero_word").Text);
+        Assert.Equal(host.Scene.Engine.Prefs.Get(Keys.CurTheme) is var t ? ThemePalette.For(t).PanelText : default, host.Label("hero_word").Color);
         Assert.NotEqual(0f, host.View("onset_2").OffsetX);
         Assert.Equal(-host.View("onset_2").OffsetX, host.View("rime_5").OffsetX);
+        Assert.All(All(host.Scene.Roots), v => Assert.NotSame(ThemeArt.GlowRed, v.GetComponent<Image>()?.Sprite));
+        Assert.Same(ThemeArt.GlowSoft, host.View("red_onset").GetRequired<Image>().Sprite);
 
-        host.Frames(36);
-        Assert.False(Effects(host).HeroShown);
+        // it holds while the voice blends the pair, then fades
+        host.Advance(GameEffects.FailedSeconds - 0.8);
+        Assert.True(Effects(host).HeroShown);
+        Assert.Equal(1f, host.View("hero_word").Alpha);
         Assert.Equal(0f, host.View("onset_2").OffsetX);
+        host.Advance(0.5);
+        Assert.InRange(host.View("hero_word").Alpha, 0.01f, 0.99f);
+        host.Advance(0.4);
+        Assert.False(Effects(host).HeroShown);
     }
+
+    [Fact]
+    public void FailedPair_GivesWayToTheNextTap()
+    {
+        using var host = Ready();
+        host.SetTile("onset", 2, "p");
+        host.SetTile("rime", 5, "q5");
+        host.Attempt(2, 5);
+        host.Frames(20);
+
+        host.TapOnset(3);
+        host.RunUntil(() => !Effects(host).HeroShown, 0.3, "the failed pair to fade");
+
+        Assert.True(host.View("onset_top").ActiveSelf);
+    }
+
+    private static IEnumerable<View> All(IEnumerable<View> roots) =>
+        roots.SelectMany(r => new[] { r }.Concat(All(r.Children)));
 
     [Fact]
     public void BlockedPair_ShowsNothing()
@@ -107,7 +132,6 @@ public class GameEffectsTests
     public void Clock_TurnsTheAccentInItsLastTenSeconds()
     {
         using var host = Ready();
-        var accent = ThemePalette.For(0).Accent;
         var ink = host.Label("time_text").Color;
 
         host.Gen().clock.timeLeft = 12;
@@ -116,7 +140,10 @@ public class GameEffectsTests
 
         host.RunUntil(() => host.Gen().clock.timeLeft == 10, 5, "ten seconds left");
         host.Frame();
-        Assert.Equal(accent, host.Label("time_text").Color);
+        // Classic's orange-red, deepened as far as it must be to read on the header (the contrast tests hold it there)
+        var hurried = host.Label("time_text").Color;
+        Assert.NotEqual(ink, hurried);
+        Assert.True(hurried.R > 2 * hurried.B && hurried.R > hurried.G, $"{hurried} is no shade of the accent");
         Assert.True(host.View("time_text").Scale > 1f);
     }
 

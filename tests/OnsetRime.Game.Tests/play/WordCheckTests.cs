@@ -42,10 +42,10 @@ public class WordCheckTests
     }
 
     [Theory]
-    // practice, score after one failed attempt
-    [InlineData(false, -2)]
-    [InlineData(true, 0)]
-    public void FailedWord_CostsTwoOutsidePracticeAndShowsMinusTwo(bool practice, int expected)
+    // practice, score after one failed attempt, footer: a penalty is shown only where it is taken
+    [InlineData(false, -2, "-2")]
+    [InlineData(true, 0, "")]
+    public void FailedWord_CostsTwoOutsidePractice_AndShowsMinusTwoWhenTaken(bool practice, int expected, string footer)
     {
         using var host = Ready(practice);
         host.SetTile("onset", 2, "b");
@@ -55,7 +55,8 @@ public class WordCheckTests
 
         Assert.Equal(expected, host.Gen().rewards.score);
         Assert.Equal(expected.ToString(), host.Text("score_text"));
-        Assert.Equal("-2", host.Text("word_footer"));
+        Assert.Equal(footer.Length > 0, host.View("word_footer").ActiveSelf);
+        if (footer.Length > 0) Assert.Equal(footer, host.Text("word_footer"));
         Assert.Contains("Word Failed: bq5", host.Log.DebugLines);
         Assert.Equal(("b", "q5"), (host.Text("onset_2_text"), host.Text("rime_5_text")));
         Assert.True(host.OnsetTile(2).hasError);

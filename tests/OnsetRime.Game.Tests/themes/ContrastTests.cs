@@ -62,6 +62,8 @@ public class ContrastTests(ITestOutputHelper output)
         first.Tap("logo");
         yield return ("first start", first);
 
+        foreach (var (what, host) in Boards(theme)) yield return (what, host);
+
         foreach (var name in new[] { SceneNames.Game, SceneNames.GameOver })
         {
             var p = Results.GameOverStory.AfterGame(Results.GameKind.Timed, 40);
@@ -70,6 +72,61 @@ public class ContrastTests(ITestOutputHelper output)
             host.Load(name);
             yield return (name, host);
         }
+    }
+
+    /// <summary>The board in play: its last seconds, a failed pair being blended, and calm play with its finish button.</summary>
+    private static IEnumerable<(string, HeadlessHost)> Boards(int theme)
+    {
+        HeadlessHost Game(bool calm)
+        {
+            var mode = new Play.GameMode(false, false, false);
+            var prefs = mode.Prefs();
+            prefs.Set(Keys.CurTheme, theme);
+            if (calm) prefs.Set(Keys.CalmPlay, 1);
+            return Play.PlayStory.Load(mode, prefs: prefs);
+        }
+
+        var last = Game(calm: false);
+        Play.PlayStory.RunThroughTick(last, 55);
+        yield return ("game, last seconds", last);
+
+        var failed = Game(calm: false);
+        Play.PlayStory.RunThroughTick(failed, 1);
+        Play.PlayStory.SetTile(failed, "onset", 2, "p");
+        Play.PlayStory.SetTile(failed, "rime", 5, "q5");
+        Play.PlayStory.Attempt(failed, 2, 5);
+        failed.Frames(20);
+        yield return ("game, failed pair", failed);
+
+        var calm = Game(calm: true);
+        Play.PlayStory.RunThroughTick(calm, 1);
+        yield return ("game, calm play", calm);
+    }
+
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void CountdownDigits_ReadAtLeast3To1_OverAnythingOnTheBoardBehindThem(int theme)
+    {
+        var mode = new Play.GameMode(false, false, false);
+        var prefs = mode.Prefs();
+        prefs.Set(Keys.CurTheme, theme);
+        using var host = Play.PlayStory.Load(mode, prefs: prefs);
+        Play.PlayStory.RunThroughTick(host, 55);
+        var digits = host.Label("countdown5");
+        Assert.Equal("5", digits.Text);
+        var plate = host.View("countdown5_plate").GetRequired<Image>().Color;
+
+        // the board's own colours, the tiles dimmed and not, and the extremes
+        var p = ThemeTable.For(theme).Palette;
+        Color[] behind = [p.BackgroundTop, p.BackgroundBottom, p.OnsetFill, p.RimeFill, p.PanelFill,
+            OnsetRime.Game.Play.BoardInks.Dimmed(p.OnsetFill), OnsetRime.Game.Play.BoardInks.Dimmed(p.RimeFill), Color.White, Color.Black];
+        var worst = behind.Min(b =>
+        {
+            var under = Over(plate, b);
+            return Color.Contrast(Over(digits.Color, under), under);
+        });
+        output.WriteLine($"{p.Name}: digits {worst:F2}:1 (alpha {digits.Color.A:F2})");
+        Assert.True(worst >= 3.0, $"{p.Name}: the countdown digits read at {worst:F2}:1");
     }
 
     /// <summary>Each label with its lowest contrast over the colours it can be drawn on.</summary>

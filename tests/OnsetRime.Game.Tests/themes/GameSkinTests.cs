@@ -34,6 +34,8 @@ public class GameSkinTests
         host.SetTile("onset", 3, "b");
         host.SetTile("rime", 6, "q5");
         host.Attempt(3, 6);
+        // the failed pair's soft sound follows its blend
+        host.RunUntil(() => !host.Gen().voice.Waiting, 5, "the voice to finish");
 
         if (heard < 0)
         {

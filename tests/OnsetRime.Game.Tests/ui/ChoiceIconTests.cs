@@ -14,9 +14,9 @@ public class ChoiceIconTests
             foreach (var d in Walk(c)) yield return d;
     }
 
-    /// <summary>A shown image with a picture under the button, other than the button's own face.</summary>
+    /// <summary>A shown image under the button (a picture, or one of the shapes an icon is drawn with), other than the button's own face.</summary>
     private static View? IconOf(View button) =>
-        Walk(button).Skip(1).FirstOrDefault(v => v.ActiveInHierarchy && v.GetComponent<Image>() is { Sprite: not null } && v.GetComponent<Label>() is null);
+        Walk(button).Skip(1).FirstOrDefault(v => v.ActiveInHierarchy && v.GetComponent<Image>() is not null && v.GetComponent<Label>() is null);
 
     private static bool Overlap(View a, View b) =>
         a.WorldX < b.WorldX + b.Width && b.WorldX < a.WorldX + a.Width && a.WorldY < b.WorldY + b.Height && b.WorldY < a.WorldY + a.Height;
@@ -47,7 +47,7 @@ public class ChoiceIconTests
         host.Press(Key.Escape); // the help pages that follow the first run
         host.RunUntil(() => host.Shown("menu_page"), 5, "the home page");
 
-        AssertIcons(host, "play_button", "daily_solo_button", "highscores_button", "themes_button");
+        AssertIcons(host, "play_button", "learn_button", "daily_solo_button", "highscores_button", "themes_button");
         host.Tap("settings_button");
         AssertIcons(host, "voice_switch", "child_safe_switch", "children_button");
     }

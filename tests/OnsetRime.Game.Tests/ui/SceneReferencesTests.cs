@@ -3,6 +3,7 @@ using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.UI;
@@ -20,6 +21,7 @@ public class SceneReferencesTests
         public Label caption = null!;
         public View? optional = null;
         public readonly Owner owner = new();
+        public Owner made { get; } = new();
         public Image picture { get; internal set; } = null!;
         public View found { get; private set; } = null!;
 
@@ -33,6 +35,7 @@ public class SceneReferencesTests
     [InlineData("caption", "Probe.caption")]
     [InlineData("picture", "Probe.picture")]
     [InlineData("owner.mark", "Probe.owner.mark")]
+    [InlineData("made.mark", "Probe.made.mark")]
     [InlineData("", null)]
     public void ABuilderThatForgetsAReference_FailsAtSceneLoad_NamingTheBehaviourAndTheField(string forgotten, string? named)
     {
@@ -45,6 +48,7 @@ public class SceneReferencesTests
             if (forgotten != "caption") probe.caption = root.AddComponent(new Label());
             if (forgotten != "picture") probe.picture = root.AddComponent(new Image());
             if (forgotten != "owner.mark") probe.owner.mark = root.AddChild("mark");
+            if (forgotten != "made.mark") probe.made.mark = root.AddChild("made");
         }));
 
         if (named is null)
@@ -62,6 +66,8 @@ public class SceneReferencesTests
     [InlineData(SceneNames.Game, "GameGen.onsets.green")]
     [InlineData(SceneNames.Game, "GameAnimations.gameController")]
     [InlineData(SceneNames.MainMenu, "MainMenuController.menuPageObject")]
+    [InlineData(SceneNames.MainMenu, "MenuThemes.views.lockIcon")]
+    [InlineData(SceneNames.MainMenu, "MainMenuController.account.Lists.Views.offlineTable")]
     [InlineData(SceneNames.GameOver, "GameOverPage.nameInput")]
     public void EveryScenesBuilder_IsChecked_NamingTheMissingReference(string sceneName, string named)
     {
@@ -92,6 +98,10 @@ public class SceneReferencesTests
             case "GameAnimations.gameController": Gen(scene).gameAnimations.gameController = null!; break;
             case "MainMenuController.menuPageObject":
                 scene.Get("MainMenuController").GetRequired<MainMenuController>().menuPageObject = null!; break;
+            case "MenuThemes.views.lockIcon":
+                scene.Get("MenuThemes").GetRequired<MenuThemes>().views.lockIcon = null!; break;
+            case "MainMenuController.account.Lists.Views.offlineTable":
+                scene.Get("MainMenuController").GetRequired<MainMenuController>().account.Lists.Views.offlineTable = null!; break;
             default: scene.Get("GameOverPage").GetRequired<GameOverPage>().nameInput = null!; break;
         }
     }

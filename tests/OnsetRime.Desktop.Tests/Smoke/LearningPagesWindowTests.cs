@@ -1,11 +1,10 @@
-using OnsetRime.Desktop.Tests.Smoke;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
-namespace OnsetRime.Desktop.Tests.Learning;
+namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The picker, the grown-ups' page of children and the parents' page drawn by the real renderer, in a light
@@ -33,8 +32,7 @@ public sealed class LearningPagesWindowTests : IDisposable
         profiles.Add("Leo", 3);
         profiles.Add("Ava", 4);
         PlayAWeek(profiles.Record!);
-        using var screen = new VirtualScreen(width, height);
-        using var window = new SceneWindow(screen, width, height);
+        var window = SharedSceneWindow.For(portrait: width < height)!;
 
         foreach (var theme in (int[])[0, 4])
         {
@@ -64,7 +62,7 @@ public sealed class LearningPagesWindowTests : IDisposable
             host.Load(ParentsScene.Name);
             var parents = window.Draw(host, $"parents-{tag}");
             AssertReadable(parents, host, "parents_page_title", "grid_caption", "minutes_caption", "missed_caption", "words_caption",
-                "legend_text_new", "legend_text_known", "missed_text", "words_text");
+                "legend_text_new", "legend_text_known", "missed_text", "learn_caption", "learn_text", "words_text");
             var known = host.Scene.FindAllWithTag(nameof(RecordMastery.Known));
             Assert.NotEmpty(known);
             var c = Centre(parents, known[0]);
@@ -83,7 +81,7 @@ public sealed class LearningPagesWindowTests : IDisposable
             {
                 var pair = read[(i + day) % read.Length];
                 var outcome = (i + day) % 7 == 0 ? AttemptOutcome.Expired : i % 5 == 0 ? AttemptOutcome.Hinted : AttemptOutcome.Made;
-                record.Record(new PairAttempt(t.AddSeconds(i * 20), AttemptMode.Timed, pair[0], pair[1], true, outcome, 2000));
+                record.Record(new PairAttempt(t.AddSeconds(i * 20), day % 2 == 1 ? AttemptMode.Learn : AttemptMode.Timed, pair[0], pair[1], true, outcome, 2000));
             }
             record.Record(new PairAttempt(t.AddMinutes(20), AttemptMode.Practice, "bl", "op", false, AttemptOutcome.Failed, 4000));
         }

@@ -1,9 +1,8 @@
-using OnsetRime.Desktop.Tests.Smoke;
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 
-namespace OnsetRime.Desktop.Tests.Learning;
+namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>The real app with two children on the computer: it opens on the picker, and a click on a card plays as that child.</summary>
 [Collection("window")]
