@@ -6,6 +6,10 @@
 # Later calls on a running cluster (the tests use them):
 #   scripts/cluster-start.sh --instance K [DIR]      # starts instance K again (after it was killed)
 #   scripts/cluster-start.sh --replica [DIR]         # starts the replica again (after it was stopped)
+#   scripts/cluster-start.sh --balancer N [DIR]      # restarts haproxy over the first N instances (the cluster bench)
+# Balancer settings from the environment: ONSETRIME_CLUSTER_BALANCER_THREADS (nbthread, 2),
+# ONSETRIME_CLUSTER_BALANCER_MAXCONN (4096), ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE (256); ONSETRIME_CLUSTER_INSTANCE_CPUS
+# pins the instances (one core list each, separated by spaces).
 # Installs Debian's postgresql and haproxy packages when missing (exit code 3 when they cannot be installed). Progress goes to stderr; stdout carries
 # only the export lines. Logs stay in the cluster folder until it is stopped.
 set -euo pipefail
@@ -90,14 +94,81 @@ start_instance() { # dir k
     export OnsetRime__Mail__OutboxFolder="$dir/outbox"
     export OnsetRime__Apple__Audience="${ONSETRIME_CLUSTER_APPLE_AUDIENCE:-onsetrime-cluster}"
     for extra in ${ONSETRIME_CLUSTER_SETTINGS:-}; do export "${extra?}"; done
-    exec setsid dotnet "$SERVER_DLL" >>"$dir/instance-$k.log" 2>&1 </dev/null
+    # ONSETRIME_CLUSTER_INSTANCE_CPUS="0,1 2,3 …" starts instance K on the K-th cores given, so that its runtime
+    # sizes its thread pool, GC heaps and database pool to them (as on a machine of its own).
+    local pin=() cpus
+    cpus="$(echo "${ONSETRIME_CLUSTER_INSTANCE_CPUS:-}" | awk -v k="$k" '{ print $k }')"
+    [[ -n "$cpus" ]] && pin=(taskset -c "$cpus")
+    exec setsid "${pin[@]}" dotnet "$SERVER_DLL" >>"$dir/instance-$k.log" 2>&1 </dev/null
   ) &
   echo $! >"$dir/instance-$k.pid"
   wait_http "http://127.0.0.1:$port/healthz" 60 || { tail -n 30 "$dir/instance-$k.log" >&2; log "instance $k did not become healthy"; return 1; }
   log "instance $k on http://127.0.0.1:$port (pid $(cat "$dir/instance-$k.pid"))"
 }
 
+# haproxy: round robin over the first N instances, /healthz checked every 500 ms. A request is sent again only when
+# no connection to its instance could be made: a write with `base` adds a difference, so a request that an instance
+# may have committed before it died (empty or late answer) must never run twice.
+# One source holds at most ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE connections (more are closed at once), a client
+# has `timeout http-request` to send a request's headers, and a request waits at most `timeout queue` for an instance:
+# a single client with thousands of slow connections then cannot take every place of the balancer.
+write_balancer() { # dir instances
+  local dir="$1" n="$2" k port_var
+  # shellcheck disable=SC1091
+  source "$dir/cluster.env"
+  {
+    cat <<EOF
+global
+  maxconn ${ONSETRIME_CLUSTER_BALANCER_MAXCONN:-4096}
+  nbthread ${ONSETRIME_CLUSTER_BALANCER_THREADS:-2}
+  pidfile $dir/haproxy.pid
+defaults
+  mode http
+  timeout connect 2s
+  timeout client 30s
+  timeout server 30s
+  timeout http-request 5s
+  timeout http-keep-alive 15s
+  timeout queue 5s
+  option redispatch 1
+  retries 3
+  retry-on conn-failure
+frontend game
+  bind 127.0.0.1:$BALANCER_PORT
+  stick-table type ipv6 size 200k expire 60s store conn_cur
+  tcp-request connection track-sc0 src
+  tcp-request connection reject if { sc0_conn_cur gt ${ONSETRIME_CLUSTER_CONNECTIONS_PER_SOURCE:-256} }
+  option forwardfor
+  default_backend servers
+backend servers
+  balance roundrobin
+  option httpchk GET /healthz
+  http-check expect status 200
+  default-server inter 500ms fastinter 200ms downinter 500ms fall 2 rise 1
+EOF
+    for k in $(seq 1 "$n"); do
+      port_var="INSTANCE_PORT_$k"
+      echo "  server s$k 127.0.0.1:${!port_var} check"
+    done
+  } >"$dir/haproxy.cfg"
+}
+
 BIN="$(find_bin)"
+if [[ "${1:-}" == "--balancer" ]]; then
+  DIR="${3:-$(cat "$STATE_FILE")}"
+  [[ "${2:-}" =~ ^[1-9][0-9]*$ ]] || { log "--balancer needs a number of instances"; exit 2; }
+  write_balancer "$DIR" "$2"
+  haproxy -c -q -f "$DIR/haproxy.cfg" >&2
+  old="$(cat "$DIR/haproxy.pid" 2>/dev/null || true)"
+  if [[ "$old" =~ ^[0-9]+$ ]]; then
+    kill -TERM "$old" 2>/dev/null || true
+    for _ in $(seq 1 50); do kill -0 "$old" 2>/dev/null || break; sleep 0.1; done
+  fi
+  haproxy -D -f "$DIR/haproxy.cfg" >>"$DIR/haproxy.log" 2>&1
+  wait_http "http://127.0.0.1:$BALANCER_PORT/healthz" 30 || { log "balancer does not answer"; exit 1; }
+  log "balancer over $2 instance(s)"
+  exit 0
+fi
 if [[ "${1:-}" == "--instance" ]]; then
   DIR="${3:-$(cat "$STATE_FILE")}"
   SERVER_DLL="$(grep '^SERVER_DLL=' "$DIR/cluster.env" | cut -d= -f2-)"
@@ -192,36 +263,7 @@ pids=()
 for k in $(seq 2 "$INSTANCES"); do start_instance "$DIR" "$k" & pids+=($!); done
 for pid in "${pids[@]}"; do wait "$pid"; done
 
-# haproxy: round robin, /healthz checked every 500 ms, and a request whose instance dies before it answers
-# is sent to another one (the game's writes set values, so sending one twice is harmless).
-{
-  cat <<EOF
-global
-  maxconn 4096
-  pidfile $DIR/haproxy.pid
-defaults
-  mode http
-  timeout connect 2s
-  timeout client 30s
-  timeout server 30s
-  option redispatch 1
-  retries 3
-  retry-on conn-failure empty-response response-timeout 502 503
-frontend game
-  bind 127.0.0.1:$BALANCER_PORT
-  option forwardfor
-  default_backend servers
-backend servers
-  balance roundrobin
-  option httpchk GET /healthz
-  http-check expect status 200
-  default-server inter 500ms fastinter 200ms downinter 500ms fall 2 rise 1
-EOF
-  for k in $(seq 1 "$INSTANCES"); do
-    port_var="INSTANCE_PORT_$k"
-    echo "  server s$k 127.0.0.1:${!port_var} check"
-  done
-} >"$DIR/haproxy.cfg"
+write_balancer "$DIR" "$INSTANCES"
 haproxy -c -q -f "$DIR/haproxy.cfg" >&2
 haproxy -D -f "$DIR/haproxy.cfg" >>"$DIR/haproxy.log" 2>&1
 wait_http "http://127.0.0.1:$BALANCER_PORT/healthz" 30 || { log "balancer does not answer"; exit 1; }

@@ -21,6 +21,9 @@ public sealed class ChildServer : IAsyncDisposable
 
     public Uri BaseUrl { get; }
 
+    /// <summary>The server process's CPU time.</summary>
+    public ProcessCpu Cpu(string name) => new(name, [_process.Id], withChildren: false);
+
     /// <summary>Bytes written to the console (the server's log) so far.</summary>
     public long LogBytes => Interlocked.Read(ref _logBytes);
 

@@ -10,6 +10,13 @@ public sealed record LatencyStats(string Name, long Requests, long Errors, TimeS
 {
     public double RequestsPerSecond => Requests / Duration.TotalSeconds;
 
+    /// <summary>CPU seconds that the measured processes used during the load, by name.</summary>
+    public IReadOnlyList<(string Name, double Seconds)> Cpu { get; init; } = [];
+
+    /// <summary>Microseconds of CPU per request of the named process (all of them without a name).</summary>
+    public double CpuMicrosPerRequest(string? name = null) =>
+        Cpu.Where(c => name is null || c.Name == name).Sum(c => c.Seconds) * 1e6 / Math.Max(1, Requests);
+
     /// <summary>The answers of one stretch of load.</summary>
     public sealed record Slice(double[] LatenciesMs, long Errors, TimeSpan Duration, int Connections);
 
@@ -65,5 +72,6 @@ public sealed record LatencyStats(string Name, long Requests, long Errors, TimeS
     }
 
     public override string ToString() =>
-        $"{Name,-28} {RequestsPerSecond,10:N0} req/s   p50 {P50Ms,7:0.000} ms   p99 {P99Ms,7:0.000} ms (raw {RawP99Ms:0.000})   ({Requests:N0} requests, {Errors} errors)";
+        $"{Name,-28} {RequestsPerSecond,10:N0} req/s   p50 {P50Ms,7:0.000} ms   p99 {P99Ms,7:0.000} ms (raw {RawP99Ms:0.000})   ({Requests:N0} requests, {Errors} errors)" +
+        string.Concat(Cpu.Select(c => $"   cpu {c.Name} {CpuMicrosPerRequest(c.Name):0.0} us/req ({c.Seconds / Duration.TotalSeconds:0.00} cores)"));
 }

@@ -7,6 +7,8 @@ using ServerBench;
 
 // Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk --no-sqlite]
 //        ... -- --target http://127.0.0.1:8080/ [--seed-postgres <connection string>]   (a running server or balancer)
+//               [--cpu name:pid,pid ...] [--reads]         (CPU per request of those processes; jewel reads only)
+//        ... [--warm-up-ms 2000]                                                        (load before each measured run)
 //        ... -- --smoke                                                                 (one second of load, for the tests)
 // The servers run as processes of their own and the load comes over fresh loopback connections, as from wrk.
 // PostgreSQL runs too when ONSETRIME_TEST_PG holds a connection string (scripts/postgres-start.sh).
@@ -35,7 +37,7 @@ var smoke = args.Contains("--smoke");
 var seconds = ArgValue("--seconds", smoke ? 1 : 10);
 var workers = ArgValue("--workers", smoke ? 8 : 64);
 var accounts = ArgValue("--accounts", smoke ? 200 : 10_000);
-var warmUp = TimeSpan.FromSeconds(smoke ? 0.5 : 2);
+var warmUp = TimeSpan.FromMilliseconds(ArgValue("--warm-up-ms", smoke ? 500 : 2000));
 var withWrk = args.Contains("--wrk") && WrkRun.Available;
 var duration = TimeSpan.FromSeconds(seconds);
 var paths = MixedLoad.Paths(accounts, 200_000);
@@ -50,7 +52,12 @@ if (ArgText("--target") is { } target)
         await SeedAsync(new PostgresDatabase(seed));
     var url = new Uri(target.TrimEnd('/') + "/");
     await RawHttpLoad.RunAsync("warm-up", url, workers, warmUp, paths);
-    Report(await RawHttpLoad.RunAsync($"mixed 70/20/10 at {url.Authority}", url, workers, duration, paths));
+    // --cpu name:pid,pid (name+ counts their children too) measures the processes behind the target.
+    var measured = args.Select((a, i) => a == "--cpu" && i + 1 < args.Length ? ProcessCpu.Parse(args[i + 1]) : null).OfType<ProcessCpu>()
+        .Append(new ProcessCpu("load", [Environment.ProcessId], withChildren: false)).ToArray();
+    var reads = args.Contains("--reads");
+    Report(await RawHttpLoad.RunAsync($"{(reads ? "reads" : "mixed 70/20/10")} at {url.Authority}", url, workers, duration,
+        reads ? MixedLoad.Reads(accounts, 200_000) : paths, measured));
     if (withWrk)
         Console.WriteLine(await WrkRun.RunAsync("mixed", url, workers, seconds, accounts));
     return failed ? 1 : 0;
@@ -63,14 +70,14 @@ await using var bare = await ChildServer.StartBareAsync();
 await RawHttpLoad.RunAsync("warm-up", bare.BaseUrl, workers, warmUp, ok);
 
 if (!args.Contains("--no-sqlite"))
-    await RunGameServerAsync("sqlite", null, minRatio: 0.6);
+    await RunGameServerAsync("sqlite", null, minRatio: 0.6, maxCpuRatio: 1.5);
 if (Environment.GetEnvironmentVariable("ONSETRIME_TEST_PG") is { Length: > 0 } pg)
-    await RunGameServerAsync("postgres", pg, minRatio: 0.35);
+    await RunGameServerAsync("postgres", pg, minRatio: 0.35, maxCpuRatio: 1.8);
 else
     Console.WriteLine("postgres: skipped (ONSETRIME_TEST_PG not set)");
 return failed ? 1 : 0;
 
-async Task RunGameServerAsync(string provider, string? admin, double minRatio)
+async Task RunGameServerAsync(string provider, string? admin, double minRatio, double maxCpuRatio)
 {
     var folder = Path.Combine(Path.GetTempPath(), "onsetrime-bench", Guid.NewGuid().ToString("N"));
     await using var postgres = admin is null ? null : await BenchDatabase.CreateAsync(admin);
@@ -91,12 +98,15 @@ async Task RunGameServerAsync(string provider, string? admin, double minRatio)
         await RawHttpLoad.RunAsync("warm-up", server.BaseUrl, workers, warmUp, paths);
         var logBefore = server.LogBytes;
         var (bareRun, run) = await RawHttpLoad.RunInTurnsAsync(
-            ("bare \"ok\" endpoint", bare.BaseUrl, ok), ($"{provider} mixed 70/20/10", server.BaseUrl, paths), workers, duration);
+            ("bare \"ok\" endpoint", bare.BaseUrl, ok, bare.Cpu("bare")), ($"{provider} mixed 70/20/10", server.BaseUrl, paths, server.Cpu("server")), workers, duration);
         var logged = server.LogBytes - logBefore;
         Report(bareRun);
         Report(run);
         Console.WriteLine(Goals(provider, "this client", run.RequestsPerSecond / bareRun.RequestsPerSecond, run.P99Ms / bareRun.P99Ms, run.Errors, minRatio) +
             $", {logged:N0} bytes of log during the run (goal well under 1 MB)");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{provider} CPU per request: {run.CpuMicrosPerRequest():0.0} us against the bare endpoint's {bareRun.CpuMicrosPerRequest():0.0} us = " +
+            $"{run.CpuMicrosPerRequest() / bareRun.CpuMicrosPerRequest():0.00}x (goal <= {maxCpuRatio}x; server process)"));
         if (withWrk)
         {
             var wrkBare = await WrkRun.RunAsync("bare", bare.BaseUrl, workers, seconds, null);

@@ -12,10 +12,12 @@ namespace ServerBench;
 /// </summary>
 public static class RawHttpLoad
 {
-    public static async Task<LatencyStats> RunAsync(string name, Uri target, int connections, TimeSpan duration, string[] paths)
+    public static async Task<LatencyStats> RunAsync(string name, Uri target, int connections, TimeSpan duration, string[] paths, params ProcessCpu[] cpu)
     {
         using var load = await Target.OpenAsync(target, connections, paths);
-        return LatencyStats.From(name, [await load.RunAsync(duration)]);
+        var before = cpu.Select(c => c.Seconds()).ToArray();
+        var slice = await load.RunAsync(duration);
+        return LatencyStats.From(name, [slice]) with { Cpu = [.. cpu.Select((c, i) => (c.Name, c.Seconds() - before[i]))] };
     }
 
     /// <summary>
@@ -24,18 +26,26 @@ public static class RawHttpLoad
     /// server keeps its connections from turn to turn.
     /// </summary>
     public static async Task<(LatencyStats First, LatencyStats Second)> RunInTurnsAsync(
-        (string Name, Uri Target, string[] Paths) first, (string Name, Uri Target, string[] Paths) second, int connections, TimeSpan duration)
+        (string Name, Uri Target, string[] Paths, ProcessCpu Cpu) first, (string Name, Uri Target, string[] Paths, ProcessCpu Cpu) second,
+        int connections, TimeSpan duration)
     {
         using var a = await Target.OpenAsync(first.Target, connections, first.Paths);
         using var b = await Target.OpenAsync(second.Target, connections, second.Paths);
         var turns = Math.Max(1, (int)Math.Round(duration.TotalSeconds));
         List<LatencyStats.Slice> fromA = [], fromB = [];
+        double cpuA = 0, cpuB = 0;
         for (var turn = 0; turn < turns; turn++)
         {
+            // Each server's CPU is counted over its own turns only.
+            var start = first.Cpu.Seconds();
             fromA.Add(await a.RunAsync(duration / turns));
+            cpuA += first.Cpu.Seconds() - start;
+            start = second.Cpu.Seconds();
             fromB.Add(await b.RunAsync(duration / turns));
+            cpuB += second.Cpu.Seconds() - start;
         }
-        return (LatencyStats.From(first.Name, fromA), LatencyStats.From(second.Name, fromB));
+        return (LatencyStats.From(first.Name, fromA) with { Cpu = [(first.Cpu.Name, cpuA)] },
+            LatencyStats.From(second.Name, fromB) with { Cpu = [(second.Cpu.Name, cpuB)] });
     }
 
     /// <summary>One server's open connections and the requests each sends in turn.</summary>

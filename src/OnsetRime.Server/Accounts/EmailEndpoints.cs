@@ -37,7 +37,7 @@ public static class EmailEndpoints
             return Answers.Text(CommonPasswords.Answer);
         if (await accounts.FindEmailAccountAsync(address, ct) is not null)
             return Answers.Text("taken");
-        var created = await accounts.CreateAsync(AccountKey.ForEmail(address), null, PasswordHasher.Hash(password), ct);
+        var created = await accounts.CreateAsync(AccountKey.ForEmail(address), null, await PasswordHasher.HashAsync(password), ct);
         return created ? Answers.Text(Answers.Success) : Answers.Text("taken");
     }
 
@@ -108,7 +108,7 @@ public static class EmailEndpoints
             await RateLimiting.Reject(context, retryAfter);
             return Results.Empty;
         }
-        var passwordRight = account?.PasswordHash is { } hash && PasswordHasher.Verify(context.Request.Get("password"), hash);
+        var passwordRight = account?.PasswordHash is { } hash && await PasswordHasher.VerifyAsync(context.Request.Get("password"), hash);
         if (!passwordRight)
             return Answers.Text(wrong);
         await guard.SucceededAsync(attempt, CancellationToken.None);

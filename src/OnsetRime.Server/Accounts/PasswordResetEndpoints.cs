@@ -62,7 +62,7 @@ public static class PasswordResetEndpoints
         if (!await resets.RedeemAsync(account.Id, request.Get("code"), ct))
             return Answers.Text("failed");
         await counter.RefundAsync(failures, CancellationToken.None);
-        await accounts.SetPasswordAsync(account.Id, PasswordHasher.Hash(password), ct);
+        await accounts.SetPasswordAsync(account.Id, await PasswordHasher.HashAsync(password), ct);
         var token = await sessions.IssueAsync(account.Id, ct);
         await sessions.EndOthersAsync(account.Id, token, ct);
         return Answers.WithSession(Answers.Success, token);

@@ -140,4 +140,7 @@ public sealed class ConnectionOptions
 
     /// <summary>Open connections from one client address (an IPv6 client by its /64); the balancers are not limited.</summary>
     public int MaxConnectionsPerClient { get; set; } = 256;
+
+    /// <summary>The stand-alone server runs requests on their sockets' threads (see <see cref="InlineScheduling"/>).</summary>
+    public bool InlineScheduling { get; set; } = true;
 }

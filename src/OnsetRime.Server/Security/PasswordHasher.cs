@@ -23,6 +23,15 @@ public static class PasswordHasher
         return $"{Scheme}${Iterations}${Convert.ToBase64String(salt)}${Convert.ToBase64String(hash)}";
     }
 
+    /// <summary>
+    /// <see cref="Hash"/> on a pool thread: a derivation takes tens of milliseconds, and the server's request code may
+    /// run on the threads that serve every connection's sockets, where it would hold up other players' answers.
+    /// </summary>
+    public static Task<string> HashAsync(string password) => Task.Run(() => Hash(password));
+
+    /// <summary><see cref="Verify"/> on a pool thread, for the reason given at <see cref="HashAsync"/>.</summary>
+    public static Task<bool> VerifyAsync(string password, string stored) => Task.Run(() => Verify(password, stored));
+
     public static bool Verify(string password, string stored)
     {
         var parts = stored.Split('$');

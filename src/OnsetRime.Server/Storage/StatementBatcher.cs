@@ -11,12 +11,18 @@ namespace OnsetRime.Server.Storage;
 /// A batch of writes runs as one implicit transaction, so it is one commit (one flush of the log) for all of
 /// its statements, and each statement's task completes only after that commit. Its statements run in the
 /// order of their rows, so two batches (of this instance or another) never wait on each other's rows.
+/// A lane beyond the first starts only once <see cref="ExtraLaneQueue"/> statements wait: an instance that serves a
+/// share of a cluster's load keeps its batches as large as a lone instance's, rather than sending the same statements
+/// in more, smaller round trips (each costs both sides wake-ups and system calls).
 /// When PostgreSQL refuses a batch, the batch rolled back whole: each statement then runs alone, so a bad one
 /// fails only itself.
 /// </summary>
 internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes, int lanes)
 {
     public const int MaxBatch = 128;
+
+    /// <summary>Statements waiting before a second (third, …) lane starts: the first lane's next batch would carry them.</summary>
+    public const int ExtraLaneQueue = 8;
     private static readonly Comparison<Pending> ByRow = (a, b) =>
         string.CompareOrdinal(a.Row.Table, b.Row.Table) is var t and not 0 ? t
         : string.CompareOrdinal(a.Row.Key, b.Row.Key) is var k and not 0 ? k
@@ -24,6 +30,7 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
 
     private readonly ConcurrentQueue<Pending> _queue = new();
     private int _running;
+    private int _queued;
 
     /// <summary>Reads give the first column of the first row (null without a row); writes give the rows they changed.</summary>
     public Task<long?> RunAsync(Sql sql, SqlArgs args, RowKey row)
@@ -32,6 +39,7 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             throw new ArgumentException($"{sql.Parameters.Count} values expected, {args.Count} given", nameof(args));
         var pending = new Pending(sql, args, row);
         _queue.Enqueue(pending);
+        Interlocked.Increment(ref _queued);
         TryStart();
         return pending.Task;
     }
@@ -42,7 +50,8 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
         while (true)
         {
             var running = Volatile.Read(ref _running);
-            if (running >= lanes || _queue.IsEmpty)
+            var queued = Volatile.Read(ref _queued);
+            if (running >= lanes || queued <= 0 || (running > 0 && queued < ExtraLaneQueue))
                 return;
             if (Interlocked.CompareExchange(ref _running, running + 1, running) == running)
             {
@@ -61,7 +70,10 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             {
                 batch.Clear();
                 while (batch.Count < MaxBatch && _queue.TryDequeue(out var pending))
+                {
+                    Interlocked.Decrement(ref _queued);
                     batch.Add(pending);
+                }
                 if (batch.Count == 0)
                     return;
                 await RunBatchAsync(batch);
@@ -82,6 +94,7 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
                 batch[i].Order = i;
             batch.Sort(ByRow);
         }
+        var ran = false;
         try
         {
             await using var connection = await dataSource.OpenConnectionAsync();
@@ -96,15 +109,18 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             {
                 await command.ExecuteNonQueryAsync();
                 for (var i = 0; i < batch.Count; i++)
-                    batch[i].Complete(command.BatchCommands[i].RecordsAffected);
-                return;
+                    batch[i].Value = command.BatchCommands[i].RecordsAffected;
             }
-            await using var reader = await command.ExecuteReaderAsync();
-            foreach (var pending in batch)
+            else
             {
-                pending.Complete(await reader.ReadAsync() ? DbSession.ToNumber(reader.GetValue(0)) : null);
-                await reader.NextResultAsync();
+                await using var reader = await command.ExecuteReaderAsync();
+                foreach (var pending in batch)
+                {
+                    pending.Value = await reader.ReadAsync() ? DbSession.ToNumber(reader.GetValue(0)) : null;
+                    await reader.NextResultAsync();
+                }
             }
+            ran = true;
         }
         catch (PostgresException) when (batch.Count > 1)
         {
@@ -116,11 +132,19 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
             foreach (var pending in batch)
                 pending.Fail(e);
         }
+        // Once the connection is back in the pool: each statement's request then goes on at once on this thread
+        // (its answer, its next statement), rather than a pool thread being woken for each.
+        if (ran)
+        {
+            foreach (var pending in batch)
+                pending.Complete();
+        }
     }
 
     private sealed class Pending(Sql sql, SqlArgs args, RowKey row)
     {
-        private readonly TaskCompletionSource<long?> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Continuations run where the batch completes (see RunBatchAsync), not handed to the pool.
+        private readonly TaskCompletionSource<long?> _result = new();
 
         public Sql Sql => sql;
         public SqlArgs Args => args;
@@ -128,7 +152,9 @@ internal sealed class StatementBatcher(NpgsqlDataSource dataSource, bool writes,
         public int Order { get; set; }
         public Task<long?> Task => _result.Task;
 
-        public void Complete(long? value) => _result.TrySetResult(value);
+        public long? Value { get; set; }
+
+        public void Complete() => _result.TrySetResult(Value);
 
         public void Fail(Exception error) => _result.TrySetException(error);
     }

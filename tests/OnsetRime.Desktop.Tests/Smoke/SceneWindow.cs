@@ -25,18 +25,52 @@ public sealed class SceneWindow : IDisposable
 
     public SceneWindow(VirtualScreen screen, int width = 1280, int height = 720)
     {
-        // The native window library reads the display from the process environment, not .NET's copy.
-        SetEnv("DISPLAY", screen.Display, 1);
+        _thread = new Thread(Serve) { IsBackground = true, Name = "scene window" };
+        _thread.Start();
         Width = width;
         Height = height;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "OnsetRime scene test");
-        _fonts = new FontBank();
-        _fonts.LoadAll();
-        _art = new ArtBank();
-        _art.LoadAll();
-        _renderer = new ViewRenderer(new SpriteCache(_art), _fonts);
+        (_fonts, _art, _renderer) = OnWindowThread(() =>
+        {
+            // The native window library reads the display from the process environment, not .NET's copy.
+            SetEnv("DISPLAY", screen.Display, 1);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(width, height, "OnsetRime scene test");
+            var fonts = new FontBank();
+            fonts.LoadAll();
+            var art = new ArtBank();
+            art.LoadAll();
+            return (fonts, art, new ViewRenderer(new SpriteCache(art), fonts));
+        });
     }
+
+    // The window's GL context is current on the thread that made it, and a test's thread-pool thread can be a
+    // different one from test to test (or retire while a long test waits): every call to raylib runs here.
+    private readonly Thread _thread;
+    private readonly System.Collections.Concurrent.BlockingCollection<Action> _work = [];
+
+    private void Serve()
+    {
+        foreach (var job in _work.GetConsumingEnumerable()) job();
+    }
+
+    private T OnWindowThread<T>(Func<T> job)
+    {
+        if (Thread.CurrentThread == _thread) return job();
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? failure = null;
+        using var done = new ManualResetEventSlim();
+        _work.Add(() =>
+        {
+            try { result = job(); }
+            catch (Exception e) { failure = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e); }
+            finally { done.Set(); }
+        });
+        done.Wait();
+        failure?.Throw();
+        return result;
+    }
+
+    private void OnWindowThread(Action job) => OnWindowThread(() => { job(); return 0; });
 
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -46,13 +80,18 @@ public sealed class SceneWindow : IDisposable
     {
         Width = width;
         Height = height;
-        Raylib.SetWindowSize(width, height);
-        Raylib.BeginDrawing();
-        Raylib.EndDrawing();
+        OnWindowThread(() =>
+        {
+            Raylib.SetWindowSize(width, height);
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        });
     }
 
     /// <summary>Runs one frame of the host, draws its scene and returns the pixels on the screen.</summary>
-    public ScreenshotCheck Draw(HeadlessHost host, string name)
+    public ScreenshotCheck Draw(HeadlessHost host, string name) => OnWindowThread(() => DrawHere(host, name));
+
+    private ScreenshotCheck DrawHere(HeadlessHost host, string name)
     {
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
@@ -76,7 +115,9 @@ public sealed class SceneWindow : IDisposable
     }
 
     /// <summary>Whether <paramref name="label"/>'s text fits its view at the size it asks for, in the real font.</summary>
-    public bool FitsUnshrunk(Label label)
+    public bool FitsUnshrunk(Label label) => OnWindowThread(() => FitsUnshrunkHere(label));
+
+    private bool FitsUnshrunkHere(Label label)
     {
         var layout = new TextLayout();
         var v = label.View;
@@ -86,9 +127,13 @@ public sealed class SceneWindow : IDisposable
 
     public void Dispose()
     {
-        _art.Dispose();
-        _fonts.Dispose();
-        Raylib.CloseWindow();
+        OnWindowThread(() =>
+        {
+            _art.Dispose();
+            _fonts.Dispose();
+            Raylib.CloseWindow();
+        });
+        _work.CompleteAdding();
         try { Directory.Delete(_shots, true); } catch (IOException) { }
     }
 }

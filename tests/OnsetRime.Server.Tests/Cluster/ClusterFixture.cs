@@ -11,6 +11,9 @@ namespace OnsetRime.Server.Tests.Cluster;
 public sealed partial class ClusterFixture : IAsyncLifetime
 {
     public const int Instances = 2;
+
+    /// <summary>Places in the balancer: small enough that the slow-client test could fill them from one source.</summary>
+    public const int BalancerMaxConnections = 400;
     private const int CannotInstall = 3;
 
     private readonly string _temp = Path.Combine(Path.GetTempPath(), "orc-" + Guid.NewGuid().ToString("N")[..8]);
@@ -79,6 +82,7 @@ public sealed partial class ClusterFixture : IAsyncLifetime
         info.Environment["TMPDIR"] = _temp;
         // The tests sign up and sign in a few dozen players from this one client.
         info.Environment["ONSETRIME_CLUSTER_SETTINGS"] = "OnsetRime__RateLimits__PerClient=1000";
+        info.Environment["ONSETRIME_CLUSTER_BALANCER_MAXCONN"] = BalancerMaxConnections.ToString(System.Globalization.CultureInfo.InvariantCulture);
         // The instances run the server of this test build, copied beside the tests.
         info.Environment["ONSETRIME_CLUSTER_SERVER_DLL"] = Path.Combine(AppContext.BaseDirectory, "OnsetRime.Server.dll");
         using var process = Process.Start(info)!;
