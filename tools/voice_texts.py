@@ -18,18 +18,34 @@ TABLES = [
     ("src/OnsetRime.Game/menu/MenuTexts.cs", "GameCenterHighScores", None),
     ("src/OnsetRime.Game/menu/MenuTexts.cs", "DailyChallenge", None),
     ("src/OnsetRime.Game/menu/MenuTexts.cs", "LanguageNames", None),
+    ("src/OnsetRime.Game/menu/MenuTexts.cs", "Buy", None),
+    ("src/OnsetRime.Game/menu/MenuTexts.cs", "TryIt", None),
+    ("src/OnsetRime.Game/menu/MenuTexts.cs", "Done", None),
     ("src/OnsetRime.Game/menu/HelpPictures.cs", "Captions", "en"),
     ("src/OnsetRime.Game/menu/HelpPictures.cs", "FrenchCaptions", "fr"),
+    ("src/OnsetRime.Game/menu/HelpPictures.cs", "ChineseCaptions", "cn"),
     ("src/OnsetRime.Game/menu/HelpPictures.cs", "Titles", None),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "PraiseEnglish", "en"),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "PraiseFrench", "fr"),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "PraiseChinese", "cn"),
     ("src/OnsetRime.Game/voice/SpokenPhrases.cs", "TryAnother", None),
+    ("src/OnsetRime.Game/learning/LearnTexts.cs", "Learn", None),
+    ("src/OnsetRime.Game/learning/LearnTexts.cs", "Again", None),
+    ("src/OnsetRime.Game/learning/LearnTexts.cs", "Home", None),
+    ("src/OnsetRime.Game/learning/LearnTexts.cs", "OneWordRead", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "ForGrownUps", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "AskAGrownUp", None),
+    ("src/OnsetRime.Game/ui/GateTexts.cs", "NotNow", None),
 ]
-# English labels written in place: buttons, dialogs (title, message, choices) and texts set on labels.
-LABEL_FOLDERS = ["src/OnsetRime.Game/menu", "src/OnsetRime.Game/ui", "src/OnsetRime.Game/results"]
-LABEL_CALL = re.compile(r'\b(?:\w*Button\w*|Show\w*Buttons?|Text|Caption|Field|Title)\(([^;]*)\)')
-LABEL_SET = re.compile(r'\b(?:Text|Placeholder) = ([^;]*);')
+# English labels written in place: buttons, tabs, switches, dialogs (title, message, choices), texts set on
+# labels, the words given to icon-only controls (MenuSpeech.Say) and text constants.
+LABEL_FOLDERS = ["src/OnsetRime.Game/menu", "src/OnsetRime.Game/ui", "src/OnsetRime.Game/results", "src/OnsetRime.Game/platform"]
+LABEL_CALL = re.compile(r'\b(?:\w*Button\w*|Show\w*Buttons?|Text|Caption|Field|Title|Say|Tab|Switch|Link)\(([^;]*)\)')
+LABEL_SET = re.compile(r'\b(?:\w*Text|Placeholder|Title|Hint) = ([^;]*);')
+# Constants that start a two-line label: its first line is what the control says.
+FIRST_LINES = [("src/OnsetRime.Game/online/AccountSession.cs", "LoggedInAs")]
+# Column headings of the high-score lists, which say their words when tapped.
+COLUMN_HEADINGS = [("src/OnsetRime.Game/results/Example.cs", re.compile(r'\bnew\("([a-z ]+)"'))]
 LITERAL = re.compile(r'(?<![\w$@])"((?:[^"\\]|\\.)*)"(?!\s*\+)')
 
 
@@ -153,4 +169,11 @@ def spoken_texts(root):
             add(text_lang, text)
     for text in english_labels(root):
         add("en", text)
+    for path, pattern in COLUMN_HEADINGS:
+        for text in pattern.findall(read(root, path)):
+            add("en", text)
+    for path, name in FIRST_LINES:
+        m = re.search(name + r' = "((?:[^"\\]|\\.)*)";', read(root, path))
+        if m:
+            add("en", m.group(1).split("\\n")[0])
     return out

@@ -73,6 +73,31 @@ internal static class MenuIconArt
         return new ArtPiece(ras);
     }
 
+    /// <summary>A grown-up and a child side by side, in white so the button's caption colour tints it.</summary>
+    public static ArtPiece GrownUps()
+    {
+        var ras = new Raster(S, S);
+        var c = Color.White;
+        // the grown-up: tall, on the left
+        ras.FillCircle(34, 20, 12, c);
+        ras.FillRoundedRect(20, 36, 28, 52, 10, c);
+        // the child: small, on the right, a gap from the grown-up
+        ras.FillCircle(68, 46, 9, c);
+        ras.FillRoundedRect(57, 58, 22, 30, 8, c);
+        // hand in hand
+        ras.Line(46, 60, 60, 66, 6, c);
+        return new ArtPiece(ras);
+    }
+
+    /// <summary>A tick, in white so the button's caption colour tints it.</summary>
+    public static ArtPiece Tick()
+    {
+        var ras = new Raster(S, S);
+        ras.Line(20, 50, 40, 70, 11, Color.White);
+        ras.Line(40, 70, 78, 28, 11, Color.White);
+        return new ArtPiece(ras);
+    }
+
     /// <summary>The sign-in mark: a round fruit with a bite and a leaf.</summary>
     public static ArtPiece Apple(bool white)
     {

@@ -13,6 +13,11 @@ public sealed class Button : Component
     /// <summary>True while the pointer is over this button.</summary>
     public bool Hovered { get; internal set; }
 
+    /// <summary>Raised once when the pointer comes onto this button; resting or moving on it raises nothing more.</summary>
+    public event Action<Button>? PointerEntered;
+
+    internal void Enter() => PointerEntered?.Invoke(this);
+
     /// <summary>Draw the keyboard-focus ring.</summary>
     public bool Focused { get; set; }
 

@@ -92,7 +92,9 @@ public sealed class PointerInput
         if (_hovered == button) return;
         if (_hovered is not null) _hovered.Hovered = false;
         _hovered = button;
-        if (button is not null) button.Hovered = true;
+        if (button is null) return;
+        button.Hovered = true;
+        button.Enter();
     }
 
     private void PressAt(Scene scene, float x, float y)

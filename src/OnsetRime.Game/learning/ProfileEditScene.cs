@@ -15,8 +15,11 @@ public static class ProfileEditScene
     public const string Name = "Profiles Edit";
     public const int MaxProfiles = 6;
 
-    /// <summary>The public way in: loads the page for the engine's profiles.</summary>
+    /// <summary>Loads the page for the engine's profiles; for a caller already past the grown-ups' gate (the parents' page going back).</summary>
     public static void Open(SceneEngine engine) => engine.LoadScene(Name);
+
+    /// <summary>The way in from a child's screens: the grown-ups' gate first, over the scene of <paramref name="from"/>.</summary>
+    public static void OpenThroughGate(View from) => GrownUpsGate.Ask(from, () => Open(from.Scene!.Engine));
 
     public static void Build(Scene scene)
     {

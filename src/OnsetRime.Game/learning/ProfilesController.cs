@@ -14,6 +14,6 @@ public sealed class ProfilesController : Behaviour
         Engine.LoadScene(SceneNames.MainMenu);
     }
 
-    /// <summary>The grown-ups' page of children (adding, renaming, removing); the gate goes in front of this.</summary>
-    public void OpenGrownUpsPage() => ProfileEditScene.Open(Engine);
+    /// <summary>The grown-ups' page of children (adding, renaming, removing), through the grown-ups' gate.</summary>
+    public void OpenGrownUpsPage() => ProfileEditScene.OpenThroughGate(View);
 }

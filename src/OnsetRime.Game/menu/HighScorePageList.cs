@@ -73,6 +73,19 @@ public sealed class HighScorePageList : Behaviour
         }
         _lastShownFrame = frame;
         Fit();
+        SpeakHeaders();
+    }
+
+    /// <summary>The column headings are built from a template as the list fills; each says its own words.</summary>
+    private void SpeakHeaders()
+    {
+        Walk(table.View);
+
+        static void Walk(View v)
+        {
+            if (v.Name.StartsWith("header", StringComparison.Ordinal) && !UI.MenuSpeech.Speaks(v) && v.GetComponent<Button>() is { } button) UI.MenuSpeech.Attach(v, button);
+            foreach (var child in v.Children) Walk(child);
+        }
     }
 
     private void Fit() => table.View.SetRect(Side, ListTop, Math.Max(0, page.Width - 2 * Side), Math.Max(0, page.Height - ListTop - Bottom));

@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.State;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Menu;
 
@@ -12,16 +13,23 @@ public sealed partial class MainMenuController
         ShowYoungSwitches();
     }
 
-    public void ToggleChildSafe()
+    /// <summary>Behind the grown-ups' gate: the word list is what a child meets.</summary>
+    public void ToggleChildSafe() => GrownUpsGate.Ask(views.childSafeSwitch, () =>
     {
         Prefs.Set(Keys.ChildSafe, Prefs.SwitchOn(Keys.ChildSafe) ? 0 : 1);
         ShowYoungSwitches();
-    }
+    });
+
+    /// <summary>The parent button of the home page: the grown-ups' page, through the gate.</summary>
+    public void GrownUpsPressed() => GrownUpsGate.Ask(views.grownUpsButton, () => GrownUpsPage.Open(this));
+
+    /// <summary>The login button: signing in or out changes whom a child may meet, so a grown-up does it.</summary>
+    public void LoginPressed() => GrownUpsGate.Ask(views.loginButton, ShowLogin);
 
     public void ShowYoungSwitches()
     {
-        views.voiceSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
-        views.childSafeSwitch.GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
+        views.voiceSwitch.GetInChildren("voice_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
+        views.childSafeSwitch.GetInChildren("child_safe_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
     }
 
     /// <summary>The reset button: jewels are bought with play, so the player confirms before they go.</summary>

@@ -46,6 +46,8 @@ public static class MainMenuLayout
         v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         LayoutLoginButton(v, w, portrait);
+        v.grownUpsButton.SetRect(w - Margin - Corner, h - FooterH - Margin - Corner, Corner, Corner);
+        v.grownUpsIcon.SetRect(12, 12, Corner - 24, Corner - 24);
         // the icon at the left, the caption in the room right of it
         foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.learnIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
             icon.SetRect(HomeIconX, (homeH - HomeIcon) / 2, HomeIcon, HomeIcon);

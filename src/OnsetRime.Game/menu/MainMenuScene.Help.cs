@@ -29,6 +29,9 @@ public static partial class MainMenuScene
         help.caption.Wrap = true;
         hv.caption = help.caption.View;
         help.captions = HelpPictures.Captions;
+        // a page says its caption when the caption or the picture is tapped, or the pointer comes onto it
+        Ui.Clickable(hv.caption, () => { }, speaks: true);
+        MenuSpeech.AttachFor(pictures, Ui.Clickable(pictures, () => { }), hv.caption);
 
         help.leftArrow = hv.leftArrow = look.DiscButton(page, "help_left_arrow", ThemeArt.Back, help.LeftArrow).View.Parent!;
         help.rightArrow = hv.rightArrow = look.DiscButton(page, "help_right_arrow", ThemeArt.Forward, help.RightArrow).View.Parent!;
@@ -56,6 +59,6 @@ public static partial class MainMenuScene
         var settings = look.Views.settingsPage.panel;
         var ask = hv.settingsHelp = Ui.Rect(settings, "settings_help_button", look.Palette.ButtonFill, 36);
         ask.AddComponent(new Label { Text = "?", FontSize = 40, Bold = true, Color = look.Palette.ButtonText });
-        Ui.Clickable(ask, menu.HelpFromSettingsPressed);
+        Ui.Clickable(ask, menu.HelpFromSettingsPressed, speaks: true);
     }
 }

@@ -14,7 +14,7 @@ public static partial class MainMenuScene
 
         v.difficultyCaption = look.Text(page, "difficulty_caption", "difficulty", 32).View;
         var pro = v.proSwitch = Ui.Rect(page, "pro_switch_button", look.Palette.BackgroundBottom, 20);
-        Ui.Clickable(pro, menu.SettingsProPressed);
+        Ui.Clickable(pro, menu.SettingsProPressed, speaks: true);
         v.settingsHardImage = Ui.ImageView(pro, "settings_hard_image", ThemeArt.FreeTag);
         v.settingsHardImage.GetRequired<Image>().PreserveAspect = true;
 

@@ -64,7 +64,7 @@ public static partial class MainMenuScene
     {
         var v = Ui.Rect(parent, name, fill, 20);
         v.AddComponent(new Label { Text = text, FontSize = 34, Bold = true, Color = Color.White });
-        Ui.Clickable(v, onClick);
+        Ui.Clickable(v, onClick, speaks: true);
         return v;
     }
 
@@ -195,6 +195,6 @@ public static partial class MainMenuScene
     {
         var v = Ui.ImageView(page, name, ThemeArt.Button[look.Theme]);
         v.AddComponent(new Label { Text = text, FontSize = 28, Bold = true, Color = look.Palette.ButtonText });
-        return Ui.Clickable(v, onClick);
+        return Ui.Clickable(v, onClick, speaks: true);
     }
 }

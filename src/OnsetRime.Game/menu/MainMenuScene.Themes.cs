@@ -71,9 +71,10 @@ public static partial class MainMenuScene
         // the Apple mark rides on the sign-in button, whose fill the icon set is chosen for
         v.appleMark = Ui.ImageView(v.loginButton, "apple_mark", ThemeArt.AppleBlack);
         v.appleMark.GetRequired<Image>().PreserveAspect = true;
-        Ui.Clickable(v.themePrevious, themes.ThemePrevious);
-        Ui.Clickable(v.themeNext, themes.ThemeNext);
-        v.themeBuyButton.GetRequired<Button>().OnClick(themes.PurchaseThemeJewel);
+        Ui.Clickable(v.themePrevious, themes.ThemePrevious, speaks: true);
+        Ui.Clickable(v.themeNext, themes.ThemeNext, speaks: true);
+        // spending the jewels is for a grown-up to agree to
+        v.themeBuyButton.GetRequired<Button>().OnClick(() => GrownUpsGate.Ask(v.themeBuyButton, themes.PurchaseThemeJewel));
 
         themes.audioSource = menu.Sound.Player;
         themes.views = new MenuThemeViews

@@ -1,5 +1,7 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Learning;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Menu;
 
@@ -9,10 +11,19 @@ public static partial class MainMenuScene
     {
         var v = look.Views;
         v.youngCaption = look.Text(page, "young_caption", "young readers", 32).View;
-        v.voiceSwitch = look.BigButton(page, "voice_switch", "voice: on", menu.ToggleVoice);
-        v.childSafeSwitch = look.BigButton(page, "child_safe_switch", "child-safe words: on", menu.ToggleChildSafe);
-        // the children on this computer and each one's parents' page (the grown-ups' gate goes in front of it)
-        v.childrenButton = look.BigButton(page, "children_button", "children and reading", () => ProfileEditScene.Open(menu.Engine));
-        v.voiceSwitch.GetRequired<Label>().FontSize = v.childSafeSwitch.GetRequired<Label>().FontSize = v.childrenButton.GetRequired<Label>().FontSize = 30;
+        // each with an icon, for a child who cannot read the words yet
+        v.voiceSwitch = Switch(page, "voice_switch", "voice: on", ThemeArt.VolumeOn, menu.ToggleVoice, look);
+        v.childSafeSwitch = Switch(page, "child_safe_switch", "child-safe words: on", ThemeArt.Lock, menu.ToggleChildSafe, look);
+        // the children on this computer and each one's parents' page, through the grown-ups' gate
+        v.childrenButton = Switch(page, "children_button", GrownUpsPage.ChildrenText, ThemeArt.GrownUps, () => ProfileEditScene.OpenThroughGate(v.childrenButton), look);
+    }
+
+    private static View Switch(View page, string name, string text, Sprite icon, Action onClick, Look look)
+    {
+        var button = look.IconButton(page, name, text, onClick);
+        var caption = button.GetInChildren(name + "_caption");
+        caption.GetRequired<Label>().FontSize = 30;
+        ThemeColour.Mark(IconCaption.Attach(button, caption, icon, look.Palette.ButtonText), fill: PaletteRole.ButtonText);
+        return button;
     }
 }

@@ -84,13 +84,19 @@ public static partial class MainMenuScene
 
         var settings = v.settingsButton = Ui.Rect(home, "settings_button", look.Palette.ButtonFill, 36);
         settings.AddComponent(new Label { Text = "•••", FontSize = 30, Bold = true, Color = look.Palette.ButtonText });
-        Ui.Clickable(settings, menu.SettingsPressed);
+        Ui.Clickable(settings, menu.SettingsPressed, speaks: true);
+        MenuSpeech.Say(settings, "settings");
 
         var login = v.loginButton = Ui.ImageView(home, "login_button", ThemeArt.Button[look.Theme]);
         // On a child inset from the edges: signed in, it holds "Logged in as:" and the name on two lines.
         var loginText = v.loginButtonText = login.AddChild("login_button_text");
         menu.loginBtnText = loginText.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
-        Ui.Clickable(login, menu.ShowLogin);
+        Ui.Clickable(login, menu.LoginPressed, speaks: true);
+
+        // for grown-ups, in the corner over the footer: the settings that change what a child meets
+        v.grownUpsIcon = look.DiscButton(home, "grownups_button", ThemeArt.GrownUps, menu.GrownUpsPressed).View;
+        v.grownUpsButton = v.grownUpsIcon.Parent!;
+        MenuSpeech.Say(v.grownUpsButton, GateTexts.ForGrownUps[0]);
     }
 
     private static void BuildFooter(View canvas, MainMenuController menu, Look look)
@@ -127,7 +133,7 @@ public static partial class MainMenuScene
         var v = look.Views;
         var logo = v.logo = Ui.ImageView(canvas, "logo", ThemeArt.Logo[look.Theme]);
         logo.GetRequired<Image>().PreserveAspect = true;
-        Ui.Clickable(logo, menu.LogoClicked);
+        Ui.Clickable(logo, menu.LogoClicked, speaks: true);
         menu.logoObject = logo;
 
         // The difficulty tag on the logo: "easy" or "pro".

@@ -17,6 +17,7 @@ public sealed class MainMenuViews : SceneViews
     public View volumeButton = null!, volumeIcon = null!, settingsButton = null!, loginButton = null!, loginButtonText = null!;
     public View playCaption = null!, dailySoloCaption = null!, highscoresCaption = null!, themesCaption = null!;
     public View playIcon = null!, dailySoloIcon = null!, highscoresIcon = null!, themesIcon = null!, loginIcon = null!, appleMark = null!;
+    public View grownUpsButton = null!, grownUpsIcon = null!;
     public View footer = null!, footerJewelIcon = null!, footerJewelsText = null!;
     public View footerTrophy = null!, footerTrophyIcon = null!, footerTrophiesText = null!, loginText = null!;
 

@@ -19,6 +19,9 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             v.langFlag.GetRequired<Image>().Sprite = lang switch { 0 => MenuArt.FlagEnglish, 1 => MenuArt.FlagFrench, _ => MenuArt.FlagChinese };
             Set(v.langPrompt, MenuTexts.LanguagePrompt[lang]);
             Set(v.langPromptShadow, MenuTexts.LanguagePrompt[lang]);
+            // its label names the three languages; it says the question in the one chosen
+            UI.MenuSpeech.Say(v.languageButton, MenuTexts.LanguagePrompt[lang]);
+            UI.MenuSpeech.Say(v.grownUpsButton, UI.GateTexts.ForGrownUps[lang]);
             Set(v.playCaption, MenuTexts.Play[lang]);
             Set(v.learnCaption, Learning.LearnTexts.Learn[lang]);
             Set(v.dailySoloCaption, hard ? MenuTexts.Daily[lang] : MenuTexts.Practice[lang]);

@@ -15,7 +15,7 @@ public sealed record Look(int Theme, ThemePalette Palette)
         var v = Ui.ImageView(parent, name, ThemeArt.Button[Theme]);
         v.AddComponent(new Label { Text = text, FontSize = 40, Bold = true, Color = Palette.ButtonText });
         ThemeColour.Mark(v, text: PaletteRole.ButtonText);
-        Ui.Clickable(v, onClick);
+        Ui.Clickable(v, onClick, speaks: true);
         return v;
     }
 
@@ -29,7 +29,7 @@ public sealed record Look(int Theme, ThemePalette Palette)
         var caption = v.AddChild(name + "_caption");
         caption.AddComponent(new Label { Text = text, FontSize = 40, Bold = true, Color = Palette.ButtonText });
         ThemeColour.Mark(caption, text: PaletteRole.ButtonText);
-        Ui.Clickable(v, onClick);
+        Ui.Clickable(v, onClick, speaks: true);
         return v;
     }
 
@@ -49,7 +49,7 @@ public sealed record Look(int Theme, ThemePalette Palette)
     public Image DiscButton(View parent, string name, Sprite icon, Action onClick)
     {
         var disc = ThemeColour.Mark(Ui.Rect(parent, name, Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
-        Ui.Clickable(disc, onClick);
+        Ui.Clickable(disc, onClick, speaks: true);
         // the white icon takes the caption colour, dark on the light buttons of Classic and Kids
         var image = ThemeColour.Mark(Ui.ImageView(disc, name + "_icon", icon, Palette.ButtonText), fill: PaletteRole.ButtonText).GetRequired<Image>();
         image.PreserveAspect = true;

@@ -46,12 +46,36 @@ public sealed class DialogCard
         return label;
     }
 
-    /// <summary>A button on the card in the theme's button picture.</summary>
-    public View Button(string name, string text)
+    /// <summary>
+    /// A button on the card in the theme's button picture. With an <paramref name="icon"/> (in the caption
+    /// colour) the caption is on a child, "name_caption", that <see cref="PlaceButton"/> keeps clear of it.
+    /// </summary>
+    public View Button(string name, string text, Sprite? icon = null)
     {
         var v = Ui.ImageView(Card, name, ThemeArt.Button[Theme]);
-        v.AddComponent(new Label { Text = text, FontSize = 34, Bold = true, Color = Palette.ButtonText });
+        var label = new Label { Text = text, FontSize = 34, Bold = true, Color = Palette.ButtonText };
+        if (icon is null)
+        {
+            v.AddComponent(label);
+            return v;
+        }
+        Ui.ImageView(v, name + "_icon", icon, Palette.ButtonText).GetRequired<Image>().PreserveAspect = true;
+        v.AddChild(name + "_caption").AddComponent(label);
         return v;
+    }
+
+    /// <summary>Places a button, its icon at the left and its caption in the room right of it.</summary>
+    public static void PlaceButton(View button, float x, float y, float w, float h)
+    {
+        button.SetRect(x, y, w, h);
+        var icon = button.FindInChildren(button.Name + "_icon");
+        var caption = button.FindInChildren(button.Name + "_caption");
+        if (icon is null || caption is null) return;
+        var size = Math.Min(40, h - 24);
+        const float inset = 18, gap = 8;
+        icon.SetRect(inset, (h - size) / 2, size, size);
+        var left = inset + size + gap;
+        caption.SetRect(left, 0, w - left - inset, h);
     }
 
     /// <summary>Covers a window of <paramref name="w"/> × <paramref name="h"/>, centres the card, and sets the title across its top.</summary>

@@ -1,4 +1,5 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -40,6 +41,8 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
     public void Show()
     {
         if (!IsLoaded || IsShowing || engine.ActiveScene is not { } scene) return;
+        // switched off on the grown-ups' page: no theme for sale is put before the child
+        if (!engine.Prefs.SwitchOn(Keys.ThemeCardAfterGame)) return;
         IsLoaded = false;
         _shown = Build(scene, _featured);
         scene.AddRoot(_shown);
@@ -63,13 +66,13 @@ public sealed class HouseInterstitials(SceneEngine engine) : IInterstitialAds
             scene.Destroy(root);
         }
 
-        Ui.Clickable(close, Close);
+        Ui.Clickable(close, Close, speaks: true);
         var show = dialog.Button(ShowButtonName, "show me");
         Ui.Clickable(show, () =>
         {
             Close();
             ShowTheme?.Invoke(theme);
-        });
+        }, speaks: true);
         show.SetActive(ShowTheme is not null);
         root.AddComponent(new OverlayKeys
         {

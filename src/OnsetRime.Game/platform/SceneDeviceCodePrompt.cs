@@ -34,7 +34,7 @@ public sealed class SceneDeviceCodePrompt(SceneEngine engine) : IDeviceCodePromp
         {
             if (closer.Close()) onCancel();
         }
-        Ui.Clickable(cancel, Cancel);
+        Ui.Clickable(cancel, Cancel, speaks: true);
         root.AddComponent(new PromptLifetime { OnEnded = () => { if (closer.Forget()) onCancel(); } });
         root.AddComponent(new OverlayKeys
         {

@@ -40,8 +40,9 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
         var dialog = DialogCard.Create(RootName, "dialog", title, ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme)));
         var root = dialog.Root;
         var messageLabel = dialog.Text("dialog_message", message, 30, wrap: true);
-        var okView = dialog.Button(OkButtonName, ok.Text);
-        var cancelView = cancel is { } c ? dialog.Button(CancelButtonName, c.Text) : null;
+        // a tick for going on, a cross for the other way, so a child who cannot read the words can choose
+        var okView = dialog.Button(OkButtonName, ok.Text, ThemeArt.Tick);
+        var cancelView = cancel is { } c ? dialog.Button(CancelButtonName, c.Text, ThemeArt.Close) : null;
 
         void Answer((string, Action? Callback) choice)
         {
@@ -50,8 +51,8 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
             choice.Callback?.Invoke();
         }
 
-        Ui.Clickable(okView, () => Answer(ok));
-        if (cancelView is not null) Ui.Clickable(cancelView, () => Answer(cancel!.Value));
+        Ui.Clickable(okView, () => Answer(ok), speaks: true);
+        if (cancelView is not null) Ui.Clickable(cancelView, () => Answer(cancel!.Value), speaks: true);
 
         root.AddComponent(new OverlayKeys
         {
@@ -65,14 +66,14 @@ public sealed class SceneDialogService(SceneEngine engine) : IDialogService
                 var y = CardHeight - ButtonHeight - 28;
                 if (cancelView is null)
                 {
-                    okView.SetRect((cardW - ButtonWidth) / 2, y, ButtonWidth, ButtonHeight);
+                    DialogCard.PlaceButton(okView, (cardW - ButtonWidth) / 2, y, ButtonWidth, ButtonHeight);
                     return;
                 }
                 // The default answer sits on the right, as on most desktops.
                 var gap = 24f;
                 var left = (cardW - 2 * ButtonWidth - gap) / 2;
-                cancelView.SetRect(left, y, ButtonWidth, ButtonHeight);
-                okView.SetRect(left + ButtonWidth + gap, y, ButtonWidth, ButtonHeight);
+                DialogCard.PlaceButton(cancelView, left, y, ButtonWidth, ButtonHeight);
+                DialogCard.PlaceButton(okView, left + ButtonWidth + gap, y, ButtonWidth, ButtonHeight);
             },
         });
 

@@ -53,14 +53,19 @@ public static class GameOverScene
         views.nameInputText = page.nameInputText.View;
         var save = views.saveButton = Ui.ImageView(page.inputObject, "save_offline_button", ThemeArt.Button[theme]);
         save.AddComponent(new Label { Text = "save", FontSize = 34, Bold = true, Color = palette.ButtonText });
-        page.saveOfflineButton = Ui.Clickable(save, page.SaveScoreOffline);
+        page.saveOfflineButton = Ui.Clickable(save, page.SaveScoreOffline, speaks: true);
 
         var bottom = views.bottomBand = Ui.ImageView(canvas, "bottom_image", ThemeArt.Bottom[ThemeTable.Classic]);
         var menu = views.menuButton = Ui.ImageView(bottom, "menu_button", ThemeArt.Button[theme]);
-        menu.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
-        Ui.Clickable(menu, page.GoToMenu);
+        // the two ways on carry an icon each (home, play), for a child who cannot read them yet
+        var menuCaption = menu.AddChild("menu_button_caption");
+        menuCaption.AddComponent(new Label { Text = "menu", FontSize = 44, Bold = true, Color = palette.ButtonText });
+        IconCaption.Attach(menu, menuCaption, ThemeArt.Home, palette.ButtonText);
+        Ui.Clickable(menu, page.GoToMenu, speaks: true);
         var again = views.newGameButton = Ui.Rect(bottom, "new_game_button", palette.Accent, 24);
-        again.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = palette.AccentText });
+        var againCaption = again.AddChild("new_game_button_caption");
+        againCaption.AddComponent(new Label { Text = "new game", FontSize = 44, Bold = true, Color = palette.AccentText });
+        IconCaption.Attach(again, againCaption, ThemeArt.PlayWhite, palette.AccentText);
 
         var skin = canvas.AddChild("GameOverThemeManager").Add<GameOverThemeManager>();
         skin.saveOfflineBtn = save;
@@ -70,7 +75,7 @@ public static class GameOverScene
         (skin.bottomClassic, skin.bottomBamboo, skin.bottomFuture, skin.bottomKids, skin.bottomNight, skin.bottomTechno) = Six(ThemeArt.Bottom);
         (skin.bgClassic, skin.bgBamboo, skin.bgFuture, skin.bgKids, skin.bgNight, skin.bgTechno) = Six(ThemeArt.Background);
         save.GetRequired<Button>().OnClick(skin.TrySaveOffline);
-        Ui.Clickable(again, skin.NewGame);
+        Ui.Clickable(again, skin.NewGame, speaks: true);
 
         views.Check(scene.Name);
         page.views = views;

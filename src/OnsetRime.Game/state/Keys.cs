@@ -31,6 +31,8 @@ public static class Keys
     public static readonly PrefKey Voice = Int("voice");
     /// <summary>1: calm play, a game without clock, countdown or penalty, ended by the child; absent or 0: off.</summary>
     public static readonly PrefKey CalmPlay = Int("calm_play");
+    /// <summary>1 or absent: the theme card may be shown; 0: never.</summary>
+    public static readonly PrefKey ThemeCardAfterGame = Int("theme_card_after_game");
 
     // Account
     public static readonly PrefKey LoggedIn = Int("logged_in");

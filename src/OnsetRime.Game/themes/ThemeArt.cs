@@ -54,6 +54,12 @@ public static class ThemeArt
     public static readonly Sprite Back = new("back");
     public static readonly Sprite Forward = new("forward");
     public static readonly Sprite Close = new("close");
+
+    /// <summary>A grown-up and a child hand in hand: the grown-ups' gate and page.</summary>
+    public static readonly Sprite GrownUps = new("icon_grownups");
+
+    /// <summary>A tick: the "yes" of a dialog.</summary>
+    public static readonly Sprite Tick = new("icon_tick");
     public static readonly Sprite White = new("white");
 
     public static readonly AudioClip[] WordMade = ThemedClips("word_made");

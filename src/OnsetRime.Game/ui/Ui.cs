@@ -34,13 +34,18 @@ public static class Ui
         return v.AddComponent(new Label { Text = text, FontSize = size, Color = color, Bold = bold, Align = align });
     }
 
-    public static Button Clickable(View view, Action onClick)
+    /// <summary>
+    /// Makes the view a button that clicks when tapped; with <paramref name="speaks"/> it also says its words
+    /// on hover and on tap (menus and dialogs: the board's tiles have their own voice).
+    /// </summary>
+    public static Button Clickable(View view, Action onClick, bool speaks = false)
     {
         var b = view.GetComponent<Button>();
         if (b is null)
         {
             b = view.AddComponent(new Button());
             b.OnClick(() => UiSounds.PlayClick(view));
+            if (speaks) MenuSpeech.Attach(view, b);
         }
         b.OnClick(onClick);
         return b;

@@ -54,7 +54,7 @@ public sealed class AccountPageShotsSmokeTests
         using var host = Host(theme, signedIn: false, lang);
         if (portrait) host.Engine.SetCanvas(720, 1280);
         host.Load(SceneNames.MainMenu);
-        host.Tap("login_button");
+        host.TapPastGate("login_button");
         host.Tap("signin_email_button");
         Settle(host);
         var entry = window.Draw(host, Name("email", theme, false, portrait));
@@ -86,7 +86,7 @@ public sealed class AccountPageShotsSmokeTests
             host.Load(SceneNames.MainMenu);
             Settle(host);
             Assert.True(window.Draw(host, Name("home", theme, true, portrait)).DistinctColours() > 50);
-            host.Tap("login_button");
+            host.TapPastGate("login_button");
             Settle(host);
             Assert.True(window.Draw(host, Name("profile", theme, true, portrait)).DistinctColours() > 50);
         }

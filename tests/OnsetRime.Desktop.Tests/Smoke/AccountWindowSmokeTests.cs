@@ -23,6 +23,8 @@ public partial class AccountWindowSmokeTests
         return (box.CentreX, box.CentreY);
     }
 
+    private static readonly (int X, int Y) Gate = GateSteps.HoldCentre();
+
     private static readonly HttpClient Browser = new();
 
     [WindowFact]
@@ -42,6 +44,7 @@ public partial class AccountWindowSmokeTests
 
                 // Sign up on the e-mail page.
                 app.Click(LoginButton.X, LoginButton.Y);
+                app.PassGrownUpsGate(Gate.X, Gate.Y); // signing in is for a grown-up
                 app.Click(EmailChoice.X, EmailChoice.Y);
                 app.Click(EmailField.X, EmailField.Y);
                 app.Type(Email);
@@ -66,7 +69,8 @@ public partial class AccountWindowSmokeTests
                 var otherDevice = await Ask(serverUrl, $"email_login_user.php?email={Uri.EscapeDataString(Email)}&password={Uri.EscapeDataString(Password)}");
                 var token = otherDevice.Split('\n')[1]["token=".Length..];
                 await Ask(serverUrl, $"user_update_jewels.php?id={Uri.EscapeDataString(Email)}&jewels=5", token);
-                app.Click(LoginButton.X, LoginButton.Y); // the profile page
+                app.Click(LoginButton.X, LoginButton.Y);
+                app.PassGrownUpsGate(Gate.X, Gate.Y); // the profile page, past the grown-ups' gate
                 app.Key("Escape");                        // home again: the look-ups run
                 Assert.True(app.WaitFor(() => app.StoredText("jewels") == "5", 15000), "the account's jewels did not reach the menu");
                 Keep(app, "home-signed-in");
@@ -93,12 +97,14 @@ public partial class AccountWindowSmokeTests
                 Keep(app, "home-after-restart");
 
                 app.Click(LoginButton.X, LoginButton.Y);
+                app.PassGrownUpsGate(Gate.X, Gate.Y); // signing in is for a grown-up
                 Keep(app, "profile");
                 app.Click(SignOut.X, SignOut.Y);
                 Assert.True(app.WaitFor(() => app.StoredInt("logged_in") == 0 && app.StoredText("user_id") == "" && app.StoredText("jewels") == "0", 15000), "sign-out did not clear the account");
                 app.Key("Return"); // "Logout Success"
 
                 app.Click(LoginButton.X, LoginButton.Y);
+                app.PassGrownUpsGate(Gate.X, Gate.Y); // signing in is for a grown-up
                 app.Click(EmailChoice.X, EmailChoice.Y);
                 app.Click(EmailField.X, EmailField.Y);
                 app.Type(Email);

@@ -93,6 +93,28 @@ public sealed class DesktopProcess : IDisposable
     public void Click(int x, int y) =>
         _screen.XDoTool($"mousemove --window {WindowId} {x} {y} sleep 0.15 mousedown 1 sleep 0.35 mouseup 1 sleep 0.1");
 
+    /// <summary>
+    /// Passes the grown-ups' gate as a grown-up does: holds its button (at window coordinates) until it asks,
+    /// types the number it logged, and waits until it has let them through.
+    /// </summary>
+    public void PassGrownUpsGate(int holdX, int holdY)
+    {
+        const string asked = "Grown-ups' gate: asked for ", passed = "Grown-ups' gate: passed";
+        var (askedBefore, passedBefore) = (CountOf(asked), CountOf(passed));
+        _screen.XDoTool($"mousemove --window {WindowId} {holdX} {holdY} sleep 0.15 mousedown 1");
+        try
+        {
+            if (!WaitFor(() => CountOf(asked) > askedBefore, 15000)) throw new TimeoutException($"The gate did not ask; log:\n{Log}");
+        }
+        finally
+        {
+            _screen.XDoTool("mouseup 1 sleep 0.1");
+        }
+        var line = Log.Split('\n').Last(l => l.Contains(asked, StringComparison.Ordinal));
+        Type(line[(line.IndexOf(asked, StringComparison.Ordinal) + asked.Length)..].Trim());
+        if (!WaitFor(() => CountOf(passed) > passedBefore, 15000)) throw new TimeoutException($"The gate did not let the grown-up through; log:\n{Log}");
+    }
+
     public bool Running => !_process.HasExited;
 
     /// <summary>Presses F12 once (where the shot goes, or why it failed, is in the log).</summary>

@@ -34,6 +34,20 @@ public sealed class ProfilePickerWindowTests
         return (x + w / 2, y + h / 2);
     }
 
+    /// <summary>Where the grown-ups' gate's hold button is when the picker's corner button opens it.</summary>
+    private static (int X, int Y) GateHoldCentre(string data)
+    {
+        using var profiles = ProfileStore.Open(data);
+        using var host = new HeadlessHost();
+        OnsetRimeApp.Register(host.Engine);
+        host.Engine.Provide(profiles);
+        host.Load(ProfilesScene.Name);
+        Assert.True(host.Tap("profiles_grownups"));
+        host.Frame();
+        var v = host.View(OnsetRime.Game.UI.GrownUpsGate.HoldButtonName);
+        return ((int)(v.WorldX + v.Width / 2), (int)(v.WorldY + v.Height / 2));
+    }
+
     private static (int X, int Y) CardCentre(string data, int index) => Centre(data, ProfilesScene.Name, $"profile_card_{index}");
 
     [WindowFact]
@@ -44,9 +58,14 @@ public sealed class ProfilePickerWindowTests
         app.WaitForWindow();
         app.WaitForLog("Scene loaded: Profiles");
 
+        // the corner button, then the grown-ups' gate: held until it asks, and the number typed
+        var (cx, cy) = Centre(app.DataFolder, ProfilesScene.Name, "profiles_grownups");
+        app.Click(cx, cy);
+        var (hx, hy) = GateHoldCentre(app.DataFolder);
+        app.PassGrownUpsGate(hx, hy);
+        app.WaitForLog("Scene loaded: " + ProfileEditScene.Name);
         foreach (var (scene, view, then) in new[]
         {
-            (ProfilesScene.Name, "profiles_grownups", "Scene loaded: " + ProfileEditScene.Name),
             (ProfileEditScene.Name, "profile_report_0", "Scene loaded: " + ParentsScene.Name),
             (ParentsScene.Name, "parents_picture_button", "Parents' page exported: "),
         })

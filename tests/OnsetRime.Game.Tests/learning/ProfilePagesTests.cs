@@ -1,6 +1,7 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Learning;
 
@@ -92,15 +93,34 @@ public sealed class ProfilePagesTests : IDisposable
         Assert.Equal(SceneNames.MainMenu, _host.Scene.Name);
     }
 
-    [Fact]
-    public void SettingsPage_LeadsToTheChildrenAndTheirReading()
+    [Theory]
+    // where the grown-up starts, the way in
+    [InlineData("settings page", "children_button")]
+    [InlineData("picker corner", "profiles_grownups")]
+    [InlineData("grown-ups' page", "grownups_children")]
+    public void TheChildrensPage_IsReachedOnlyThroughTheGrownUpsGate(string from, string button)
     {
+        _profiles.Add("Mia", 2);
         _host.Prefs.Set(Keys.FirstRun, 1);
-        _host.Load(SceneNames.MainMenu);
+        var start = from == "picker corner" ? ProfilesScene.Name : SceneNames.MainMenu;
+        _host.Load(start);
+        if (from == "settings page") _host.Tap("settings_button");
+        if (from == "grown-ups' page") _host.TapPastGate("grownups_button");
 
-        _host.Tap("settings_button");
-        _host.RunUntil(() => _host.Tap("children_button"), 5, "the children button");
+        // a child's tap: the gate, and "not now" leaves everything where it was
+        _host.RunUntil(() => _host.Tap(button), 5, button);
         _host.Frame();
+        if (from != "grown-ups' page") // there, the gate was passed on the way to the page
+        {
+            Assert.Equal((start, true), (_host.Scene.Name, _host.GateOpen()));
+            _host.Tap(OnsetRime.Game.UI.GrownUpsGate.CancelButtonName);
+            _host.Frame();
+            Assert.Equal((start, false), (_host.Scene.Name, _host.GateOpen()));
+            Assert.Equal(2, _profiles.Profiles.Count);
+
+            _host.TapPastGate(button);
+            _host.Frame();
+        }
 
         Assert.Equal(ProfileEditScene.Name, _host.Scene.Name);
     }

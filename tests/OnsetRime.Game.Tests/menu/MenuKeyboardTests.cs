@@ -1,19 +1,22 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Menu;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Menu;
 
 public class MenuKeyboardTests
 {
     [Theory]
-    [InlineData("settings_button")]
-    [InlineData("highscores_button")]
-    [InlineData("themes_button")]
-    [InlineData("login_button")]
-    public void Escape_GoesBackToTheHomePage(string pageButton)
+    // the page's button; whether it stands behind the grown-ups' gate
+    [InlineData("settings_button", false)]
+    [InlineData("highscores_button", false)]
+    [InlineData("themes_button", false)]
+    [InlineData("login_button", true)]
+    public void Escape_GoesBackToTheHomePage(string pageButton, bool gated)
     {
         using var host = MenuStory.Open(MenuStory.Returning());
-        host.Tap(pageButton);
+        if (gated) host.TapPastGate(pageButton);
+        else host.Tap(pageButton);
         Assert.False(host.Shown("menu_page"));
 
         host.Press(Key.Escape);

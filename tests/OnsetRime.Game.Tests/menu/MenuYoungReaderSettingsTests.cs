@@ -1,6 +1,7 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Menu;
 
@@ -8,10 +9,10 @@ namespace OnsetRime.Game.Tests.Menu;
 public class MenuYoungReaderSettingsTests
 {
     [Theory]
-    // switch button, key, label when on, label when off
-    [InlineData("voice_switch", "voice", "voice: on", "voice: off")]
-    [InlineData("child_safe_switch", "child_safe", "child-safe words: on", "child-safe words: off")]
-    public void Switch_IsOnWhileAbsent_AndEachPressFlipsItsKey(string button, string key, string on, string off)
+    // switch button, key, label when on, label when off, whether a grown-up must let it through
+    [InlineData("voice_switch", "voice", "voice: on", "voice: off", false)]
+    [InlineData("child_safe_switch", "child_safe", "child-safe words: on", "child-safe words: off", true)]
+    public void Switch_IsOnWhileAbsent_AndEachPressFlipsItsKey(string button, string key, string on, string off, bool gated)
     {
         var prefs = MenuStory.Returning();
         using var host = MenuStory.Open(prefs);
@@ -19,11 +20,35 @@ public class MenuYoungReaderSettingsTests
         Assert.False(prefs.HasKey(key));
         Assert.Equal(on, host.Text(button));
 
-        host.Tap(button);
+        Press();
         Assert.Equal((0, off), (prefs.GetInt(key), host.Text(button)));
 
-        host.Tap(button);
+        Press();
         Assert.Equal((1, on), (prefs.GetInt(key), host.Text(button)));
+
+        void Press()
+        {
+            if (gated) host.TapPastGate(button);
+            else host.Tap(button);
+        }
+    }
+
+    [Fact]
+    public void OneTap_NoLongerTurnsTheChildSafeWordsOff_NorDoesTheGateGivenUp()
+    {
+        var prefs = MenuStory.Returning();
+        using var host = MenuStory.Open(prefs);
+        host.Tap("settings_button");
+
+        host.Tap("child_safe_switch");
+        Assert.True(host.GateOpen());
+        Assert.False(prefs.HasKey("child_safe"));
+
+        host.Tap(OnsetRime.Game.UI.GrownUpsGate.CancelButtonName);
+        host.Frame();
+        Assert.False(host.GateOpen());
+        Assert.Equal((false, "child-safe words: on"), (prefs.HasKey("child_safe"), host.Text("child_safe_switch")));
+        Assert.True(host.Shown("settings_page"));
     }
 
     [Fact]

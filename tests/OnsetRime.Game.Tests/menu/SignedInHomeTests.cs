@@ -1,5 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game.Menu;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Menu;
 
@@ -49,7 +50,7 @@ public class SignedInHomeTests
             Assert.True(r.X > 0 && r.Y >= 0 && r.X + r.Width < line.Width && r.Y + r.Height <= line.Height, $"{row} inside the pill");
         }
 
-        host.Tap("login_button");
+        host.TapPastGate("login_button");
         host.Tap("logout_button");
         host.Press(Key.Enter); // "Logout Success"
         host.Frame();

@@ -6,6 +6,7 @@ using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
+using OnsetRime.Game.Tests.UI;
 using OnsetRime.Server.Hosting;
 
 namespace OnsetRime.Game.Tests.Online;
@@ -104,10 +105,14 @@ internal sealed class MenuOnlineStory : IAsyncDisposable
         Open();
     }
 
-    /// <summary>Taps a button as the pointer would and waits for the requests it started and their follow-ups.</summary>
+    /// <summary>
+    /// Taps a button as the pointer would and waits for the requests it started and their follow-ups. A grown-up
+    /// is at hand: a control behind the grown-ups' gate (the login button) is let through it.
+    /// </summary>
     public void Tap(string name)
     {
         Assert.True(Host.Tap(name), $"{name} did not react");
+        if (Host.GateOpen()) Host.PassGrownUpsGate();
         Host.WaitForRequests();
     }
 

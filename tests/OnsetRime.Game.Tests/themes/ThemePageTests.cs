@@ -3,6 +3,7 @@ using OnsetRime.Game.Menu;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Themes;
 
@@ -78,7 +79,7 @@ public class ThemePageTests
         host.Tap("next_theme_btn");
         host.Prefs.SetString("jewels", "5");
         Themes(host).CheckJewels();
-        host.Tap("theme_jewels_button");            // bought
+        host.TapPastGate("theme_jewels_button");    // bought
         var bought = host.Prefs.Get(Keys.OneGamePreview);
 
         Assert.Equal((0, 1, 0, 1, 0), (atStart, notOwned, owned, classic, bought));
@@ -154,7 +155,7 @@ public class ThemePageTests
         Assert.Equal("6", host.Prefs.GetText(Keys.Jewels));
 
         host.Tap("next_theme_btn");
-        host.Tap("theme_jewels_button");
+        host.TapPastGate("theme_jewels_button");
         host.WaitForRequests();
 
         // nobody signed in: both reports still go out with an empty user id, and the purchase is kept

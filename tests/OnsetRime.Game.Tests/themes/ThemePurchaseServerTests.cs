@@ -3,6 +3,7 @@ using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Tests.Online;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Themes;
 
@@ -16,6 +17,9 @@ public sealed class ThemePurchaseServerTests
     {
         await using var story = await OnlineStory.StartAsync();
         ProgressFlowTests.Register(story, Player, "ann");
+        // The menu reads the account's jewels from the server when it opens: the server holds the same 7,
+        // so the purchase does not depend on whether that answer comes before the tap.
+        story.Send(c => GameServer.UpdateJewels(c, IdKey.Id, Player, "7"));
 
         var prefs = MenuStory.Returning(loggedIn: 1);
         prefs.Set(Keys.UserId, Player);
@@ -25,7 +29,7 @@ public sealed class ThemePurchaseServerTests
             menu.Load(SceneNames.MainMenu);
             menu.Tap("themes_button");
             menu.Tap("next_theme_btn");
-            menu.Tap("theme_jewels_button");
+            menu.TapPastGate("theme_jewels_button");
             menu.WaitForRequests();
             Assert.DoesNotContain(menu.Log.DebugLines, l => l.Contains("Exception", StringComparison.Ordinal));
         }

@@ -1,0 +1,106 @@
+using OnsetRime.Engine;
+using OnsetRime.Game.Learning;
+using OnsetRime.Game.Platform;
+using OnsetRime.Game.State;
+using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
+
+namespace OnsetRime.Game.Menu;
+
+/// <summary>
+/// The grown-ups' page, opened through the grown-ups' gate from the home page: the switches that change
+/// what a child meets, the account, and the way to the children's page (their profiles and each one's parents' page).
+/// </summary>
+public sealed class GrownUpsPage
+{
+    public const string RootName = "grownups_page", CloseButtonName = "grownups_page_close";
+    public const string ChildSafeName = "grownups_child_safe", CalmPlayName = "grownups_calm_play", ThemeCardName = "grownups_theme_card";
+    public const string AccountName = "grownups_account", ChildrenName = "grownups_children";
+
+    /// <summary>The link to the children's page: adding, renaming, removing a child, and each one's parents' page.</summary>
+    public const string ChildrenText = "children and reading";
+
+    private readonly Scene _scene;
+    private readonly PreferenceStore _prefs;
+    private readonly DialogCard _card;
+    private readonly List<View> _rows = [];
+
+    private GrownUpsPage(MainMenuController menu)
+    {
+        _scene = menu.Scene;
+        _prefs = menu.Prefs;
+        _card = DialogCard.Create(RootName, RootName, GateTexts.For(GateTexts.ForGrownUps, _prefs.Get(Keys.Lang)), ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
+
+        Switch(ChildSafeName, Keys.ChildSafe, absentOn: true, "child-safe words: on", "child-safe words: off");
+        Switch(CalmPlayName, Keys.CalmPlay, absentOn: false, "calm play: on", "calm play: off");
+        Switch(ThemeCardName, Keys.ThemeCardAfterGame, absentOn: true, "theme card: on", "theme card: off");
+        Link(AccountName, menu.loggedIn ? "account" : "sign in", () =>
+        {
+            Close();
+            menu.ShowLogin();
+        });
+        // already past the gate: straight to the children's page
+        Link(ChildrenName, ChildrenText, () => ProfileEditScene.Open(_scene.Engine));
+
+        var close = ThemeColour.Mark(Ui.Rect(_card.Card, CloseButtonName, _card.Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
+        Ui.ImageView(close, "grownups_page_close_icon", ThemeArt.Back, _card.Palette.ButtonText).GetRequired<Image>().PreserveAspect = true;
+        Ui.Clickable(close, Close, speaks: true);
+        MenuSpeech.Say(close, "back");
+
+        _card.Root.AddComponent(new OverlayKeys { OnEscape = Close, Relayout = Place });
+        _scene.AddRoot(_card.Root);
+    }
+
+    /// <summary>Opens the page over the menu (the caller has passed the gate).</summary>
+    public static GrownUpsPage Open(MainMenuController menu) => new(menu);
+
+    public static bool IsOpen(Scene scene) => scene.Roots.Any(r => r.Name == RootName);
+
+    private void Switch(string name, PrefKey key, bool absentOn, string on, string off)
+    {
+        bool IsOn() => _prefs.Has(key) ? _prefs.Get(key) != 0 : absentOn;
+        var row = _card.Button(name, IsOn() ? on : off);
+        var label = row.GetRequired<Label>();
+        label.FontSize = 30;
+        Ui.Clickable(row, () =>
+        {
+            _prefs.Set(key, IsOn() ? 0 : 1);
+            label.Text = IsOn() ? on : off;
+        }, speaks: true);
+        _rows.Add(row);
+    }
+
+    private void Link(string name, string text, Action open)
+    {
+        var row = _card.Button(name, text);
+        row.GetRequired<Label>().FontSize = 30;
+        Ui.Clickable(row, open, speaks: true);
+        _rows.Add(row);
+    }
+
+    /// <summary>Portrait: one column; landscape: the switches on the left, the links on the right.</summary>
+    private void Place(float w, float h)
+    {
+        const float rowW = 380, rowH = 76, gap = 14, top = 100, side = 32;
+        var portrait = w < h;
+        var perColumn = portrait ? _rows.Count : 3;
+        var columns = (_rows.Count + perColumn - 1) / perColumn;
+        var cardW = Math.Min(columns * rowW + (columns - 1) * gap + 2 * side, w - 48);
+        var cardH = Math.Min(top + perColumn * (rowH + gap) + side, h - 48);
+        _card.Place(w, h, cardW, cardH);
+        _card.Title.View.SetRect(96, 24, cardW - 192, 56);
+        _card.Card.GetInChildren(CloseButtonName).SetRect(24, 20, 64, 64);
+        _card.Card.GetInChildren("grownups_page_close_icon").SetRect(14, 14, 36, 36);
+        var colW = Math.Min(rowW, (cardW - 2 * side - (columns - 1) * gap) / columns);
+        for (var i = 0; i < _rows.Count; i++)
+        {
+            var (col, row) = (i / perColumn, i % perColumn);
+            _rows[i].SetRect(side + col * (colW + gap), top + row * (rowH + gap), colW, rowH);
+        }
+    }
+
+    private void Close()
+    {
+        if (_scene.Roots.Contains(_card.Root)) _scene.Destroy(_card.Root);
+    }
+}
