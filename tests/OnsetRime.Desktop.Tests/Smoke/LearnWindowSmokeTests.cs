@@ -1,6 +1,5 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
@@ -32,9 +31,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     private static HeadlessHost Host(int theme, bool portrait, bool signedIn, string words)
     {
         var prefs = new PreferenceStore();
-        prefs.Set(Keys.CurTheme, theme);
-        prefs.Set(Keys.Theme, theme);
-        if (theme > 0) prefs.Set(Keys.ThemeOwned[theme - 1], "true"); // a bought theme, or the menu shows Classic
+        prefs.InTheme(theme);
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.LearnRoundWords, words);
         if (signedIn)
@@ -42,9 +39,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
             prefs.Set(Keys.LoggedIn, 1);
             prefs.Set(Keys.Username, "Sam");
         }
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
+        var host = ShotHost.Start(prefs);
         if (portrait) host.Engine.SetCanvas(720, 1280);
         return host;
     }

@@ -1,6 +1,5 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
@@ -13,14 +12,6 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     public sealed class Window
     {
         public SceneWindow Scene => SharedSceneWindow.For(portrait: false) ?? throw new InvalidOperationException("no virtual screen");
-    }
-
-    private static HeadlessHost Host(PreferenceStore prefs)
-    {
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
-        return host;
     }
 
     private static PreferenceStore AfterTimedGame(int score, string username = "")
@@ -43,7 +34,7 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     public void NameEntry_ShowsTheRedTintOfARefusedSave_AndTheDimmingAfterASave()
     {
         var window = fixture.Scene;
-        using var host = Host(AfterTimedGame(64));
+        using var host = ShotHost.Start(AfterTimedGame(64));
         host.Load(SceneNames.GameOver);
         var field = host.View("name_input");
 
@@ -70,7 +61,7 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     {
         var window = fixture.Scene;
         var name = new string('w', PlayerNames.MaxLength);
-        using var host = Host(AfterTimedGame(64, username: name));
+        using var host = ShotHost.Start(AfterTimedGame(64, username: name));
         host.Load(SceneNames.GameOver);
         var field = host.View("name_input").GetRequired<InputField>();
         var before = window.Draw(host, "gameover-full-name");
@@ -94,10 +85,10 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.HighScoreName(1), "Ann");
         prefs.Set(Keys.HighScoreScore(1), 120);
-        using var host = Host(prefs);
+        using var host = ShotHost.Start(prefs);
         host.Load(SceneNames.MainMenu);
         host.Tap("highscores_button");
-        for (var i = 0; i < 40; i++) host.Frame(); // the page fades in
+        host.Settle();
         window.Draw(host, "highscores");
 
         var header = host.View("offline_table_header");
