@@ -2,8 +2,6 @@ using System.Globalization;
 using OnsetRime.Engine;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
-using OnsetRime.Game.State;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;

@@ -1,7 +1,4 @@
 using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
-using OnsetRime.Game.State;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;
