@@ -10,14 +10,8 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 /// no text lies over an icon.
 /// </summary>
 [Collection("window")]
-public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : IClassFixture<LearnWindowSmokeTests.Windows>
+public class LearnWindowSmokeTests
 {
-    /// <summary>The process's one scene window, turned as a test asks: the app's art is bound to one renderer per process.</summary>
-    public sealed class Windows
-    {
-        public SceneWindow For(bool portrait) => SharedSceneWindow.For(portrait) ?? throw new InvalidOperationException("no virtual screen");
-    }
-
     public static TheoryData<int, bool, bool> Shapes()
     {
         var data = new TheoryData<int, bool, bool>();
@@ -48,7 +42,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void EndPicture_KeepsItsTextsReadable_AndOffItsIcons(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "b+at c+at h+at m+at s+ip l+ip t+op h+op p+ug r+ug");
         host.Load(SceneNames.LearnOver);
 
@@ -66,7 +60,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void LearnBoard_KeepsItsTilesReadable_WithNoClock(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "");
         host.Prefs.Set(Keys.LearnMode, 1);
         host.Load(SceneNames.Game);
@@ -83,7 +77,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void HomePage_LearnButton_KeepsItsCaptionReadable_AndBesideItsIcon(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "");
         host.Load(SceneNames.MainMenu);
         host.Advance(1);

@@ -6,14 +6,8 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>The game-over page and the high-score list as the renderer really draws them.</summary>
 [Collection("window")]
-public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : IClassFixture<ResultsWindowSmokeTests.Window>
+public class ResultsWindowSmokeTests
 {
-    /// <summary>The process's one scene window, in landscape: the app's art is bound to one renderer per process.</summary>
-    public sealed class Window
-    {
-        public SceneWindow Scene => SharedSceneWindow.For(portrait: false) ?? throw new InvalidOperationException("no virtual screen");
-    }
-
     private static PreferenceStore AfterTimedGame(int score, string username = "")
     {
         var prefs = new PreferenceStore();
@@ -33,7 +27,7 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void NameEntry_ShowsTheRedTintOfARefusedSave_AndTheDimmingAfterASave()
     {
-        var window = fixture.Scene;
+        var window = SharedSceneWindow.For(portrait: false)!;
         using var host = ShotHost.Start(AfterTimedGame(64));
         host.Load(SceneNames.GameOver);
         var field = host.View("name_input");
@@ -59,7 +53,7 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void NameEntry_StopsAtTheNameLimit_AndShowsTheLimitReached()
     {
-        var window = fixture.Scene;
+        var window = SharedSceneWindow.For(portrait: false)!;
         var name = new string('w', PlayerNames.MaxLength);
         using var host = ShotHost.Start(AfterTimedGame(64, username: name));
         host.Load(SceneNames.GameOver);
@@ -80,7 +74,7 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void HighScoreList_HeaderTitles_FitTheirCells_InTheRealFont()
     {
-        var window = fixture.Scene;
+        var window = SharedSceneWindow.For(portrait: false)!;
         var prefs = new PreferenceStore();
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.HighScoreName(1), "Ann");
