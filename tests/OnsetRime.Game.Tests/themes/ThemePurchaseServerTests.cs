@@ -17,6 +17,9 @@ public sealed class ThemePurchaseServerTests
     {
         await using var story = await OnlineStory.StartAsync();
         ProgressFlowTests.Register(story, Player, "ann");
+        // The menu reads the account's jewels from the server when it opens: the server holds the same 7,
+        // so the purchase does not depend on whether that answer comes before the tap.
+        story.Send(c => GameServer.UpdateJewels(c, IdKey.Id, Player, "7"));
 
         var prefs = MenuStory.Returning(loggedIn: 1);
         prefs.Set(Keys.UserId, Player);
