@@ -1,32 +1,23 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;
 
 /// <summary>
-/// Places the end-of-round picture on a landscape (1280 × 720) or portrait (720 × 1280) canvas: the
-/// title with the trophy at the top of the panel, the families in rows under it (two columns when
-/// a landscape panel has more rows than fit), and the two big buttons in the band at the bottom.
+/// Places the end-of-round picture in its <see cref="EndPageFrame"/>: the title with the trophy at the top
+/// of the panel, the families in rows under it (two columns when a landscape panel has more rows than fit),
+/// and each big button's icon and caption.
 /// </summary>
 public static class LearnOverLayout
 {
-    private const float Margin = 24, ButtonH = 88, Gap = 16, TitleH = 88, MaxRowH = 96, MinRowH = 48;
+    private const float Margin = EndPageFrame.Margin, ButtonH = EndPageFrame.ButtonH, Gap = EndPageFrame.Gap, TitleH = 88, MaxRowH = 96, MinRowH = 48;
 
     public static void Apply(LearnOverViews v, float w, float h)
     {
         var portrait = w < h;
-        v.canvas.SetRect(0, 0, w, h);
-        v.background.SetRect(0, 0, w, h);
-
-        var bandH = portrait ? 136f : 120f;
-        v.bottomBand.SetRect(0, h - bandH, w, bandH);
-        var buttonW = portrait ? (w - 2 * Margin - Gap) / 2 : 360f;
-        var buttonY = (bandH - ButtonH) / 2;
-        Button(v.homeButton, v.homeIcon, v.homeLabel, w / 2 - Gap / 2 - buttonW, buttonY, buttonW);
-        Button(v.againButton, v.againIcon, v.againLabel, w / 2 + Gap / 2, buttonY, buttonW);
-
-        var panelW = portrait ? w - 2 * Margin : w * 0.84f;
-        var panelH = h - bandH - 2 * Margin;
-        v.panel.SetRect((w - panelW) / 2, Margin, panelW, panelH);
+        var (buttonW, panelW, panelH) = EndPageFrame.Apply(v.canvas, v.background, v.bottomBand, v.homeButton, v.againButton, v.panel, w, h);
+        Inside(v.homeIcon, v.homeLabel, buttonW);
+        Inside(v.againIcon, v.againLabel, buttonW);
 
         var trophy = 64f;
         v.trophy.SetRect(Margin, (TitleH - trophy) / 2 + 8, trophy, trophy);
@@ -115,9 +106,9 @@ public static class LearnOverLayout
 
     private static void Letters(View tile, float height) => tile.GetRequired<Label>().FontSize = height * 0.5f;
 
-    private static void Button(View button, View icon, View label, float x, float y, float width)
+    // The icon at the button's left, its caption beside it.
+    private static void Inside(View icon, View label, float width)
     {
-        button.SetRect(x, y, width, ButtonH);
         var iconSize = 48f;
         icon.SetRect(24, (ButtonH - iconSize) / 2, iconSize, iconSize);
         label.SetRect(24 + iconSize + 12, 0, width - 24 - iconSize - 12 - 24, ButtonH);

@@ -2,8 +2,6 @@ using System.Globalization;
 using OnsetRime.Engine;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
-using OnsetRime.Game.State;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;
@@ -26,17 +24,13 @@ public static class ParentsScene
     public static void Build(Scene scene)
     {
         var engine = scene.Engine;
-        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
-        var look = new Look(theme, ThemePalette.For(theme));
-        var lang = engine.Prefs.Get(Keys.Lang);
-        var profiles = engine.TryService<ProfileStore>() ?? ProfileStore.Open(null);
+        var (theme, look, lang, profiles, canvas, background) = LearningPageFrame.Build(scene);
         var record = profiles.Record;
         record?.Flush(TimeSpan.FromMilliseconds(500));
         var today = DateOnly.FromDateTime(engine.Time.LocalNow);
         var report = Read(record, today, engine.Log);
 
-        var v = new ParentsViews { canvas = scene.AddRoot("canvas") };
-        v.background = Ui.Backdrop(v.canvas, "background", ThemeArt.Background[theme]);
+        var v = new ParentsViews { canvas = canvas, background = background };
         var controller = v.canvas.AddChild("ParentsController").Add<ParentsController>();
         (controller.profiles, controller.views) = (profiles, v);
         var child = ProfilesScene.ProfileName(profiles.Current, lang);

@@ -1,7 +1,4 @@
 using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
-using OnsetRime.Game.State;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Learning;
@@ -23,14 +20,7 @@ public static class ProfileEditScene
 
     public static void Build(Scene scene)
     {
-        var engine = scene.Engine;
-        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
-        var look = new Look(theme, ThemePalette.For(theme));
-        var lang = engine.Prefs.Get(Keys.Lang);
-        var profiles = engine.TryService<ProfileStore>() ?? ProfileStore.Open(null);
-
-        var canvas = scene.AddRoot("canvas");
-        var background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
+        var (theme, look, lang, profiles, canvas, background) = LearningPageFrame.Build(scene);
         var edit = canvas.AddChild("ProfileEditController").Add<ProfileEditController>();
         edit.profiles = profiles;
         var page = look.Page(canvas, "profiles_page", ProfileTexts.For(ProfileTexts.Children, lang), edit.Back);

@@ -1,6 +1,4 @@
 using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
-using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -16,14 +14,7 @@ public static class ProfilesScene
 
     public static void Build(Scene scene)
     {
-        var engine = scene.Engine;
-        var theme = ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme));
-        var look = new Look(theme, ThemePalette.For(theme));
-        var lang = engine.Prefs.Get(Keys.Lang);
-        var profiles = engine.TryService<ProfileStore>() ?? ProfileStore.Open(null);
-
-        var canvas = scene.AddRoot("canvas");
-        var background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
+        var (theme, look, lang, profiles, canvas, background) = LearningPageFrame.Build(scene);
         var controller = canvas.AddChild("ProfilesController").Add<ProfilesController>();
         controller.profiles = profiles;
 

@@ -1,35 +1,21 @@
 using OnsetRime.Engine;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Results;
 
 /// <summary>
-/// Places the game-over page on a landscape (1280 × 720) or portrait (720 × 1280) canvas. Landscape puts
-/// the score and counts on the left of the panel and the words and the name entry on the right;
-/// portrait stacks them. The two big buttons sit in the band at the bottom.
+/// Places the game-over page in its <see cref="EndPageFrame"/>. Landscape puts the score and counts on the
+/// left of the panel and the words and the name entry on the right; portrait stacks them.
 /// </summary>
 public static class GameOverLayout
 {
-    private const float Margin = 24, ButtonH = 88, Gap = 16;
+    private const float ButtonH = EndPageFrame.ButtonH, Gap = EndPageFrame.Gap;
 
     public static void Apply(GameOverViews v, float w, float h)
     {
-        var portrait = w < h;
+        var (_, panelW, panelH) = EndPageFrame.Apply(v.canvas, v.background, v.bottomBand, v.menuButton, v.newGameButton, v.panel, w, h);
 
-        v.canvas.SetRect(0, 0, w, h);
-        v.background.SetRect(0, 0, w, h);
-
-        var bandH = portrait ? 136f : 120f;
-        v.bottomBand.SetRect(0, h - bandH, w, bandH);
-        var buttonW = portrait ? (w - 2 * Margin - Gap) / 2 : 360f;
-        var buttonY = (bandH - ButtonH) / 2;
-        v.menuButton.SetRect(w / 2 - Gap / 2 - buttonW, buttonY, buttonW, ButtonH);
-        v.newGameButton.SetRect(w / 2 + Gap / 2, buttonY, buttonW, ButtonH);
-
-        var panelW = portrait ? w - 2 * Margin : w * 0.84f;
-        var panelH = h - bandH - 2 * Margin;
-        v.panel.SetRect((w - panelW) / 2, Margin, panelW, panelH);
-
-        if (portrait) Stacked(v, panelW, panelH);
+        if (w < h) Stacked(v, panelW, panelH);
         else SideBySide(v, panelW, panelH);
     }
 

@@ -1,7 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
-using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
 
@@ -13,33 +12,7 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public sealed class AccountPageShotsSmokeTests
 {
-    private static HeadlessHost Host(int theme, bool signedIn, int lang)
-    {
-        var prefs = new PreferenceStore();
-        prefs.Set(Keys.FirstRun, 1);
-        prefs.Set(Keys.Volume, 1);
-        prefs.Set(Keys.Lang, lang);
-        prefs.Set(Keys.CurTheme, theme);
-        prefs.Set(Keys.Theme, theme);
-        if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
-        if (signedIn)
-        {
-            prefs.Set(Keys.LoggedIn, 1);
-            prefs.Set(Keys.UserId, "kid@example.org");
-            prefs.Set(Keys.Username, "kid@example.org");
-        }
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
-        return host;
-    }
-
-    private static void Settle(HeadlessHost host)
-    {
-        for (var i = 0; i < 40; i++) host.Frame(); // pages fade in
-    }
-
-    private static string Name(string page, int theme, bool signedIn, bool portrait) => $"{page}-{(theme == 0 ? "classic" : "bamboo")}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}";
+    private static string Name(string page, int theme, bool signedIn, bool portrait) => $"{page}-{ShotHost.Tag(theme, signedIn, portrait)}";
 
     [WindowTheory]
     [InlineData(0, 0, false)]
@@ -51,12 +24,12 @@ public sealed class AccountPageShotsSmokeTests
     public void EmailPage_TheForgotButton_AndTheResetFields_ReadClearly(int theme, int lang, bool portrait)
     {
         var window = SharedSceneWindow.For(portrait)!;
-        using var host = Host(theme, signedIn: false, lang);
+        using var host = ShotHost.Host(theme, signedIn: false, lang);
         if (portrait) host.Engine.SetCanvas(720, 1280);
         host.Load(SceneNames.MainMenu);
         host.TapPastGate("login_button");
         host.Tap("signin_email_button");
-        Settle(host);
+        host.Settle();
         var entry = window.Draw(host, Name("email", theme, false, portrait));
 
         var forgot = host.View("forgot_password_button");
@@ -66,7 +39,7 @@ public sealed class AccountPageShotsSmokeTests
         Assert.True(contrast >= 4.5, $"the forgot button's words are {contrast:0.00}:1 against the panel");
 
         host.Scene.Get("MainMenuController").GetRequired<Game.Menu.MainMenuController>().account.Email.ShowState(EmailPageState.Resetting);
-        Settle(host);
+        host.Settle();
         window.Draw(host, Name("email-reset", theme, false, portrait));
         foreach (var caption in (string[])["reset_code_caption", "new_password_caption"])
             Assert.True(window.FitsUnshrunk(host.View(caption).GetRequired<Label>()), $"{caption} is squeezed");
@@ -81,13 +54,13 @@ public sealed class AccountPageShotsSmokeTests
         var window = SharedSceneWindow.For(portrait)!;
         foreach (var theme in (int[])[0, 1])
         {
-            using var host = Host(theme, signedIn: true, lang: 0);
+            using var host = ShotHost.Host(theme, signedIn: true, lang: 0);
             if (portrait) host.Engine.SetCanvas(720, 1280);
             host.Load(SceneNames.MainMenu);
-            Settle(host);
+            host.Settle();
             Assert.True(window.Draw(host, Name("home", theme, true, portrait)).DistinctColours() > 50);
             host.TapPastGate("login_button");
-            Settle(host);
+            host.Settle();
             Assert.True(window.Draw(host, Name("profile", theme, true, portrait)).DistinctColours() > 50);
         }
     }

@@ -1,7 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Menu;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Game.UI;
 
@@ -15,32 +14,6 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public sealed class GateShotsSmokeTests
 {
-    private static HeadlessHost Host(int theme, bool signedIn, int lang)
-    {
-        var prefs = new PreferenceStore();
-        prefs.Set(Keys.Lang, lang);
-        prefs.Set(Keys.FirstRun, 1);
-        prefs.Set(Keys.Volume, 1);
-        prefs.Set(Keys.CurTheme, theme);
-        prefs.Set(Keys.Theme, theme);
-        if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
-        if (signedIn)
-        {
-            prefs.Set(Keys.LoggedIn, 1);
-            prefs.Set(Keys.UserId, "kid@example.org");
-            prefs.Set(Keys.Username, "kid@example.org");
-        }
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
-        return host;
-    }
-
-    private static void Settle(HeadlessHost host)
-    {
-        for (var i = 0; i < 40; i++) host.Frame(); // pages fade in
-    }
-
     [WindowTheory]
     // theme (Classic light, Night dark), signed in, portrait, menu language
     [InlineData(0, false, false, 0)]
@@ -52,17 +25,17 @@ public sealed class GateShotsSmokeTests
     public void TheGate_AndTheGrownUpsPage_ReadClearly(int theme, bool signedIn, bool portrait, int lang)
     {
         var window = SharedSceneWindow.For(portrait)!;
-        using var host = Host(theme, signedIn, lang);
+        using var host = ShotHost.Host(theme, signedIn, lang);
         if (portrait) host.Engine.SetCanvas(720, 1280);
-        var tag = $"{(theme == 0 ? "classic" : "night")}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}-{MenuTexts.Codes[lang]}";
+        var tag = $"{ShotHost.Tag(theme, signedIn, portrait)}-{MenuTexts.Codes[lang]}";
         host.Load(SceneNames.MainMenu);
-        Settle(host);
+        host.Settle();
         var home = window.Draw(host, "home-" + tag);
         AssertNoTextOverIcon(host, "grownups_button");
         Assert.True(home.DistinctColours() > 50);
 
         host.Tap("grownups_button");
-        Settle(host);
+        host.Settle();
         var hold = window.Draw(host, "gate-hold-" + tag);
         AssertReadable(hold, host, "grownups_gate_title", GrownUpsGate.MessageName, GrownUpsGate.CancelButtonName + "_caption");
         AssertNoTextOverIcon(host, GrownUpsGate.CancelButtonName);
@@ -71,14 +44,14 @@ public sealed class GateShotsSmokeTests
         AssertInside(host, GrownUpsGate.HoldButtonName, GrownUpsGate.CancelButtonName, "grownups_gate_ring_0", "grownups_gate_ring_6");
 
         host.HoldGate();
-        Settle(host);
+        host.Settle();
         var question = window.Draw(host, "gate-question-" + tag);
         Assert.True(window.FitsUnshrunk(host.View(GrownUpsGate.QuestionName).GetRequired<Label>()), $"the question is squeezed ({tag})");
         AssertReadable(question, host, GrownUpsGate.QuestionName, GrownUpsGate.AnswerName, GrownUpsGate.KeyName(0), GrownUpsGate.KeyName(9));
         AssertInside(host, GrownUpsGate.KeyName(0), GrownUpsGate.KeyName(9), GrownUpsGate.CancelButtonName);
 
         host.AnswerGate();
-        Settle(host);
+        host.Settle();
         var page = window.Draw(host, "grownups-page-" + tag);
         string[] rows = [GrownUpsPage.ChildSafeName, GrownUpsPage.CalmPlayName, GrownUpsPage.ThemeCardName, GrownUpsPage.AccountName, GrownUpsPage.ChildrenName];
         AssertReadable(page, host, ["grownups_page_title", .. rows]);

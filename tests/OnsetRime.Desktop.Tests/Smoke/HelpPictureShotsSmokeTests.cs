@@ -1,8 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Menu;
-using OnsetRime.Game.Online;
-using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
 
@@ -13,27 +11,6 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 [Collection("window")]
 public sealed class HelpPictureShotsSmokeTests
 {
-    private static HeadlessHost Host(int theme, int lang, bool signedIn)
-    {
-        var prefs = new PreferenceStore();
-        prefs.Set(Keys.FirstRun, 1);
-        prefs.Set(Keys.Volume, 1);
-        prefs.Set(Keys.Lang, lang);
-        prefs.Set(Keys.CurTheme, theme);
-        prefs.Set(Keys.Theme, theme);
-        if (theme > 0) prefs.Set(Keys.ThemeOwnedKey(theme), "true");
-        if (signedIn)
-        {
-            prefs.Set(Keys.LoggedIn, 1);
-            prefs.Set(Keys.UserId, "kid@example.org");
-            prefs.Set(Keys.Username, "kid@example.org");
-        }
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
-        return host;
-    }
-
     [WindowTheory]
     [InlineData(0, false, false)]
     [InlineData(1, false, true)]
@@ -46,13 +23,13 @@ public sealed class HelpPictureShotsSmokeTests
         var rects = new (int X, int Y, int W, int H)[3];
         for (var lang = 0; lang < 3; lang++)
         {
-            using var host = Host(theme, lang, signedIn);
+            using var host = ShotHost.Host(theme, signedIn, lang);
             if (portrait) host.Engine.SetCanvas(720, 1280);
             host.Load(SceneNames.MainMenu);
             Assert.True(host.Tap("settings_button"));
             Assert.True(host.Tap("settings_help_button"));
             for (var i = 0; i < 7; i++) Assert.True(host.Tap("help_right_arrow"));
-            for (var i = 0; i < 40; i++) host.Frame(); // the page fades in
+            host.Settle();
             var shot = shots[lang] = window.Draw(host, $"help-8-{theme}-{lang}-{(signedIn ? "in" : "out")}-{(portrait ? "portrait" : "landscape")}");
 
             var words = HelpPictures.DailyWords[lang];

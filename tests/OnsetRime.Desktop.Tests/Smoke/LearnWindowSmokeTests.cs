@@ -1,6 +1,5 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
@@ -11,14 +10,8 @@ namespace OnsetRime.Desktop.Tests.Smoke;
 /// no text lies over an icon.
 /// </summary>
 [Collection("window")]
-public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : IClassFixture<LearnWindowSmokeTests.Windows>
+public class LearnWindowSmokeTests
 {
-    /// <summary>The process's one scene window, turned as a test asks: the app's art is bound to one renderer per process.</summary>
-    public sealed class Windows
-    {
-        public SceneWindow For(bool portrait) => SharedSceneWindow.For(portrait) ?? throw new InvalidOperationException("no virtual screen");
-    }
-
     public static TheoryData<int, bool, bool> Shapes()
     {
         var data = new TheoryData<int, bool, bool>();
@@ -32,9 +25,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     private static HeadlessHost Host(int theme, bool portrait, bool signedIn, string words)
     {
         var prefs = new PreferenceStore();
-        prefs.Set(Keys.CurTheme, theme);
-        prefs.Set(Keys.Theme, theme);
-        if (theme > 0) prefs.Set(Keys.ThemeOwned[theme - 1], "true"); // a bought theme, or the menu shows Classic
+        prefs.InTheme(theme);
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.LearnRoundWords, words);
         if (signedIn)
@@ -42,9 +33,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
             prefs.Set(Keys.LoggedIn, 1);
             prefs.Set(Keys.Username, "Sam");
         }
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
+        var host = ShotHost.Start(prefs);
         if (portrait) host.Engine.SetCanvas(720, 1280);
         return host;
     }
@@ -53,7 +42,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void EndPicture_KeepsItsTextsReadable_AndOffItsIcons(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "b+at c+at h+at m+at s+ip l+ip t+op h+op p+ug r+ug");
         host.Load(SceneNames.LearnOver);
 
@@ -71,7 +60,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void LearnBoard_KeepsItsTilesReadable_WithNoClock(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "");
         host.Prefs.Set(Keys.LearnMode, 1);
         host.Load(SceneNames.Game);
@@ -88,7 +77,7 @@ public class LearnWindowSmokeTests(LearnWindowSmokeTests.Windows fixture) : ICla
     [MemberData(nameof(Shapes))]
     public void HomePage_LearnButton_KeepsItsCaptionReadable_AndBesideItsIcon(int theme, bool portrait, bool signedIn)
     {
-        var window = fixture.For(portrait);
+        var window = SharedSceneWindow.For(portrait)!;
         using var host = Host(theme, portrait, signedIn, "");
         host.Load(SceneNames.MainMenu);
         host.Advance(1);

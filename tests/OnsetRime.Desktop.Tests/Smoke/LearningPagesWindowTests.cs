@@ -1,7 +1,6 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
@@ -36,9 +35,7 @@ public sealed class LearningPagesWindowTests : IDisposable
 
         foreach (var theme in (int[])[0, 4])
         {
-            using var host = new HeadlessHost(new PreferenceStore(), 1, Monday.AddDays(7));
-            host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-            OnsetRimeApp.Register(host.Engine);
+            using var host = ShotHost.Start(new PreferenceStore(), localNow: Monday.AddDays(7));
             profiles.Provide(host.Engine);
             host.Prefs.Set(Keys.CurTheme, theme);
             host.Engine.SetCanvas(width < height ? 720 : 1280, width < height ? 1280 : 720);
@@ -47,7 +44,7 @@ public sealed class LearningPagesWindowTests : IDisposable
             host.Prefs.Set(Keys.FirstRun, 1);
             host.Load(SceneNames.MainMenu);
             host.Tap("settings_button");
-            host.Frames(40); // the page fades in
+            host.Settle();
             AssertReadable(window.Draw(host, $"settings-{tag}"), host, "children_button");
 
             host.Load(ProfilesScene.Name);

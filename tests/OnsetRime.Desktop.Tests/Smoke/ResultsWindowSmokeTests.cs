@@ -1,28 +1,13 @@
 using OnsetRime.Engine;
 using OnsetRime.Game;
-using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
 
 /// <summary>The game-over page and the high-score list as the renderer really draws them.</summary>
 [Collection("window")]
-public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : IClassFixture<ResultsWindowSmokeTests.Window>
+public class ResultsWindowSmokeTests
 {
-    /// <summary>The process's one scene window, in landscape: the app's art is bound to one renderer per process.</summary>
-    public sealed class Window
-    {
-        public SceneWindow Scene => SharedSceneWindow.For(portrait: false) ?? throw new InvalidOperationException("no virtual screen");
-    }
-
-    private static HeadlessHost Host(PreferenceStore prefs)
-    {
-        var host = new HeadlessHost(prefs, 1);
-        host.Engine.Provide(new GameServerEndpoint(new Uri("http://127.0.0.1:9/")));
-        OnsetRimeApp.Register(host.Engine);
-        return host;
-    }
-
     private static PreferenceStore AfterTimedGame(int score, string username = "")
     {
         var prefs = new PreferenceStore();
@@ -42,8 +27,8 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void NameEntry_ShowsTheRedTintOfARefusedSave_AndTheDimmingAfterASave()
     {
-        var window = fixture.Scene;
-        using var host = Host(AfterTimedGame(64));
+        var window = SharedSceneWindow.For(portrait: false)!;
+        using var host = ShotHost.Start(AfterTimedGame(64));
         host.Load(SceneNames.GameOver);
         var field = host.View("name_input");
 
@@ -68,9 +53,9 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void NameEntry_StopsAtTheNameLimit_AndShowsTheLimitReached()
     {
-        var window = fixture.Scene;
+        var window = SharedSceneWindow.For(portrait: false)!;
         var name = new string('w', PlayerNames.MaxLength);
-        using var host = Host(AfterTimedGame(64, username: name));
+        using var host = ShotHost.Start(AfterTimedGame(64, username: name));
         host.Load(SceneNames.GameOver);
         var field = host.View("name_input").GetRequired<InputField>();
         var before = window.Draw(host, "gameover-full-name");
@@ -89,15 +74,15 @@ public class ResultsWindowSmokeTests(ResultsWindowSmokeTests.Window fixture) : I
     [WindowFact]
     public void HighScoreList_HeaderTitles_FitTheirCells_InTheRealFont()
     {
-        var window = fixture.Scene;
+        var window = SharedSceneWindow.For(portrait: false)!;
         var prefs = new PreferenceStore();
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.HighScoreName(1), "Ann");
         prefs.Set(Keys.HighScoreScore(1), 120);
-        using var host = Host(prefs);
+        using var host = ShotHost.Start(prefs);
         host.Load(SceneNames.MainMenu);
         host.Tap("highscores_button");
-        for (var i = 0; i < 40; i++) host.Frame(); // the page fades in
+        host.Settle();
         window.Draw(host, "highscores");
 
         var header = host.View("offline_table_header");

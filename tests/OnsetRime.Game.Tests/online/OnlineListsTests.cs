@@ -20,6 +20,16 @@ public sealed class OnlineListsTests
         host.WaitForRequests();
     }
 
+    /// <summary>A returning player on the high-score page, with the scripted server answering <paramref name="list"/> so.</summary>
+    private static HeadlessHost AtTheScores(ScriptedServer server, string list, string answer)
+    {
+        server[list] = answer;
+        var host = GameHost.Create(MenuStory.Returning(), server: server.BaseUrl);
+        host.Load(SceneNames.MainMenu);
+        host.Tap("highscores_button");
+        return host;
+    }
+
     [Fact]
     public async Task TheServersLists_ShowItsLinesUnchanged_AndTheButtonsSwitchBetweenTheThree()
     {
@@ -69,10 +79,7 @@ public sealed class OnlineListsTests
     public async Task TenEntries_FillEightLines_TheLastTwoOnlyLogged()
     {
         await using var server = await ScriptedServer.StartAsync();
-        server["get_scores.php"] = string.Join('≠', Enumerable.Range(1, 10).Select(i => $"{i}. player{i} {200 - i}"));
-        using var host = GameHost.Create(MenuStory.Returning(), server: server.BaseUrl);
-        host.Load(SceneNames.MainMenu);
-        host.Tap("highscores_button");
+        using var host = AtTheScores(server, "get_scores.php", string.Join('≠', Enumerable.Range(1, 10).Select(i => $"{i}. player{i} {200 - i}")));
 
         Press(host, "online_list_button");
 
@@ -85,10 +92,7 @@ public sealed class OnlineListsTests
     public async Task ATrailingSeparatorEmptiesItsLine_AndAShorterSecondListLeavesTheLaterLines()
     {
         await using var server = await ScriptedServer.StartAsync();
-        server["get_trophies.php"] = "a 9≠b 8≠c 7≠d 6≠e 5";
-        using var host = GameHost.Create(MenuStory.Returning(), server: server.BaseUrl);
-        host.Load(SceneNames.MainMenu);
-        host.Tap("highscores_button");
+        using var host = AtTheScores(server, "get_trophies.php", "a 9≠b 8≠c 7≠d 6≠e 5");
         Press(host, "trophy_list_button");
         Assert.Equal(["a 9", "b 8", "c 7", "d 6", "e 5", "", "", ""], Lines(host, "trophy_"));
 
@@ -103,10 +107,7 @@ public sealed class OnlineListsTests
     public async Task AnAnswerWithoutSeparators_FillsTheFirstLine_AndStillSwitchesTheList()
     {
         await using var server = await ScriptedServer.StartAsync();
-        server["get_scores.php"] = "<html>Service Unavailable</html>";
-        using var host = GameHost.Create(MenuStory.Returning(), server: server.BaseUrl);
-        host.Load(SceneNames.MainMenu);
-        host.Tap("highscores_button");
+        using var host = AtTheScores(server, "get_scores.php", "<html>Service Unavailable</html>");
 
         Press(host, "online_list_button");
 
