@@ -15,6 +15,14 @@ public class SteadyFrameAllocationTests
     [InlineData(false, true, 1600)]
     public void SteadyFrames_AllocateNothing_TickFramesIncluded(bool hard, bool practice, int frames)
     {
+        // One game first, unmeasured: what a process does once (type set-up, caches filled on first use, perhaps
+        // by another test running beside this one) is not a steady frame's cost.
+        using (var warm = PlayStory.Load(new GameMode(hard, practice, false)))
+        {
+            warm.Log.Capture = false;
+            warm.Advance(6 + frames * HeadlessHost.FrameSeconds);
+        }
+
         using var host = PlayStory.Load(new GameMode(hard, practice, false));
         host.Log.Capture = false; // the capture list grows; the window's log does not keep lines
         // past the intro count, so the clock runs, with every path of a tick taken once
