@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace ConnectionBench;
+namespace OnsetRime.ConnectionBench;
 
 /// <summary>One child process holding idle connections (see <see cref="IdleHolder"/>).</summary>
 public sealed class Holder : IDisposable

@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Diagnostics.Metrics;
 using System.Globalization;
-using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using OnsetRime.Server.Hosting;
 
-namespace ConnectionBench;
+namespace OnsetRime.ConnectionBench;
 
 public sealed record FloodOptions(int Connections, int Holders, int? MaxConnections, TimeSpan? KeepAlive, bool Uncapped);
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 
-namespace ConnectionBench;
+namespace OnsetRime.ConnectionBench;
 
 /// <summary>
 /// The child process: opens idle connections from one loopback address (each address has its own range of

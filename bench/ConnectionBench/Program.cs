@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Net;
-using ConnectionBench;
+using OnsetRime.ConnectionBench;
 
 // Usage: dotnet run -c Release --project bench/ConnectionBench [-- --connections 50000 --holders 3 --smoke --uncapped]
 // Floods the game server (default connection settings) with idle connections from child processes and measures

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// The anchor for time to first frame: a bare Raylib-cs program that opens the same window and

@@ -1,10 +1,11 @@
 using OnsetRime.Desktop.Rendering;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Where a view's centre sits in a 1280 x 720 window: its scene is built by its own builder on a headless

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// The real app (or the bare window) in a child process with a data folder of its own; its console

@@ -1,4 +1,4 @@
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>Cores a process used over a stretch of time: user and system CPU from /proc, all its threads.</summary>
 internal static class CpuSample

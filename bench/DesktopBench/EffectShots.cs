@@ -1,13 +1,15 @@
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Rendering;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Play;
 using Raylib_cs;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Screenshots of the game's effects at set times: the real game scene on the headless host's fixed

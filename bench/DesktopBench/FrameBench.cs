@@ -3,12 +3,16 @@ using System.Numerics;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Rendering;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Time;
 using OnsetRime.Game;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 internal static class FrameBench
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Cores the real app uses while nobody touches it: on the menu and on a game board past its intro,

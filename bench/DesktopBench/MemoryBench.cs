@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Peak resident memory of the real app, embedded game server included, while it is played: it opens a

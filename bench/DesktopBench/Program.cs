@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using OnsetRime.Desktop.Bench;
+using OnsetRime.DesktopBench;
 
 // Measures the desktop host on a real window (run it under a virtual screen):
 //   frames [n]   - managed bytes and process CPU per steady frame of the game scene (engine update and

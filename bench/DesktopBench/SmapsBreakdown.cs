@@ -1,4 +1,4 @@
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Where a process's resident memory lies, from /proc/&lt;pid&gt;/smaps: the files mapped (the runtime's and the

@@ -1,4 +1,4 @@
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>
 /// Starts the real app and the bare window in turn, several times, and reads how long each took from

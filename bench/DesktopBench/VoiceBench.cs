@@ -1,7 +1,7 @@
 using OnsetRime.Desktop.Audio;
 using Raylib_cs;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>Prints the voice clips' size and load figures; the read is the best of five.</summary>
 internal static class VoiceBench

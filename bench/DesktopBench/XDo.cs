@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OnsetRime.Desktop.Bench;
+namespace OnsetRime.DesktopBench;
 
 /// <summary>Synthetic input on the virtual screen through xdotool.</summary>
 internal static class XDo

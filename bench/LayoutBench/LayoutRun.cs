@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.LayoutBench;

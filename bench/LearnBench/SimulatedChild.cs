@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Time;
 using OnsetRime.Game.Learning;
 
 namespace OnsetRime.LearnBench;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Online;

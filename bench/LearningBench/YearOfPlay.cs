@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Play;

@@ -1,7 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Logging;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>The platform's ceiling: a minimal-API endpoint that answers "ok" and does nothing else.</summary>
 public static class BareServer

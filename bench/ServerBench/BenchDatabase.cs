@@ -1,6 +1,6 @@
 using Npgsql;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>A database of its own on the PostgreSQL server, dropped after the run.</summary>
 public sealed class BenchDatabase(string admin, string name) : IAsyncDisposable

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>
 /// Every bench account "bench-N" has a session whose token is made from N (43 characters, like a real one),

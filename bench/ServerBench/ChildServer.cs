@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>
 /// A server in a process of its own, as it runs in production: the game server's own program with its shipped

@@ -1,4 +1,4 @@
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>
 /// Requests per second and latency percentiles of one run. The p99 is corrected the way wrk corrects it: a

@@ -1,4 +1,4 @@
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>The load of the game: 70 % jewel reads, 20 % jewel writes, 10 % online list, over random accounts.</summary>
 public static class MixedLoad

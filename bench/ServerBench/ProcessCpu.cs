@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>
 /// CPU time a process has used (user and kernel, all its threads), read from /proc/&lt;pid&gt;/stat; with

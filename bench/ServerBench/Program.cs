@@ -3,7 +3,7 @@ using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
 using OnsetRime.Server.Storage;
-using ServerBench;
+using OnsetRime.ServerBench;
 
 // Usage: dotnet run -c Release --project bench/ServerBench [-- --seconds 10 --workers 64 --accounts 10000 --wrk --no-sqlite]
 //        ... -- --target http://127.0.0.1:8080/ [--seed-postgres <connection string>]   (a running server or balancer)

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>
 /// A closed-loop load from outside the server's process, the way wrk makes it: a fixed number of fresh

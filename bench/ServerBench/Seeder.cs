@@ -3,7 +3,7 @@ using Dapper;
 using OnsetRime.Server.Security;
 using OnsetRime.Server.Storage;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>Fills the accounts table with Facebook-style accounts "bench-1" … "bench-N" in one statement.</summary>
 public static class Seeder

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace ServerBench;
+namespace OnsetRime.ServerBench;
 
 /// <summary>The same load through wrk, when it is installed, to check this client's figures against it.</summary>
 public static partial class WrkRun

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Hosting;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Time;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Online;

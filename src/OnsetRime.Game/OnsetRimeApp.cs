@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Scenes;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;

@@ -1,3 +1,7 @@
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Views;
+
 namespace OnsetRime.Engine.Tests;
 
 /// <summary>The data-table control: column widths, scrolling, row views and its events.</summary>

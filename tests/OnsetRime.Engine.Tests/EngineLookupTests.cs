@@ -1,3 +1,6 @@
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Views;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class EngineLookupTests : IDisposable

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using OnsetRime.Engine.Net;
 
 namespace OnsetRime.Engine.Tests;
 

@@ -1,3 +1,6 @@
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
+
 namespace OnsetRime.Engine.Tests;
 
 /// <summary>Forms and bearer tokens go out through the request runner, also through a client that wraps another.</summary>

@@ -1,3 +1,9 @@
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class InputTests : IDisposable

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
 
 namespace OnsetRime.Engine.Tests;
 

@@ -1,3 +1,8 @@
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class LayoutGroupTests : IDisposable

@@ -1,3 +1,6 @@
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class LoggerTests : IDisposable

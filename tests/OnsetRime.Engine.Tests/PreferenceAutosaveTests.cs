@@ -1,3 +1,6 @@
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class PreferenceAutosaveTests : IDisposable

@@ -1,4 +1,6 @@
 using System.Text;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
 
 namespace OnsetRime.Engine.Tests;
 

@@ -1,3 +1,5 @@
+using OnsetRime.Engine.Components;
+
 namespace OnsetRime.Engine.Tests;
 
 /// <summary>A behaviour that writes each hook it receives into a shared journal.</summary>

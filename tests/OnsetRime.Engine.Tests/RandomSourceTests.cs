@@ -1,3 +1,5 @@
+using OnsetRime.Engine.Time;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class RandomSourceTests

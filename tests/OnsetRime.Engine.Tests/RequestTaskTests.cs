@@ -1,3 +1,7 @@
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Scenes;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class RequestTaskTests : IDisposable

@@ -1,3 +1,5 @@
+using OnsetRime.Engine.Hosting;
+
 namespace OnsetRime.Engine.Tests;
 
 public sealed class SchedulerTests : IDisposable

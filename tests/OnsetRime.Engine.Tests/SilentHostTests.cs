@@ -1,3 +1,6 @@
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
+
 namespace OnsetRime.Engine.Tests;
 
 /// <summary>A server that takes connections and never answers is asked again only after a growing pause.</summary>

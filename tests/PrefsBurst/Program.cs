@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
 
 // Usage: PrefsBurst <preferences file>
 // Writes "a" = n and "b" = n (and some bulk) then saves, forever, with n counting up from the

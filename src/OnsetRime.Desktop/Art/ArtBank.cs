@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using OnsetRime.Desktop.Hosting;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Net;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Art;

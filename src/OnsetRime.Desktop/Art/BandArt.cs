@@ -1,4 +1,3 @@
-using OnsetRime.Engine;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Art;

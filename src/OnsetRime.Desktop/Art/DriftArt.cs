@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Art;

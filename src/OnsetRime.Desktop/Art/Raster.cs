@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Desktop.Art;
 

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

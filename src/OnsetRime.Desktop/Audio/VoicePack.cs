@@ -1,5 +1,5 @@
 using Microsoft.Win32.SafeHandles;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Desktop.Audio;
 

@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Rendering;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Input;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Hosting;

@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.Platform;
 using Raylib_cs;
 

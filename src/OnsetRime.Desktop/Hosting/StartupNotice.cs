@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Scenes;
 using OnsetRime.Game.Platform;
 
 namespace OnsetRime.Desktop.Hosting;

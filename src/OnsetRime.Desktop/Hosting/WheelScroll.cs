@@ -1,5 +1,8 @@
 using OnsetRime.Desktop.Rendering;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Hosting;

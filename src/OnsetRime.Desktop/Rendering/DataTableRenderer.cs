@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Rendering;
@@ -9,7 +10,7 @@ namespace OnsetRime.Desktop.Rendering;
 /// </summary>
 internal static class DataTableRenderer
 {
-    /// <summary>True when <paramref name="child"/> is the body of the table on <paramref name="parent"/>.</summary>
+    /// <summary>True when <paramref name="child"/> is the body of the table on <c>parent</c>.</summary>
     public static bool IsBody(DataTable? table, View child) => table is { Enabled: true } && ReferenceEquals(table.Body, child);
 
     public static void BeginBody(DrawList list, View body, float parentX, float parentY, Transform2D xf)

@@ -1,7 +1,8 @@
 using System.Numerics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Effects;
+using OnsetRime.Engine.Scenes;
 using Raylib_cs;
-using EColor = OnsetRime.Engine.Color;
+using EColor = OnsetRime.Engine.Views.Color;
 
 namespace OnsetRime.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Art;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Rendering;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using OnsetRime.Engine;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Rendering;

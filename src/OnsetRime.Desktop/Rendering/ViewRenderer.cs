@@ -1,9 +1,12 @@
 using System.Numerics;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Effects;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using Raylib_cs;
-using EColor = OnsetRime.Engine.Color;
-using Image = OnsetRime.Engine.Image;
+using EColor = OnsetRime.Engine.Views.Color;
+using Image = OnsetRime.Engine.Components.Image;
 using RColor = Raylib_cs.Color;
 
 namespace OnsetRime.Desktop.Rendering;

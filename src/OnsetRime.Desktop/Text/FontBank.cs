@@ -17,14 +17,14 @@ public sealed class FontBank : IDisposable
     public const int CjkSize = 64;
 
     private readonly List<GlyphFace> _faces = [];
-    private readonly Engine.Logger? _log;
+    private readonly Engine.Diagnostics.Logger? _log;
     private readonly HashSet<int> _reported = [];
     private bool _prepared;
     private bool _loaded;
     private GlyphFace? _cjk;
     private GlyphFace? _cjkBold;
 
-    public FontBank(Engine.Logger? log = null) => _log = log;
+    public FontBank(Engine.Diagnostics.Logger? log = null) => _log = log;
 
     public static string FontFolder => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 

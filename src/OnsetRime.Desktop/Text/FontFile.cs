@@ -12,7 +12,7 @@ public static class FontFile
     /// <summary>The largest font file read (the bundled Chinese faces are about 1.5 MB).</summary>
     public const long MaxBytes = 32L << 20;
 
-    public static byte[]? Read(string path, Engine.Logger? log)
+    public static byte[]? Read(string path, Engine.Diagnostics.Logger? log)
     {
         try
         {
@@ -73,7 +73,7 @@ public static class FontFile
         return null;
     }
 
-    private static byte[]? Refuse(string path, string why, Engine.Logger? log)
+    private static byte[]? Refuse(string path, string why, Engine.Diagnostics.Logger? log)
     {
         log?.Error($"Font {path} unusable ({why}); the default font stands in");
         return null;

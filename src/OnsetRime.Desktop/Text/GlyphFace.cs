@@ -27,7 +27,7 @@ public sealed unsafe class GlyphFace : IDisposable
     private bool _atlasWaiting;
     private bool _owned;
 
-    public GlyphFace(string path, int size, int[] codepoints, Engine.Logger? log = null)
+    public GlyphFace(string path, int size, int[] codepoints, Engine.Diagnostics.Logger? log = null)
     {
         _size = size;
         _loaded = [.. codepoints];

@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>Where sound players send their clips. The host plays them; tests record them.</summary>
 public interface IAudioOutput

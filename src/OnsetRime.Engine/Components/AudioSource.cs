@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>A sound player. Clips go to the host's audio output, or nowhere when there is none.</summary>
 public sealed class AudioSource : Component

@@ -1,4 +1,11 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Time;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>
 /// Code attached to a view: controllers and tile behaviours. The engine calls the hooks on the

@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>A tap target. It reacts only while its view is shown, it is enabled and interactable.</summary>
 public sealed class Button : Component

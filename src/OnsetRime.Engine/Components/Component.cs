@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>Something attached to a view: a label, an image, a button or a behaviour.</summary>
 public abstract class Component

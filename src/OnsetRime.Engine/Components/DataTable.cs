@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>
 /// A scrollable table on its view: a header of column titles over rows of cells. Headers and cells are

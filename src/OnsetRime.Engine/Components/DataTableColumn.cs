@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Components;
 
 /// <summary>
 /// One column of a <see cref="DataTable"/>: its header title and its width, given as text:

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Components;
 
 /// <summary>One row of a <see cref="DataTable"/>: its cell values in column order (numbers or texts).</summary>
 public sealed class DataTableRow(params object?[] cells)

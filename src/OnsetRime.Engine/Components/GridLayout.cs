@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>
 /// The uniform grid: one cell size for every participating child, a spacing, the padding and a fixed

@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>A sprite (or a plain rounded rectangle when there is none) tinted by a colour.</summary>
 public sealed class Image : Component

@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Components;
 
 /// <summary>A one-line text entry. The host types into the focused field.</summary>
 public sealed class InputField : Component

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Diagnostics;
 
 public enum LogLevel { Debug, Error }
 

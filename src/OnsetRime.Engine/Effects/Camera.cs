@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Effects;
 
 /// <summary>
 /// Films the particle system on its own view into <see cref="TargetTexture"/>, in the texture's pixels,

@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Effects;
 
 /// <summary>
 /// Bursts of particles, stepped by fixed amounts each frame: they fly out from a point, fall, shrink

@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Effects;
 
 /// <summary>Shows a <see cref="RenderTexture"/> stretched over its view, tinted by a colour.</summary>
 public sealed class RawImage : Component

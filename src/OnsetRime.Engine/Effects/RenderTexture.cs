@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Effects;
 
 /// <summary>A picture a <see cref="Camera"/> draws into and a <see cref="RawImage"/> shows. The host owns the pixels.</summary>
 public sealed class RenderTexture(int width, int height, int depthBits = 32)

@@ -1,4 +1,12 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Time;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Hosting;
 
 /// <summary>
 /// The engine without a window: a fixed 60 frames a second on a virtual clock, captured logs,

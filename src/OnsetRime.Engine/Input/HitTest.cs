@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Input;
 
 /// <summary>Finds what lies under a point of the canvas: the last shown view in drawing order that a test accepts.</summary>
 public static class HitTest

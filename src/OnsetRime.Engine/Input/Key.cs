@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Input;
 
 /// <summary>Keys the game reacts to; the host maps its own key codes onto these.</summary>
 public enum Key

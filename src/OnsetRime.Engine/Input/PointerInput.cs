@@ -1,4 +1,8 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Input;
 
 /// <summary>
 /// Pointer and keyboard input in canvas coordinates. The host queues events; the engine

@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>
 /// Stretches its view over the whole window, beyond the canvas where the window's shape differs

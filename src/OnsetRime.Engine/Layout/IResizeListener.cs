@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>
 /// A component told when its view's width or height has changed. The engine delivers it once per

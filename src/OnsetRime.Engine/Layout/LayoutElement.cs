@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>
 /// Size wishes of a child for the layout group of its parent, or a request to be left out of it.

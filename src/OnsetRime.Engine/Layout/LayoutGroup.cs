@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>
 /// Base of the layout containers: padding, child alignment and the participating children (shown,

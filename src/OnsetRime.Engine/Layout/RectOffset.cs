@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>Padding on the four sides of a layout group, in whole reference pixels.</summary>
 public readonly record struct RectOffset(int Left, int Right, int Top, int Bottom)

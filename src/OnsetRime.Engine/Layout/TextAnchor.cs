@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Layout;
 
 /// <summary>Where a layout group puts its children inside the room left by the padding.</summary>
 public enum TextAnchor

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Net;
 
 /// <summary>
 /// What a request sends besides its address: a form (sent as a POST) and a bearer token for the

@@ -1,7 +1,7 @@
 using System.Net.Http.Headers;
 using System.Text;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Net;
 
 /// <summary>
 /// The platform's client: the body of the answer as text, whatever the status. A GET unless the call's

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Net;
 
 /// <summary>Work handed back from background threads, run between frames on the main thread.</summary>
 public sealed class MainThreadQueue

@@ -1,4 +1,7 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+
+namespace OnsetRime.Engine.Net;
 
 /// <summary>One GET request owned by a behaviour. Its answer is handled on the main thread, or dropped if the owner ended.</summary>
 public sealed class RequestTask

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Net;
 
 /// <summary>
 /// Hosts that accepted a request and never answered it. While a host is silent its requests fail at once

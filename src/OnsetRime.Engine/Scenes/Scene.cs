@@ -1,4 +1,9 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Effects;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Scenes;
 
 /// <summary>A loaded scene: root views in scene order and the behaviours found on them.</summary>
 public sealed class Scene

@@ -1,4 +1,13 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Time;
+using OnsetRime.Engine.Views;
+
+namespace OnsetRime.Engine.Scenes;
 
 /// <summary>
 /// The headless scene engine: loads scenes by name, runs behaviours, delayed calls, requests and

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Storage;
 
 /// <summary>The user's data folder for the app, by platform convention.</summary>
 public static class DataFolder

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Storage;
 
 /// <summary>Makes a rename inside a folder durable by flushing the folder itself, where the platform allows it.</summary>
 internal static class FolderSync

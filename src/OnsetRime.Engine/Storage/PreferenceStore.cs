@@ -1,7 +1,8 @@
 using System.Text;
 using System.Text.Json;
+using OnsetRime.Engine.Diagnostics;
 
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Storage;
 
 /// <summary>
 /// Named integers and texts that outlive scenes and runs. A key holds one value of one type;

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Time;
 
 /// <summary>Frame time of the engine: seconds since start (scaled), frame count and the time scale.</summary>
 public sealed class EngineTime

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Time;
 
 /// <summary>The local date and time. Tests set it; the host reads the system's.</summary>
 public interface IClock

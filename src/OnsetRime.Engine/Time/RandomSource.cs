@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Time;
 
 /// <summary>Uniform random integers; seeded in tests so games repeat.</summary>
 public sealed class RandomSource

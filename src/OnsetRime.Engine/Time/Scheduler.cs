@@ -1,4 +1,6 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+
+namespace OnsetRime.Engine.Time;
 
 /// <summary>
 /// Delayed calls by operation name. Each runs once, in due order; they end with their owner.

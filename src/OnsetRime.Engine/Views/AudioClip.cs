@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Views;
 
 /// <summary>A sound known by its id; the host synthesises or loads the samples.</summary>
 public sealed class AudioClip(string id)

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Views;
 
 /// <summary>
 /// A view that a scene builder, a layout or a controller relies on is not there: never built,

@@ -1,4 +1,4 @@
-namespace OnsetRime.Engine;
+namespace OnsetRime.Engine.Views;
 
 /// <summary>
 /// A picture known by its id. The host turns ids into textures; the engine never sees pixels.

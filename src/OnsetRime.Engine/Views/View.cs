@@ -1,4 +1,8 @@
-namespace OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Scenes;
+
+namespace OnsetRime.Engine.Views;
 
 /// <summary>
 /// A node of the scene tree: a rectangle in its parent, children in sibling order and components.

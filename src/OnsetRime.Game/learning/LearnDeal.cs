@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Time;
 
 namespace OnsetRime.Game.Learning;
 

@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 

@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Time;
 
 namespace OnsetRime.Game.Learning;
 

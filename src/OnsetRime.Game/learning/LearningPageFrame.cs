@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;

@@ -1,5 +1,5 @@
 using Microsoft.Data.Sqlite;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Game.Learning;
 

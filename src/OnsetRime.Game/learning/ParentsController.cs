@@ -1,5 +1,5 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 

@@ -1,5 +1,3 @@
-using OnsetRime.Engine;
-
 namespace OnsetRime.Game.Learning;
 
 /// <summary>

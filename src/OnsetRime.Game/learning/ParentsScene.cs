@@ -1,5 +1,8 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.UI;

@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
 
 namespace OnsetRime.Game.Learning;
 
@@ -47,7 +49,7 @@ public sealed class ProfileStore : IDisposable
         _dataFolder is null ? null : id == FirstId ? _dataFolder : Path.Combine(_dataFolder, FolderName, id);
 
     public PreferenceStore OpenPreferences(string id) =>
-        FolderOf(id) is { } folder ? PreferenceStore.Open(Engine.DataFolder.PreferencesFile(folder), _log) : new PreferenceStore();
+        FolderOf(id) is { } folder ? PreferenceStore.Open(Engine.Storage.DataFolder.PreferencesFile(folder), _log) : new PreferenceStore();
 
     /// <summary>The chosen child's record, opened on first use; null when nothing can be saved.</summary>
     public LearningRecord? Record

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
 
 namespace OnsetRime.Game.Learning;
 

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 using OnsetRime.Game.Online;
 
 namespace OnsetRime.Game.Learning;

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Game.Menu;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 

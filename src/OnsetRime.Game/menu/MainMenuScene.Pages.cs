@@ -1,5 +1,5 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.State;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 

@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;

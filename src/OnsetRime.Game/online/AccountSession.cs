@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 

@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 

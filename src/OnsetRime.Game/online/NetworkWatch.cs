@@ -1,4 +1,3 @@
-using OnsetRime.Engine;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Online;

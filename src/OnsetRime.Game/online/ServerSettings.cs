@@ -1,5 +1,5 @@
 using System.Text.Json;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Game.Online;
 

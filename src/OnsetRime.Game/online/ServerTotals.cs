@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Online;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Game.Platform;
 

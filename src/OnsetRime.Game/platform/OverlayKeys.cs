@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Scenes;
 
 namespace OnsetRime.Game.Platform;
 

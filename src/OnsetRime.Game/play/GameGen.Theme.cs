@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using OnsetRime.Engine;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Play;

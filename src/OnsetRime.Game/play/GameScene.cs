@@ -1,4 +1,7 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;

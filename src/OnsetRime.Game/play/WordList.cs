@@ -1,5 +1,7 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Play;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Game.Results;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Results;

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Results;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
 
 namespace OnsetRime.Game.Results;
 

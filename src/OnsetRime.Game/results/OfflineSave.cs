@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Online;
 
 namespace OnsetRime.Game.Results;

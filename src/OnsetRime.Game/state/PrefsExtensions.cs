@@ -1,5 +1,6 @@
 using System.Globalization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Storage;
 
 namespace OnsetRime.Game.State;
 

@@ -1,5 +1,5 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Online;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Themes;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Game.Themes;
 

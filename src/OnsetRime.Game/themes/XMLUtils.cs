@@ -1,6 +1,6 @@
 using System.Xml;
 using System.Xml.Serialization;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Game.Themes;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Voice;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Game.UI;
 

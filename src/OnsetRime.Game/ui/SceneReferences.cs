@@ -1,5 +1,7 @@
 using System.Reflection;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Game.UI;
 

@@ -1,5 +1,5 @@
 using System.Reflection;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Game.UI;
 

@@ -1,7 +1,10 @@
 using System.Reflection;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;

@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Art;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Desktop.Tests.Art;
 

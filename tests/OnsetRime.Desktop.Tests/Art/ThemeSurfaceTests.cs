@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Art;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Desktop.Tests.Art;

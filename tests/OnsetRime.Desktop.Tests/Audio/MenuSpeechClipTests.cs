@@ -1,8 +1,10 @@
 using OnsetRime.Desktop.Audio;
 using OnsetRime.Desktop.Tests.Smoke;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game;
-using OnsetRime.Game.Learning;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;

@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Audio;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Desktop.Tests.Audio;
 

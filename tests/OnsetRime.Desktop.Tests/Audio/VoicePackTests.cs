@@ -145,7 +145,7 @@ public class VoicePackTests
         using var dir = new TempFolder();
         var path = Path.Combine(dir.Path, "voice.pack");
         File.WriteAllBytes(path, bytes);
-        using var log = new OnsetRime.Engine.Logger { Capture = true };
+        using var log = new OnsetRime.Engine.Diagnostics.Logger { Capture = true };
 
         Assert.Null(VoicePack.Open(path, log));
         Assert.NotNull(VoicePack.Open(VoicePack.DefaultPath, log));

@@ -1,5 +1,6 @@
 using OnsetRime.Desktop.Hosting;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Platform;
 

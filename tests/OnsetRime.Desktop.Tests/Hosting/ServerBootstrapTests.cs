@@ -1,5 +1,6 @@
 using OnsetRime.Desktop.Hosting;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.Online;
 
 namespace OnsetRime.Desktop.Tests.Hosting;

@@ -1,5 +1,6 @@
 using OnsetRime.Desktop.Hosting;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
 
 namespace OnsetRime.Desktop.Tests.Hosting;
 

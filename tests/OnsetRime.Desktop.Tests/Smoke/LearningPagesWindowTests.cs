@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;

@@ -1,5 +1,6 @@
 using OnsetRime.Desktop.Rendering;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Views;
 
 namespace OnsetRime.Desktop.Tests.Smoke;
 

@@ -2,7 +2,8 @@ using System.Runtime.InteropServices;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Rendering;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
 using Raylib_cs;
 
 namespace OnsetRime.Desktop.Tests.Smoke;

@@ -1,5 +1,6 @@
 using OnsetRime.Desktop.Rendering;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Desktop.Tests.Text;
 

@@ -1,5 +1,5 @@
 using OnsetRime.Desktop.Text;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 
 namespace OnsetRime.Desktop.Tests.Text;
 

@@ -1,4 +1,3 @@
-using OnsetRime.Engine;
 using OnsetRime.Game.Tests.Play;
 
 namespace OnsetRime.Game.Tests.Learning;

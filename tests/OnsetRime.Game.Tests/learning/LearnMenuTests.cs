@@ -1,15 +1,15 @@
 using OnsetRime.Game.Learning;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Tests.Play;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Tests.Learning;
 
 /// <summary>The home page's learn button: it starts a learn round in the easy difficulty, reads in the menu's language, and leaves the other games as they were.</summary>
 public class LearnMenuTests
 {
-    private static LearnPlay Learn(Engine.HeadlessHost host) => host.Scene.FindWithTag("GameGen")!.GetRequired<LearnPlay>();
+    private static LearnPlay Learn(Engine.Hosting.HeadlessHost host) => host.Scene.FindWithTag("GameGen")!.GetRequired<LearnPlay>();
 
     [Theory]
     [InlineData(0)]

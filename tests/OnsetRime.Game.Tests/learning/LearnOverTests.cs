@@ -1,5 +1,7 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Learning;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Learning;

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Play;

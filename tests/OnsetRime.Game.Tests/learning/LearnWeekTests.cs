@@ -47,7 +47,7 @@ public sealed class LearnWeekTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(child.Read.Count, attempts.Count(a => a.Outcome == AttemptOutcome.Made));
 
         // The parents' page, a day later: the words first read with a hint early in the week are known now.
-        using var page = GameHost.Create(new OnsetRime.Engine.PreferenceStore(), 1, LearnModeChild.Monday.AddDays(7));
+        using var page = GameHost.Create(new OnsetRime.Engine.Storage.PreferenceStore(), 1, LearnModeChild.Monday.AddDays(7));
         _profiles.Provide(page.Engine);
         page.Load(ParentsScene.Name);
         var words = page.Text("words_text");

@@ -104,7 +104,7 @@ public sealed class LearningRecordTests : IDisposable
     public void FileThatIsNoRecord_IsKeptAside_AndANewRecordBegins()
     {
         File.WriteAllText(RecordPath, "not a database at all, but a child's drawing");
-        using var log = new Engine.Logger { Capture = true };
+        using var log = new Engine.Diagnostics.Logger { Capture = true };
 
         using var record = LearningRecord.Open(RecordPath, log);
         record.Record(Attempt(Monday, "c", "at", AttemptOutcome.Made));

@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Learning;
 using static OnsetRime.Game.Tests.Learning.RecordFolder;
 

@@ -1,4 +1,3 @@
-using OnsetRime.Game.Learning;
 using Xunit.Abstractions;
 
 namespace OnsetRime.Game.Tests.Learning;

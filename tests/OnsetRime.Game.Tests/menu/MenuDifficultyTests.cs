@@ -1,5 +1,5 @@
+using OnsetRime.Engine.Components;
 using OnsetRime.Game.Platform;
-using OnsetRime.Engine;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Tests.Menu;

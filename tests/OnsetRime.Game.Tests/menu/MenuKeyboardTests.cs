@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Input;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Tests.UI;
 

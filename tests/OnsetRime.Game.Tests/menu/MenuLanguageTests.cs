@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
 using OnsetRime.Game.Menu;
 
 namespace OnsetRime.Game.Tests.Menu;

@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.Themes;
 
@@ -201,7 +203,7 @@ public class MenuStartUpTests
         Assert.Equal("Logged in as:\n" + name, host.Text("login_button"));
         Assert.Equal("Logged in as:\n" + name, host.Text("daily_login_text"));
         Assert.Equal(name + "(logout)", host.Text("themes_login_text"));
-        Assert.Equal(name, host.View("profile_username").GetRequired<OnsetRime.Engine.InputField>().Text);
+        Assert.Equal(name, host.View("profile_username").GetRequired<OnsetRime.Engine.Components.InputField>().Text);
         Assert.True(host.Shown("login_text"));
     }
 }

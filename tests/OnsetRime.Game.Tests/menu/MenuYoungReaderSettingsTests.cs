@@ -1,6 +1,4 @@
-using OnsetRime.Engine;
 using OnsetRime.Game.Platform;
-using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.UI;
 
 namespace OnsetRime.Game.Tests.Menu;

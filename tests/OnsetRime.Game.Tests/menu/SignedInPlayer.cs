@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Online;
 

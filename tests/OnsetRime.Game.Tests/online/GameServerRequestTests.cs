@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.Online;
 
 namespace OnsetRime.Game.Tests.Online;

@@ -1,5 +1,4 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Platform;
+using OnsetRime.Engine.Input;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Online;

@@ -1,7 +1,10 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using MimeKit;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.Platform;

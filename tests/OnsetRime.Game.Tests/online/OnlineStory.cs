@@ -1,7 +1,9 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Configuration;
 using MimeKit;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Online;
 using OnsetRime.Server.Hosting;
 

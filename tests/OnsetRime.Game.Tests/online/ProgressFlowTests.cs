@@ -1,5 +1,4 @@
 using OnsetRime.Game.Online;
-using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Online;
 

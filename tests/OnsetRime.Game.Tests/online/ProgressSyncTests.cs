@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;

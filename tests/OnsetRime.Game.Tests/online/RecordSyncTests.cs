@@ -1,6 +1,6 @@
-using System.Net.Http.Headers;
 using MimeKit;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Server.Hosting;

@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Net;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 

@@ -1,5 +1,5 @@
 using Microsoft.AspNetCore.Http;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Input;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 

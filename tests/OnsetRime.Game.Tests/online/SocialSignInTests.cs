@@ -1,5 +1,5 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 

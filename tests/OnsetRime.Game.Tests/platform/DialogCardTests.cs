@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Layout;
 using OnsetRime.Game.Platform;
 
 namespace OnsetRime.Game.Tests.Platform;

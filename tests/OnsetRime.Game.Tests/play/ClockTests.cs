@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Play;

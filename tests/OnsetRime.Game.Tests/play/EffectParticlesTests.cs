@@ -1,6 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Effects;
 using OnsetRime.Game.Play;
-using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.Play;
 

@@ -1,5 +1,4 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Play;
+using OnsetRime.Engine.Hosting;
 
 namespace OnsetRime.Game.Tests.Play;
 

@@ -1,6 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.Play;
-using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Play;
 

@@ -1,4 +1,3 @@
-using OnsetRime.Engine;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Play;

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
 
 namespace OnsetRime.Game.Tests.Play;
 

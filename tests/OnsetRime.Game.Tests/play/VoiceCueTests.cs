@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Voice;

@@ -1,5 +1,4 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Play;
+using OnsetRime.Engine.Hosting;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Play;

@@ -32,7 +32,7 @@ public sealed class GameOverNavigationTests
     [Fact]
     public void AGameThatRunsOut_EndsOnTheGameOverPage_WithItsResult()
     {
-        var prefs = new Engine.PreferenceStore();
+        var prefs = new Engine.Storage.PreferenceStore();
         prefs.Set(Keys.Jewels, "5");
         using var host = GameHost.LoadGame(prefs);
 

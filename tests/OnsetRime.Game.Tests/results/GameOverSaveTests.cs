@@ -1,5 +1,6 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Results;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 
 namespace OnsetRime.Game.Tests.Results;

@@ -1,4 +1,5 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Online;

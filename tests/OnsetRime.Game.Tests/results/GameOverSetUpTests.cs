@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
 

@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Net;
 
 namespace OnsetRime.Game.Tests.Results;
 

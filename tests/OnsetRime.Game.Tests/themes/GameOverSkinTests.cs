@@ -1,5 +1,7 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Results;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Results;
 using OnsetRime.Game.Themes;

@@ -1,9 +1,11 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.Menu;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.Tests.UI;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Tests.Themes;
 

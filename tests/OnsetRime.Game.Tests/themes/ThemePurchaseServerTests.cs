@@ -2,8 +2,8 @@ using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Tests.Online;
-using OnsetRime.Game.Themes;
 using OnsetRime.Game.Tests.UI;
+using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Tests.Themes;
 

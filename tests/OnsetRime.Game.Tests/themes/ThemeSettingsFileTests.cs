@@ -1,4 +1,4 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Diagnostics;
 using OnsetRime.Game.Themes;
 
 namespace OnsetRime.Game.Tests.Themes;

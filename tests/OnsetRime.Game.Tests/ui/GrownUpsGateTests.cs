@@ -1,5 +1,7 @@
-using OnsetRime.Engine;
-using OnsetRime.Game.State;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.UI;
 

@@ -1,11 +1,12 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Input;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Platform;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.Themes;
-using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.UI;
 

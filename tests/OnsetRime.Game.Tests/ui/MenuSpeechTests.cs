@@ -1,7 +1,7 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Storage;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Platform;
-using OnsetRime.Game.State;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.UI;
 using OnsetRime.Game.Voice;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using OnsetRime.Engine;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.UI;

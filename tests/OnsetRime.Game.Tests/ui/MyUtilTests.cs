@@ -1,4 +1,6 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.UI;

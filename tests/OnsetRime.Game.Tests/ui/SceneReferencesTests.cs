@@ -1,4 +1,7 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Scenes;
+using OnsetRime.Engine.Storage;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Menu;
 using OnsetRime.Game.Play;
 using OnsetRime.Game.Results;

@@ -1,4 +1,7 @@
-using OnsetRime.Engine;
+using OnsetRime.Engine.Components;
+using OnsetRime.Engine.Hosting;
+using OnsetRime.Engine.Layout;
+using OnsetRime.Engine.Views;
 using OnsetRime.Game.Tests.Menu;
 using OnsetRime.Game.UI;
 

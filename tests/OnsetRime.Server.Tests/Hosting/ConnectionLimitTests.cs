@@ -1,8 +1,8 @@
 using System.Diagnostics;
+using System.Diagnostics.Metrics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using System.Diagnostics.Metrics;
 using Microsoft.Extensions.DependencyInjection;
 using OnsetRime.Server.Hosting;
 using OnsetRime.Server.Tests.Infrastructure;
