@@ -123,12 +123,17 @@ internal sealed class DesktopApp : IDisposable
             if (gate.Decide(windowSize.Item1, windowSize.Item2, clear, _fonts.Generation, forced, pacer.Seconds))
             {
                 Raylib.BeginDrawing();
-                if (gate.Damage is { } changed)
+                if (gate.Damage is not null)
                 {
                     // the rest of the window still shows the last frame
-                    Raylib.BeginScissorMode(changed.X, changed.Y, changed.W, changed.H);
-                    Raylib.ClearBackground(clear);
-                    gate.Shown.Replay(changed);
+                    var boxes = gate.DamageBoxes;
+                    for (var i = 0; i < boxes.Count; i++)
+                    {
+                        var changed = boxes[i];
+                        Raylib.BeginScissorMode(changed.X, changed.Y, changed.W, changed.H);
+                        Raylib.ClearBackground(clear);
+                        gate.Shown.Replay(changed);
+                    }
                 }
                 else
                 {

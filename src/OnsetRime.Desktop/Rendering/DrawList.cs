@@ -71,27 +71,60 @@ internal sealed class DrawList
 
     private static void Scissor(PixelBox b) => Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
 
+    /// <summary>The most separate boxes a frame repaints; past it the nearest are joined (each box replays the whole list).</summary>
+    public const int MaxBoxes = 8;
+
     /// <summary>
-    /// The part of a <paramref name="windowW"/> by <paramref name="windowH"/> window whose pixels differ between this
-    /// list and <paramref name="shown"/>: every changed draw where it was and where it is now. Null when the whole
+    /// The parts of a <paramref name="windowW"/> by <paramref name="windowH"/> window whose pixels differ between this
+    /// list and <paramref name="shown"/>: every changed draw where it was and where it is now, as a few separate
+    /// boxes (small things moving far apart need not repaint the space between them). False when the whole
     /// window is better painted again: the lists differ in their order of draws, a clip changed, a text cannot
     /// be measured, or the change covers most of the window.
     /// </summary>
-    public PixelBox? ChangedArea(DrawList shown, int windowW, int windowH)
+    public bool ChangedAreas(DrawList shown, int windowW, int windowH, List<PixelBox> boxes)
     {
-        if (shown._commands.Count != _commands.Count) return null;
-        PixelBox? area = null;
+        boxes.Clear();
+        if (shown._commands.Count != _commands.Count) return false;
+        var window = new PixelBox(0, 0, windowW, windowH);
         for (var i = 0; i < _commands.Count; i++)
         {
             var (now, before) = (_commands[i], shown._commands[i]);
             if (now.SameAs(before)) continue;
-            if (now.Kind != before.Kind || !now.TryBounds(out var a) || !before.TryBounds(out var b)) return null;
-            var both = a.Join(b);
-            area = area is { } sofar ? sofar.Join(both) : both;
+            if (now.Kind != before.Kind || !now.TryBounds(out var a) || !before.TryBounds(out var b)) return false;
+            var both = a.Join(b).Meet(window);
+            if (both.W > 0 && both.H > 0) AddBox(boxes, both);
         }
-        if (area is not { } changed) return null;
-        var inWindow = changed.Meet(new PixelBox(0, 0, windowW, windowH));
-        return (long)inWindow.W * inWindow.H * 2 > (long)windowW * windowH ? null : inWindow;
+        if (boxes.Count == 0) return false;
+        long area = 0;
+        foreach (var box in boxes) area += (long)box.W * box.H;
+        return area * 2 <= (long)windowW * windowH;
+    }
+
+    private static void AddBox(List<PixelBox> boxes, PixelBox box)
+    {
+        // overlapping boxes become one, so no pixel is painted twice
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            if (!boxes[i].Overlaps(box)) continue;
+            box = box.Join(boxes[i]);
+            boxes.RemoveAt(i);
+            i = -1;
+        }
+        boxes.Add(box);
+        if (boxes.Count <= MaxBoxes) return;
+        // too many: join the pair that grows least, then fold in whatever the joined box now overlaps
+        var (bestI, bestJ, bestGrowth) = (0, 1, long.MaxValue);
+        for (var i = 0; i < boxes.Count; i++)
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var joined = boxes[i].Join(boxes[j]);
+                var growth = (long)joined.W * joined.H - (long)boxes[i].W * boxes[i].H - (long)boxes[j].W * boxes[j].H;
+                if (growth < bestGrowth) (bestI, bestJ, bestGrowth) = (i, j, growth);
+            }
+        var merged = boxes[bestI].Join(boxes[bestJ]);
+        boxes.RemoveAt(bestJ);
+        boxes.RemoveAt(bestI);
+        AddBox(boxes, merged);
     }
 
     /// <summary>True when both lists paint the same picture, draw for draw.</summary>

@@ -38,8 +38,13 @@ internal sealed class FrameGate
     /// </summary>
     public bool PartialFrames { get; init; }
 
-    /// <summary>After <see cref="Decide"/> said yes: the part of the window to paint again, or null for all of it.</summary>
+    private readonly List<PixelBox> _damage = [];
+
+    /// <summary>After <see cref="Decide"/> said yes: the part of the window to paint again (all the changed boxes), or null for all of it.</summary>
     public PixelBox? Damage { get; private set; }
+
+    /// <summary>After <see cref="Decide"/> said yes with a <see cref="Damage"/>: the separate boxes to paint again.</summary>
+    public IReadOnlyList<PixelBox> DamageBoxes => _damage;
 
     /// <param name="forced">Something outside the draws changed the picture (a render texture, a screenshot, the window's state).</param>
     public bool Decide(int windowW, int windowH, Color clear, int fontGeneration, bool forced, double seconds)
@@ -53,7 +58,15 @@ internal sealed class FrameGate
             Skipped++;
             return false;
         }
-        Damage = PartialFrames && !forced && !DrawEveryFrame && sameWindow && recent ? _next.ChangedArea(_shown, windowW, windowH) : null;
+        Damage = null;
+        _damage.Clear();
+        if (PartialFrames && !forced && !DrawEveryFrame && sameWindow && recent && _next.ChangedAreas(_shown, windowW, windowH, _damage))
+        {
+            var all = _damage[0];
+            for (var i = 1; i < _damage.Count; i++) all = all.Join(_damage[i]);
+            Damage = all;
+        }
+        else _damage.Clear();
         (_shown, _next) = (_next, _shown);
         _size = (windowW, windowH);
         _clear = clear;

@@ -22,6 +22,9 @@ internal readonly record struct PixelBox(int X, int Y, int W, int H)
         return new PixelBox(x, y, Math.Max(X + W, o.X + o.W) - x, Math.Max(Y + H, o.Y + o.H) - y);
     }
 
+    /// <summary>True when the two share at least one pixel.</summary>
+    public bool Overlaps(PixelBox o) => X < o.X + o.W && o.X < X + W && Y < o.Y + o.H && o.Y < Y + H;
+
     /// <summary>Where both overlap (empty, at the first's corner, when they do not).</summary>
     public PixelBox Meet(PixelBox o)
     {

@@ -155,7 +155,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 src = CoverSource(tex.Width, tex.Height, dest.Width / dest.Height);
             if (image.TextureOffsetX != 0)
             {
-                DrawScrolled(_list, tex, src, dest, image.TextureOffsetX, colour);
+                if (sprites.IslandsOf(sprite) is { } islands) DrawScrolledIslands(_list, tex, islands, src, dest, image.TextureOffsetX, colour);
+                else DrawScrolled(_list, tex, src, dest, image.TextureOffsetX, colour);
                 return;
             }
             if (image.PreserveAspect && tex.Height > 0)
@@ -212,6 +213,35 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             dx += length * scale;
             remaining -= length;
             u = (u + length) % (2 * texW);
+        }
+    }
+
+    /// <summary>
+    /// The same strip as <see cref="DrawScrolled"/>, drawn as only its inked boxes: each box once as it is and
+    /// once mirrored, at its copies nearest the window. The number of draws stays the same as the strip slides
+    /// (a copy past the window's end is drawn there, unseen), so a step repaints only where the boxes moved.
+    /// </summary>
+    private static void DrawScrolledIslands(DrawList list, Texture2D tex, Rectangle[] islands, Rectangle src, Rectangle dest, float offset, RColor colour)
+    {
+        double texW = tex.Width, period = 2 * texW;
+        var u = ((double)offset * texW + src.X) % period;
+        if (u < 0) u += period;
+        float scaleX = dest.Width / src.Width, scaleY = dest.Height / src.Height;
+        foreach (var box in islands)
+        {
+            var y = dest.Y + (box.Y - src.Y) * scaleY;
+            var h = box.Height * scaleY;
+            // where the box starts on the strip: as painted in even copies, mirrored in odd ones
+            for (var mirrored = 0; mirrored < 2; mirrored++)
+            {
+                var start = mirrored == 0 ? box.X : period - box.X - box.Width;
+                // the first copy that ends past the window's left edge
+                start += period * Math.Ceiling((u - start - box.Width) / period);
+                if (start + box.Width <= u) start += period;
+                var x = dest.X + (float)((start - u) * scaleX);
+                var piece = mirrored == 0 ? box : new Rectangle(box.X, box.Y, -box.Width, box.Height);
+                list.Texture(tex, piece, new Rectangle(x, y, box.Width * scaleX, h), colour);
+            }
         }
     }
 
