@@ -23,7 +23,6 @@ public sealed class ArtBank : IDisposable
     private readonly Logger? _log;
     private readonly string? _packFolder;
     private readonly Dictionary<string, (Texture2D Texture, NPatchInfo Patch)> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Rectangle[]> _islands = new(StringComparer.Ordinal);
 
     // Painting units: -1 the theme-free sprites, 0..5 a theme's landscape set, 6..11 a theme's portrait background.
     private readonly object _gate = new();
@@ -146,9 +145,6 @@ public sealed class ArtBank : IDisposable
     }
 
     public bool TryGet(string spriteId, out Texture2D texture, out NPatchInfo patch) => TryGet(spriteId, out texture, out patch, out _);
-
-    /// <summary>The inked boxes of an uploaded mostly clear picture (see <see cref="InkIslands"/>), or null to draw it whole.</summary>
-    public Rectangle[]? IslandsOf(string spriteId) => _islands.GetValueOrDefault(spriteId);
 
     private static int? UnitOf(string id)
     {
@@ -280,7 +276,6 @@ public sealed class ArtBank : IDisposable
             if (!_textures.ContainsKey(r.Id))
             {
                 _textures[r.Id] = Upload(r);
-                if (InkIslands.Wanted(r.Id)) _islands[r.Id] = InkIslands.Find(r.Bytes, r.Width, r.Height);
                 TextureBytes += r.Bytes.Length;
             }
         if (!FirstReady && IsUploaded(ArtCatalog.LandscapeIds(_firstTheme)[0]) && IsUploaded(ArtCatalog.PlainIds[0]))

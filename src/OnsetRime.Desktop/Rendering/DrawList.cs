@@ -64,7 +64,8 @@ internal sealed class DrawList
             var c = _commands[i];
             if (c.Kind == DrawKind.BeginClip) Scissor(within.Meet(PixelBox.Around(c.Dest, 0)));
             else if (c.Kind == DrawKind.EndClip) Scissor(within);
-            else c.Issue();
+            // a draw wholly outside the box paints nothing here: left out, it costs the renderer nothing
+            else if (!c.TryBounds(out var b) || b.Overlaps(within)) c.Issue();
         }
         Raylib.EndScissorMode();
     }
@@ -72,7 +73,7 @@ internal sealed class DrawList
     private static void Scissor(PixelBox b) => Raylib.BeginScissorMode(b.X, b.Y, b.W, b.H);
 
     /// <summary>The most separate boxes a frame repaints; past it the nearest are joined (each box replays the whole list).</summary>
-    public const int MaxBoxes = 8;
+    public const int MaxBoxes = 16;
 
     /// <summary>
     /// The parts of a <paramref name="windowW"/> by <paramref name="windowH"/> window whose pixels differ between this

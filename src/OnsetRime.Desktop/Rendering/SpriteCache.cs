@@ -16,7 +16,7 @@ internal sealed class SpriteCache(ArtBank art)
     private static int _caches;
     private readonly int _base = (Interlocked.Increment(ref _caches) & 0x3FF) << IndexBits;
     private int Missing => _base | IndexMask;
-    private readonly List<(Texture2D texture, NPatchInfo patch, Rectangle[]? islands)> _entries = [];
+    private readonly List<(Texture2D texture, NPatchInfo patch)> _entries = [];
 
     public bool TryGet(Sprite sprite, out Texture2D texture, out NPatchInfo patch)
     {
@@ -26,7 +26,7 @@ internal sealed class SpriteCache(ArtBank art)
             if (art.TryGet(sprite.Id, out var t, out var p, out var coming))
             {
                 sprite.HostHandle = _base | _entries.Count;
-                _entries.Add((t, p, art.IslandsOf(sprite.Id)));
+                _entries.Add((t, p));
             }
             else if (!coming)
             {
@@ -35,17 +35,11 @@ internal sealed class SpriteCache(ArtBank art)
         }
         if (sprite.HostHandle != -1 && sprite.HostHandle != Missing)
         {
-            (texture, patch, _) = _entries[sprite.HostHandle & IndexMask];
+            (texture, patch) = _entries[sprite.HostHandle & IndexMask];
             return true;
         }
         texture = default;
         patch = default;
         return false;
     }
-
-    /// <summary>The inked boxes of a sprite already resolved by <see cref="TryGet"/>, or null to draw it whole.</summary>
-    public Rectangle[]? IslandsOf(Sprite sprite) =>
-        sprite.HostHandle != -1 && sprite.HostHandle != Missing && (sprite.HostHandle & ~IndexMask) == _base
-            ? _entries[sprite.HostHandle & IndexMask].islands
-            : null;
 }

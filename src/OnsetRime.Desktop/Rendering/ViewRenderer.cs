@@ -1,4 +1,5 @@
 using System.Numerics;
+using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Text;
 using OnsetRime.Engine.Components;
 using OnsetRime.Engine.Effects;
@@ -155,7 +156,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
                 src = CoverSource(tex.Width, tex.Height, dest.Width / dest.Height);
             if (image.TextureOffsetX != 0)
             {
-                if (sprites.IslandsOf(sprite) is { } islands) DrawScrolledIslands(_list, tex, islands, src, dest, image.TextureOffsetX, colour);
+                // the drifting dots, each on its own once the dot is painted: a step repaints the dots, not the window
+                if (DriftArt.MotesOf(sprite.Id) is { } motes && sprites.TryGet(DriftArt.Dot, out var dot, out _))
+                    DrawScrolledMotes(_list, dot, motes, tex.Width, src, dest, image.TextureOffsetX, colour);
                 else DrawScrolled(_list, tex, src, dest, image.TextureOffsetX, colour);
                 return;
             }
@@ -217,30 +220,32 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     /// <summary>
-    /// The same strip as <see cref="DrawScrolled"/>, drawn as only its inked boxes: each box once as it is and
-    /// once mirrored, at its copies nearest the window. The number of draws stays the same as the strip slides
-    /// (a copy past the window's end is drawn there, unseen), so a step repaints only where the boxes moved.
+    /// The same strip as <see cref="DrawScrolled"/>, for a layer of soft dots: each dot drawn on its own, once as
+    /// painted and once as in the mirrored copies, at the copy nearest the window. The number of draws stays the
+    /// same as the strip slides (a copy past the window's end is drawn there, unseen), so a step changes only
+    /// the dots' own boxes.
     /// </summary>
-    private static void DrawScrolledIslands(DrawList list, Texture2D tex, Rectangle[] islands, Rectangle src, Rectangle dest, float offset, RColor colour)
+    private static void DrawScrolledMotes(DrawList list, Texture2D dot, DriftArt.Mote[] motes, int texWidth, Rectangle src, Rectangle dest, float offset, RColor colour)
     {
-        double texW = tex.Width, period = 2 * texW;
-        var u = ((double)offset * texW + src.X) % period;
+        double period = 2.0 * texWidth;
+        var u = ((double)offset * texWidth + src.X) % period;
         if (u < 0) u += period;
         float scaleX = dest.Width / src.Width, scaleY = dest.Height / src.Height;
-        foreach (var box in islands)
+        var piece = new Rectangle(0, 0, dot.Width, dot.Height);
+        foreach (var m in motes)
         {
-            var y = dest.Y + (box.Y - src.Y) * scaleY;
-            var h = box.Height * scaleY;
-            // where the box starts on the strip: as painted in even copies, mirrored in odd ones
+            // the dot's picture is painted at DotRadius; its half-width in the layer's pixels at this dot's size
+            var half = dot.Width / 2f * m.Radius / DriftArt.DotRadius;
+            var cy = dest.Y + (m.Y - src.Y) * scaleY;
+            var c = m.Colour;
+            var tint = new RColor((byte)(c.R * colour.R + 0.5f), (byte)(c.G * colour.G + 0.5f), (byte)(c.B * colour.B + 0.5f), (byte)(c.A * colour.A + 0.5f));
             for (var mirrored = 0; mirrored < 2; mirrored++)
             {
-                var start = mirrored == 0 ? box.X : period - box.X - box.Width;
-                // the first copy that ends past the window's left edge
-                start += period * Math.Ceiling((u - start - box.Width) / period);
-                if (start + box.Width <= u) start += period;
-                var x = dest.X + (float)((start - u) * scaleX);
-                var piece = mirrored == 0 ? box : new Rectangle(box.X, box.Y, -box.Width, box.Height);
-                list.Texture(tex, piece, new Rectangle(x, y, box.Width * scaleX, h), colour);
+                double x = mirrored == 0 ? m.X : period - m.X;
+                // the first copy whose dot reaches past the window's left edge
+                x += period * Math.Ceiling((u - x - half) / period);
+                var cx = dest.X + (float)((x - u) * scaleX);
+                list.Texture(dot, piece, new Rectangle(cx - half * scaleX, cy - half * scaleY, 2 * half * scaleX, 2 * half * scaleY), tint);
             }
         }
     }

@@ -125,6 +125,46 @@ public class FrameGateTests
     }
 
     [Fact]
+    public void PartialFrame_KeepsFarApartChangesAsSeparateBoxes_AndJoinsOverlappingOnes()
+    {
+        var gate = new FrameGate { PartialFrames = true };
+        static void Dots(DrawList list, float shift)
+        {
+            list.Clear();
+            list.Rect(new Rectangle(0, 0, 1280, 720), Color.SkyBlue);
+            list.Rect(new Rectangle(100 + shift, 100, 20, 20), Color.White);
+            list.Rect(new Rectangle(1100 + shift, 600, 20, 20), Color.White);
+            list.Rect(new Rectangle(1110 + shift, 610, 20, 20), Color.White); // overlaps the one before
+        }
+        Dots(gate.Next, 0);
+        gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0);
+        Dots(gate.Next, 1);
+        Assert.True(gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0.1));
+        Assert.Equal(2, gate.DamageBoxes.Count);
+        Assert.Contains(gate.DamageBoxes, b => b.X <= 100 && b.X + b.W >= 121 && b.W < 40);
+        Assert.Contains(gate.DamageBoxes, b => b.X <= 1100 && b.X + b.W >= 1131 && b.Y <= 600 && b.Y + b.H >= 630);
+        Assert.False(gate.DamageBoxes[0].Overlaps(gate.DamageBoxes[1]));
+    }
+
+    [Fact]
+    public void PartialFrame_JoinsTheNearestBoxes_PastTheMostItKeeps()
+    {
+        var gate = new FrameGate { PartialFrames = true };
+        static void Row(DrawList list, float shift)
+        {
+            list.Clear();
+            for (var i = 0; i < 3 * DrawList.MaxBoxes; i++) list.Rect(new Rectangle(10 + i * 40 + shift, 10 + (i % 3) * 200, 8, 8), Color.White);
+        }
+        Row(gate.Next, 0);
+        gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0);
+        Row(gate.Next, 1);
+        Assert.True(gate.Decide(1280, 720, Color.SkyBlue, 0, forced: false, 0.1));
+        Assert.InRange(gate.DamageBoxes.Count, 1, DrawList.MaxBoxes);
+        for (var i = 0; i < gate.DamageBoxes.Count; i++)
+            for (var j = i + 1; j < gate.DamageBoxes.Count; j++) Assert.False(gate.DamageBoxes[i].Overlaps(gate.DamageBoxes[j]));
+    }
+
+    [Fact]
     public void PartialFrames_GiveWayToAWholePicture_WhenTheWindowOrTimeAskForIt()
     {
         var gate = new FrameGate { PartialFrames = true };
