@@ -166,7 +166,8 @@ internal sealed class DesktopApp : IDisposable
             }
             pacer.WaitForNext();
         }
-        _log.Debug($"Frames drawn: {gate.Drawn} of {gate.Drawn + gate.Skipped}");
+        _log.Debug($"Frames drawn: {gate.Drawn} of {gate.Drawn + gate.Skipped}"
+            + (gate.Partial > 0 ? $" ({gate.Partial} in part, {gate.PartialShare:P0} of the window on average)" : ""));
         engine.Shutdown();
     }
 

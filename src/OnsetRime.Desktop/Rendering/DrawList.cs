@@ -98,34 +98,41 @@ internal sealed class DrawList
         if (boxes.Count == 0) return false;
         long area = 0;
         foreach (var box in boxes) area += (long)box.W * box.H;
-        return area * 2 <= (long)windowW * windowH;
+        return area * 10 <= (long)windowW * windowH * 9;
     }
 
     private static void AddBox(List<PixelBox> boxes, PixelBox box)
     {
-        // overlapping boxes become one, so no pixel is painted twice
+        // a box joins another when the one box is no bigger than the two apart; overlapping boxes are each
+        // painted whole (the same pixels twice), which costs less than joining far-reaching ones
         for (var i = 0; i < boxes.Count; i++)
         {
-            if (!boxes[i].Overlaps(box)) continue;
+            if (!boxes[i].Overlaps(box) || Growth(boxes[i], box) > 0) continue;
             box = box.Join(boxes[i]);
             boxes.RemoveAt(i);
             i = -1;
         }
         boxes.Add(box);
         if (boxes.Count <= MaxBoxes) return;
-        // too many: join the pair that grows least, then fold in whatever the joined box now overlaps
+        // too many: join the pair that grows least
         var (bestI, bestJ, bestGrowth) = (0, 1, long.MaxValue);
         for (var i = 0; i < boxes.Count; i++)
             for (var j = i + 1; j < boxes.Count; j++)
             {
-                var joined = boxes[i].Join(boxes[j]);
-                var growth = (long)joined.W * joined.H - (long)boxes[i].W * boxes[i].H - (long)boxes[j].W * boxes[j].H;
+                var growth = Growth(boxes[i], boxes[j]);
                 if (growth < bestGrowth) (bestI, bestJ, bestGrowth) = (i, j, growth);
             }
         var merged = boxes[bestI].Join(boxes[bestJ]);
         boxes.RemoveAt(bestJ);
         boxes.RemoveAt(bestI);
         AddBox(boxes, merged);
+    }
+
+    /// <summary>The pixels joining two boxes paints beyond the two painted apart.</summary>
+    private static long Growth(PixelBox a, PixelBox b)
+    {
+        var joined = a.Join(b);
+        return (long)joined.W * joined.H - (long)a.W * a.H - (long)b.W * b.H;
     }
 
     /// <summary>True when both lists paint the same picture, draw for draw.</summary>

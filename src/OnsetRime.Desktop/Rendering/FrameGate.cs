@@ -32,6 +32,11 @@ internal sealed class FrameGate
     public long Drawn { get; private set; }
     public long Skipped { get; private set; }
 
+    /// <summary>Frames drawn only where they changed, and the share of the window they painted on average.</summary>
+    public long Partial { get; private set; }
+    public double PartialShare => Partial == 0 ? 0 : _partialShares / Partial;
+    private double _partialShares;
+
     /// <summary>
     /// A frame may repaint only the part of the window that changed: set where the window keeps its last picture
     /// between frames (the software renderer copies each frame out and keeps it).
@@ -65,6 +70,10 @@ internal sealed class FrameGate
             var all = _damage[0];
             for (var i = 1; i < _damage.Count; i++) all = all.Join(_damage[i]);
             Damage = all;
+            long area = 0;
+            foreach (var box in _damage) area += (long)box.W * box.H;
+            _partialShares += area / ((double)windowW * windowH);
+            Partial++;
         }
         else _damage.Clear();
         (_shown, _next) = (_next, _shown);

@@ -231,6 +231,9 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var u = ((double)offset * texWidth + src.X) % period;
         if (u < 0) u += period;
         float scaleX = dest.Width / src.Width, scaleY = dest.Height / src.Height;
+        // the layer slides by whole window pixels, all its motes at once: one step repaints them together, as
+        // the whole layer did, rather than a mote or two on every frame
+        u = Math.Round(u * scaleX) / scaleX;
         var piece = new Rectangle(0, 0, dot.Width, dot.Height);
         foreach (var m in motes)
         {
