@@ -20,7 +20,7 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
 
     private readonly Uri _baseUrl;
     private readonly TimeProvider _time;
-    private readonly HttpClient _http;
+    private HttpClient _http;
     private readonly CancellationTokenSource _stop = new();
     // read once: the source is disposed with the watch, its token stays readable (and cancelled)
     private readonly CancellationToken _stopped;
@@ -32,8 +32,7 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     {
         _baseUrl = baseUrl;
         _time = time ?? TimeProvider.System;
-        // one kept-alive connection at most: each check reuses it while the server keeps it open
-        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { Timeout = Timeout.InfiniteTimeSpan };
+        _http = NewClient();
         Interval = baseUrl.IsLoopback ? LoopbackInterval : RemoteInterval;
         _stopped = _stop.Token;
         _ = WatchAsync();
@@ -55,6 +54,9 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
         {
             var (reachable, silent) = await ProbeAsync().ConfigureAwait(false);
             _reachable = reachable;
+            // A silent server still holds the one connection the check may use, and the pool can take a while
+            // to let go of it: the next check starts with a client of its own, so it never waits on that one.
+            if (silent) Interlocked.Exchange(ref _http, NewClient()).Dispose();
             var pause = silent ? NextPause(Pause) : TimeSpan.Zero;
             Interlocked.Exchange(ref _pauseTicks, pause.Ticks);
             try
@@ -70,6 +72,10 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
             }
         }
     }
+
+    // one kept-alive connection at most: each check reuses it while the server keeps it open
+    private static HttpClient NewClient() =>
+        new(new SocketsHttpHandler { MaxConnectionsPerServer = 1 }) { Timeout = Timeout.InfiniteTimeSpan };
 
     private static TimeSpan NextPause(TimeSpan pause) =>
         pause == TimeSpan.Zero ? FirstPause : TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, MaxPause.Ticks));
@@ -88,7 +94,7 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
         {
             return (false, true);
         }
-        catch (Exception e) when (e is HttpRequestException or SocketException or IOException or OperationCanceledException)
+        catch (Exception e) when (e is HttpRequestException or SocketException or IOException or OperationCanceledException or ObjectDisposedException)
         {
             return (false, false);
         }
@@ -98,6 +104,6 @@ public sealed class ServerReachability : IInternetReachability, IDisposable
     {
         _stop.Cancel();
         _stop.Dispose();
-        _http.Dispose();
+        Volatile.Read(ref _http).Dispose();
     }
 }

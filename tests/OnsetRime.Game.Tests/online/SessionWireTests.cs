@@ -83,9 +83,10 @@ public sealed class SessionWireTests
 
         Assert.Equal(Token, server.To("session_end.php").Single().Bearer);
         Assert.Equal("", story.Prefs.GetText(Keys.SessionToken));
-        var afterEnd = server.Requests.SkipWhile(r => r.Path != "session_end.php").Skip(1).ToArray();
-        Assert.Contains(afterEnd, r => r.Path == "user_get_jewels.php");
-        Assert.All(afterEnd, r => Assert.Null(r.Bearer));
+        // home again, the menu asks for the (now signed-out) counts: without the ended token
+        ScriptedServer.Seen[] AfterEnd() => [.. server.Requests.SkipWhile(r => r.Path != "session_end.php").Skip(1)];
+        story.WaitUntil(() => AfterEnd().Any(r => r.Path == "user_get_jewels.php"), "the home page's look-up after the sign-out");
+        Assert.All(AfterEnd(), r => Assert.Null(r.Bearer));
     }
 
     [Theory]
