@@ -37,6 +37,8 @@ public static class Readability
             {
                 var p = draws[j];
                 if (p.Kind is not (DrawKind.Texture or DrawKind.Premultiplied)) continue;
+                // a faint picture (the backdrop's drifting motes, at most a third opaque) is ground, not an icon
+                if (p.Colour.A < 100) continue;
                 var d = Normal(p.Dest);
                 if (d.Width * d.Height > width * height / 4f) continue;
                 int x0 = (int)Math.Max(Math.Max(box.X, d.X), 0), y0 = (int)Math.Max(Math.Max(box.Y, d.Y), 0);
