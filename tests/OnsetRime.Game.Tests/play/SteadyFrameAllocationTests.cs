@@ -6,8 +6,16 @@ namespace OnsetRime.Game.Tests.Play;
 /// A game left alone allocates no managed memory, frame after frame: the clock ticks, the tile
 /// countdowns and the hints all run on reused entries and cached texts.
 /// </summary>
+[Collection(Name)]
 public class SteadyFrameAllocationTests
 {
+    // The count is the test thread's own, yet other tests running beside it in the process (servers, record
+    // writers, thread-pool work) have shown a few kilobytes on one frame in one run of several: it runs alone.
+    public const string Name = "steady frames";
+
+    [CollectionDefinition(Name, DisableParallelization = true)]
+    public sealed class Alone;
+
     [Theory]
     // mode, frames measured (a practice game left idle ends after about 35 s)
     [InlineData(false, false, 2000)]
