@@ -9,6 +9,7 @@ namespace OnsetRime.Game.Menu;
 /// </summary>
 public static class MainMenuLayout
 {
+    private const float SignInRowRise = 52; // the one-row sign-in line's top, above the footer band
     private const float Margin = 24, ButtonW = 360, ButtonH = 88, Gap = 16, FooterH = 72, Corner = 72, HomeIcon = 44, HomeIconX = 18, CaptionGap = 10;
 
     public static void Apply(MainMenuViews v, float w, float h)
@@ -46,7 +47,9 @@ public static class MainMenuLayout
         v.volumeIcon.SetRect(14, 14, Corner - 28, Corner - 28);
         v.settingsButton.SetRect(Margin + Corner + Gap, Margin, Corner, Corner);
         LayoutLoginButton(v, w, portrait);
-        v.grownUpsButton.SetRect(w - Margin - Corner, h - FooterH - Margin - Corner, Corner, Corner);
+        // above the footer; in portrait also above the sign-in line, which runs across the canvas there
+        var cornerBottom = portrait ? h - FooterH - SignInRowRise - Gap / 2 : h - FooterH - Margin;
+        v.grownUpsButton.SetRect(w - Margin - Corner, cornerBottom - Corner, Corner, Corner);
         v.grownUpsIcon.SetRect(12, 12, Corner - 24, Corner - 24);
         // the icon at the left, the caption in the room right of it
         foreach (var icon in (ReadOnlySpan<View>)[v.playIcon, v.learnIcon, v.dailySoloIcon, v.highscoresIcon, v.themesIcon])
@@ -108,7 +111,7 @@ public static class MainMenuLayout
         // beside the counters where there is room; on a narrow canvas one row across it, just above the band
         var line = v.loginText.GetRequired<SignInLine>();
         line.OneRow = w < h;
-        if (line.OneRow) v.loginText.SetRect(Margin, -52, w - 2 * Margin, 44);
+        if (line.OneRow) v.loginText.SetRect(Margin, -SignInRowRise, w - 2 * Margin, 44);
         else v.loginText.SetRect(Margin, 6, w / 2 - FooterCounters.GroupWidth - Margin, FooterH - 12);
     }
 

@@ -94,6 +94,22 @@ public class MenuClearanceTests
         Assert.Equal(proMode == 1 ? "daily challenge" : "practice", host.Text("daily_solo_button"));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    public void GrownUpsButton_KeepsClearOfTheSignInLine_AndTheHomeButtons(bool portrait, int signedIn)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(loggedIn: signedIn), portrait: portrait);
+        host.Frame();
+        var corner = host.View("grownups_button");
+
+        Assert.True(Apart(corner, host.View("login_text"), Margin), "the grown-ups' button touches the sign-in line");
+        foreach (var name in (string[])["play_button", "learn_button", "themes_button", "menu_footer"])
+            Assert.True(Apart(corner, host.View(name), Margin), $"the grown-ups' button touches {name}");
+    }
+
     private static float Right(View v) => v.WorldX + v.Width;
 
     private static float Bottom(View v) => v.WorldY + v.Height;
