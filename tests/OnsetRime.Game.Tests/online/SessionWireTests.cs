@@ -79,14 +79,16 @@ public sealed class SessionWireTests
         story.SignIn(Email, Password);
 
         story.Tap("login_button");
+        var beforeSignOut = server.Requests.Count;
         story.Tap("logout_button");
 
         Assert.Equal(Token, server.To("session_end.php").Single().Bearer);
         Assert.Equal("", story.Prefs.GetText(Keys.SessionToken));
-        // home again, the menu asks for the (now signed-out) counts: without the ended token
-        ScriptedServer.Seen[] AfterEnd() => [.. server.Requests.SkipWhile(r => r.Path != "session_end.php").Skip(1)];
-        story.WaitUntil(() => AfterEnd().Any(r => r.Path == "user_get_jewels.php"), "the home page's look-up after the sign-out");
-        Assert.All(AfterEnd(), r => Assert.Null(r.Bearer));
+        // home again, the menu asks for the (now signed-out) counts without the ended token; that look-up goes
+        // out beside the session's end, so either may reach the server first
+        ScriptedServer.Seen[] AfterSignOut() => [.. server.Requests.Skip(beforeSignOut).Where(r => r.Path != "session_end.php")];
+        story.WaitUntil(() => AfterSignOut().Any(r => r.Path == "user_get_jewels.php"), "the home page's look-up after the sign-out");
+        Assert.All(AfterSignOut(), r => Assert.Null(r.Bearer));
     }
 
     [Theory]
