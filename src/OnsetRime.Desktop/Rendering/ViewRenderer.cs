@@ -185,7 +185,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     /// <summary>The centred part of a texture with the given width-to-height ratio.</summary>
-    private static Rectangle CoverSource(int texW, int texH, float destAspect)
+    internal static Rectangle CoverSource(int texW, int texH, float destAspect)
     {
         float w = texW, h = texH;
         if (w / h > destAspect) w = h * destAspect;
@@ -226,7 +226,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     /// same as the strip slides (a copy past the window's end is drawn there, unseen), so a step changes only
     /// the dots' own boxes.
     /// </summary>
-    private static void DrawScrolledMotes(DrawList list, Texture2D dot, DriftArt.Mote[] motes, int texWidth, Rectangle src, Rectangle dest, float offset, RColor colour)
+    internal static void DrawScrolledMotes(DrawList list, Texture2D dot, DriftArt.Mote[] motes, int texWidth, Rectangle src, Rectangle dest, float offset, RColor colour)
     {
         double period = 2.0 * texWidth;
         var u = ((double)offset * src.Width + src.X) % period;
