@@ -23,7 +23,7 @@ public sealed class LoginButtonShotsSmokeTests
     [InlineData(1, 2, true, "")]
     [InlineData(0, 0, false, "kid@example.org")]
     [InlineData(0, 1, true, "kid@example.org")]
-    [InlineData(1, 2, false, "Zoé")]
+    [InlineData(1, 2, false, "小明")]
     [InlineData(1, 1, false, LongName)]
     [InlineData(0, 2, true, LongName)]
     [InlineData(1, 0, true, LongName)]
