@@ -18,30 +18,55 @@ namespace OnsetRime.Server.Storage;
 /// </summary>
 public sealed class AccountCache(int capacity)
 {
-    /// <summary>An account's id and counts, as the file had them after the last applied write.</summary>
-    public sealed record Account(long Id, long Jewels, long Trophies, long BestScore, long Themes)
+    /// <summary>
+    /// An account's id and counts, as the file had them after the last applied write. The writer changes the counts
+    /// in place (no new object per write, which would only feed the collector); readers read one count at a time.
+    /// </summary>
+    public sealed class Account(long id, long jewels, long trophies, long bestScore, long themes)
     {
+        private long _jewels = jewels, _trophies = trophies, _bestScore = bestScore, _themes = themes;
+
+        public long Id { get; } = id;
+
+        public long Jewels => this[Counter.Jewels];
+
+        public long Themes => this[Counter.Themes];
+
         public long this[Counter counter] => counter switch
         {
-            Counter.Jewels => Jewels,
-            Counter.Trophies => Trophies,
-            Counter.BestScore => BestScore,
-            Counter.Themes => Themes,
+            Counter.Jewels => Volatile.Read(ref _jewels),
+            Counter.Trophies => Volatile.Read(ref _trophies),
+            Counter.BestScore => Volatile.Read(ref _bestScore),
+            Counter.Themes => Volatile.Read(ref _themes),
             _ => throw new ArgumentOutOfRangeException(nameof(counter)),
         };
 
-        public Account With(Counter counter, long value) => counter switch
+        internal void Set(Counter counter, long value)
         {
-            Counter.Jewels => this with { Jewels = value },
-            Counter.Trophies => this with { Trophies = value },
-            Counter.BestScore => this with { BestScore = value },
-            Counter.Themes => this with { Themes = value },
-            _ => throw new ArgumentOutOfRangeException(nameof(counter)),
-        };
+            switch (counter)
+            {
+                case Counter.Jewels: Volatile.Write(ref _jewels, value); break;
+                case Counter.Trophies: Volatile.Write(ref _trophies, value); break;
+                case Counter.BestScore: Volatile.Write(ref _bestScore, value); break;
+                case Counter.Themes: Volatile.Write(ref _themes, value); break;
+                default: throw new ArgumentOutOfRangeException(nameof(counter));
+            }
+        }
     }
 
-    /// <summary>A session row: whose it is and when it ends (milliseconds since 1970).</summary>
-    public sealed record Session(long AccountId, long ExpiresAt);
+    /// <summary>A session row: whose it is and when it ends (milliseconds since 1970); the end moves in place.</summary>
+    public sealed class Session(long accountId, long expiresAt)
+    {
+        private long _expiresAt = expiresAt;
+
+        public long AccountId { get; } = accountId;
+
+        public long ExpiresAt
+        {
+            get => Volatile.Read(ref _expiresAt);
+            internal set => Volatile.Write(ref _expiresAt, value);
+        }
+    }
 
     // Lookups read without a lock; every change (fills, applied writes, evictions) happens under _gate, which
     // also guards the counts and the index of sessions by account.
@@ -180,14 +205,14 @@ public sealed class AccountCache(int capacity)
         public void SetCount(AccountKey key, Counter counter, long value)
         {
             if (_cache._accounts.TryGetValue(key, out var account))
-                _cache._accounts[key] = account.With(counter, value);
+                account.Set(counter, value);
         }
 
         /// <summary>The account now owns the themes of these bits (and those it owned).</summary>
         public void AddThemes(AccountKey key, long bits)
         {
             if (_cache._accounts.TryGetValue(key, out var account))
-                _cache._accounts[key] = account with { Themes = account.Themes | bits };
+                account.Set(Counter.Themes, account.Themes | bits);
         }
 
         /// <summary>The account row changed in a way not told here.</summary>
@@ -201,7 +226,7 @@ public sealed class AccountCache(int capacity)
         public void SetSessionEnd(string hash, long expiresAt)
         {
             if (_cache._sessions.TryGetValue(hash, out var session))
-                _cache._sessions[hash] = session with { ExpiresAt = expiresAt };
+                session.ExpiresAt = expiresAt;
         }
 
         /// <summary>The session row is gone (or changed in a way not told here).</summary>
