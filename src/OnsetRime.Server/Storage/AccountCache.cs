@@ -72,7 +72,8 @@ public sealed class AccountCache(int capacity)
     // also guards the counts and the index of sessions by account.
     private readonly ConcurrentDictionary<AccountKey, Account> _accounts = new();
     private readonly ConcurrentDictionary<string, Session> _sessions = new(StringComparer.Ordinal);
-    private readonly Dictionary<long, HashSet<string>> _sessionsOf = [];
+    // A short list per account (it keeps at most a few devices' sessions), lighter than a set.
+    private readonly Dictionary<long, List<string>> _sessionsOf = [];
     private readonly Lock _gate = new();
     private long _stamp;
     private int _accountCount, _sessionCount;
@@ -112,7 +113,7 @@ public sealed class AccountCache(int capacity)
                 _sessions[hash] = session;
                 _sessionCount++;
                 if (!_sessionsOf.TryGetValue(session.AccountId, out var hashes))
-                    _sessionsOf[session.AccountId] = hashes = new HashSet<string>(StringComparer.Ordinal);
+                    _sessionsOf[session.AccountId] = hashes = new List<string>(1);
                 hashes.Add(hash);
             }
         }
