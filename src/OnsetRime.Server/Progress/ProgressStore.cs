@@ -77,9 +77,9 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
         {
             var stamp = cache.Stamp;
             (account, row) = sqlite.ReadRows(reader => (
-                reader.QueryAsync(AccountRow, new SqlArgs(key.Kind, key.Key),
-                    static r => new AccountCache.Account(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4))).Result.SingleOrDefault(),
-                reader.QueryAsync(SessionRow, new SqlArgs(session.Hash), static r => new AccountCache.Session(r.GetInt64(0), r.GetInt64(1))).Result.SingleOrDefault()),
+                reader.First(AccountRow, new SqlArgs(key.Kind, key.Key),
+                    static r => new AccountCache.Account(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4))),
+                reader.First(SessionRow, new SqlArgs(session.Hash), static r => new AccountCache.Session(r.GetInt64(0), r.GetInt64(1)))),
                 out var keep);
             if (keep)
                 cache.Fill(stamp, key, account, session.Hash, row);
