@@ -45,6 +45,8 @@ TABLES = [
     ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "Account", None),
     ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "SignIn", None),
     ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "Children", None),
+    ("src/OnsetRime.Game/ui/ModeTag.cs", "EasyWords", None),
+    ("src/OnsetRime.Game/ui/ModeTag.cs", "HardWords", None),
 ]
 # English labels written in place: buttons, tabs, switches, dialogs (title, message, choices), texts set on
 # labels, the words given to icon-only controls (MenuSpeech.Say) and text constants.
