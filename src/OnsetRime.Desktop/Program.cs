@@ -67,6 +67,7 @@ try
         _ = SettleAfterServerStart(server.Embedded, engine, log);
         OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
             server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
+        log.Debug($"Game prepared after {sinceLaunch.ElapsedMilliseconds} ms");
         return engine;
     });
     app.OpenWindow();

@@ -233,8 +233,13 @@ public sealed class SceneEngine
     {
         var name = _pendingScene!;
         _pendingScene = null;
-        if (ActiveScene is { } old) EndScene(old);
-        Prefs.Save();
+        if (ActiveScene is { } old)
+        {
+            EndScene(old);
+            // a scene change writes at once, the ending scene's writes included
+            Prefs.Save();
+        }
+        // (the first scene's: what start-up wrote waits for the autosave, a file write being no part of the first frame)
         Input.Reset();
         var scene = new Scene(name, this);
         ActiveScene = scene;
