@@ -75,20 +75,27 @@ public static class ServerBootstrap
                 return null;
             }
             hold.Dispose();
-            try
-            {
-                var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/')));
-                log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
-                return (IAsyncDisposable?)server;
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // The game still plays; every request then fails in transport and changes nothing.
-                log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
-                return null;
-            }
+            return await StartEmbeddedAsync(folder, baseUrl, log).ConfigureAwait(false);
         }));
         return new ServerStart(baseUrl, demand, demand.Started, EmbeddedStarting: true) { OnDemand = demand };
+    }
+
+    // Apart from Begin, so that the server's assemblies load only when it starts, not when its start is planned.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static async Task<IAsyncDisposable?> StartEmbeddedAsync(string folder, Uri baseUrl, Logger log)
+    {
+        try
+        {
+            var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/'))).ConfigureAwait(false);
+            log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
+            return server;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The game still plays; every request then fails in transport and changes nothing.
+            log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+            return null;
+        }
     }
 
     public const string PortFileName = "port";
