@@ -67,6 +67,8 @@ try
         _ = SettleAfterServerStart(server.Embedded, engine, log);
         OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
             server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
+        // its views are made here, off the main thread; it starts in the first frame
+        engine.BuildPendingScene();
         log.Debug($"Game prepared after {sinceLaunch.ElapsedMilliseconds} ms");
         return engine;
     });
