@@ -47,6 +47,9 @@ try
     {
         // each child on this computer has a preference store of their own; the last one chosen plays first
         profiles = ProfileStore.Open(canSave ? dataFolder : null, log);
+        // the learning record's file opens beside the rest of start-up (profiles.Provide waits for it)
+        var chosen = profiles;
+        _ = Task.Run(() => chosen.Record);
         var prefs = profiles.OpenPreferences(profiles.CurrentId);
         var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
         app.StartArt(engine);
