@@ -20,6 +20,7 @@ public static class ArtCatalog
         "icon_play_white", "icon_play_black", "icon_daily_white", "icon_daily_black", "icon_themes_white", "icon_themes_black",
         "icon_scores_white", "icon_scores_black", "icon_login_white", "icon_login_black", "apple_white", "apple_black",
         "lock", "arrow_next", "arrow_previous", "icon_grownups", "icon_tick", "soft_dot",
+        "icon_shield", "icon_no_clock", "icon_book",
     };
 
     /// <summary>The ids of one theme's art ("kind.T"), so a painter can paint one theme at a time.</summary>
@@ -138,6 +139,9 @@ public static class ArtCatalog
             "arrow_previous" => MenuIconArt.Arrow(next: false),
             "icon_grownups" => MenuIconArt.GrownUps(),
             "icon_tick" => MenuIconArt.Tick(),
+            "icon_shield" => MenuIconArt.Shield(),
+            "icon_no_clock" => MenuIconArt.NoClock(),
+            "icon_book" => MenuIconArt.Book(),
             "soft_dot" => DriftArt.PaintDot(),
             _ => throw new ArgumentException(id),
         };

@@ -98,6 +98,44 @@ internal static class MenuIconArt
         return new ArtPiece(ras);
     }
 
+    /// <summary>A shield with a tick on it (words kept safe for a child), in white so the button's caption colour tints it.</summary>
+    public static ArtPiece Shield()
+    {
+        var ras = new Raster(S, S);
+        var c = Color.White;
+        (float X, float Y)[] rim = [(48, 10), (80, 20), (78, 50), (48, 86), (18, 50), (16, 20)];
+        for (int i = 0; i < rim.Length; i++)
+        {
+            var (a, b) = (rim[i], rim[(i + 1) % rim.Length]);
+            ras.Line(a.X, a.Y, b.X, b.Y, 7, c);
+        }
+        ras.Line(32, 48, 44, 60, 8, c);
+        ras.Line(44, 60, 64, 36, 8, c);
+        return new ArtPiece(ras);
+    }
+
+    /// <summary>A clock crossed out (play with no clock), in white so the button's caption colour tints it.</summary>
+    public static ArtPiece NoClock()
+    {
+        var ras = new Raster(S, S);
+        var c = Color.White;
+        ras.StrokeCircle(48, 50, 32, 7, c);
+        ras.Line(48, 50, 48, 32, 7, c);
+        ras.Line(48, 50, 62, 50, 7, c);
+        ras.Line(16, 84, 82, 16, 8, c);
+        return new ArtPiece(ras);
+    }
+
+    /// <summary>An open book (reading), in white so the button's caption colour tints it.</summary>
+    public static ArtPiece Book()
+    {
+        var ras = new Raster(S, S);
+        var c = Color.White;
+        ras.FillPolygon([(10, 22), (44, 30), (44, 84), (10, 76)], c);
+        ras.FillPolygon([(52, 30), (86, 22), (86, 76), (52, 84)], c);
+        return new ArtPiece(ras);
+    }
+
     /// <summary>The sign-in mark: a round fruit with a bite and a leaf.</summary>
     public static ArtPiece Apple(bool white)
     {

@@ -271,7 +271,8 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
         var face = fonts.FaceFor(text, label.Bold, label.Reading);
         if (!face.Covers(text)) return; // its missing glyphs load before the next frame
         var font = face.Font;
-        var layout = Layout(_layouts, label, font, text, label.Version, label.FontSize, w, h, label.Wrap, label.ShrinkToFit);
+        var layout = Layout(_layouts, label, font, text, label.Version, label.FontSize, w, h, label.Wrap, label.ShrinkToFit,
+            label.MinFontSize, label.Ellipsis);
         DrawLayout(layout, font, label.Align, x, y, w, h, xf, ToRaylib(label.Color, alpha), label.Shadow, label.ScrollOffset, label.AlignTop);
     }
 
@@ -338,7 +339,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     private TextLayout Layout<TKey>(Dictionary<TKey, TextLayout> cache, TKey key, Font font, string text, int version,
-        float size, float w, float h, bool wrap, bool shrink) where TKey : notnull
+        float size, float w, float h, bool wrap, bool shrink, float minSize = 6, bool ellipsis = false) where TKey : notnull
     {
         if (!cache.TryGetValue(key, out var layout))
         {
@@ -349,7 +350,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
             || layout.FontGeneration != fonts.Generation)
         {
             layout.FontGeneration = fonts.Generation;
-            layout.Build(font, text, size, w, h, wrap, shrink);
+            layout.Build(font, text, size, w, h, wrap, shrink, minSize, ellipsis);
             layout.Version = version;
             layout.FontSize = size;
             layout.Width = w;

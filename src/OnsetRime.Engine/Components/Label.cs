@@ -38,6 +38,12 @@ public sealed class Label : Component
     /// <summary>Shrink the font until the text fits the rectangle.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
+    /// <summary>The smallest size shrinking goes to.</summary>
+    public float MinFontSize { get; set; } = 6f;
+
+    /// <summary>A line still too wide at the smallest size ends with "…" where it is cut, instead of running past its view.</summary>
+    public bool Ellipsis { get; set; }
+
     public bool Shadow { get; set; }
 
     /// <summary>Start the text at the top of the rectangle instead of centring it vertically.</summary>

@@ -34,16 +34,17 @@ public sealed class GrownUpsPage
         _prefs = menu.Prefs;
         _card = DialogCard.Create(RootName, RootName, GateTexts.For(GateTexts.ForGrownUps, _prefs.Get(Keys.Lang)), ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
 
-        Switch(ChildSafeName, Keys.ChildSafe, absentOn: true, "child-safe words: on", "child-safe words: off");
-        Switch(CalmPlayName, Keys.CalmPlay, absentOn: false, "calm play: on", "calm play: off");
-        Switch(ThemeCardName, Keys.ThemeCardAfterGame, absentOn: true, "theme card: on", "theme card: off");
-        Link(AccountName, menu.loggedIn ? "account" : "sign in", () =>
+        // each row with a picture at its left, so a parent's eye finds it
+        Switch(ChildSafeName, ThemeArt.Shield, Keys.ChildSafe, absentOn: true, "child-safe words: on", "child-safe words: off");
+        Switch(CalmPlayName, ThemeArt.NoClock, Keys.CalmPlay, absentOn: false, "calm play: on", "calm play: off");
+        Switch(ThemeCardName, ThemeArt.ThemesWhite, Keys.ThemeCardAfterGame, absentOn: true, "theme card: on", "theme card: off");
+        Link(AccountName, ThemeArt.LoginWhite, menu.loggedIn ? "account" : "sign in", () =>
         {
             Close();
             menu.ShowLogin();
         });
         // already past the gate: straight to the children's page
-        Link(ChildrenName, ChildrenText, () => ProfileEditScene.Open(_scene.Engine));
+        Link(ChildrenName, ThemeArt.Book, ChildrenText, () => ProfileEditScene.Open(_scene.Engine));
 
         var close = ThemeColour.Mark(Ui.Rect(_card.Card, CloseButtonName, _card.Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
         Ui.ImageView(close, "grownups_page_close_icon", ThemeArt.Back, _card.Palette.ButtonText).GetRequired<Image>().PreserveAspect = true;
@@ -59,12 +60,11 @@ public sealed class GrownUpsPage
 
     public static bool IsOpen(Scene scene) => scene.Roots.Any(r => r.Name == RootName);
 
-    private void Switch(string name, PrefKey key, bool absentOn, string on, string off)
+    private void Switch(string name, Sprite icon, PrefKey key, bool absentOn, string on, string off)
     {
         bool IsOn() => _prefs.Has(key) ? _prefs.Get(key) != 0 : absentOn;
-        var row = _card.Button(name, IsOn() ? on : off);
-        var label = row.GetRequired<Label>();
-        label.FontSize = 30;
+        var row = _card.Button(name, IsOn() ? on : off, icon);
+        var label = Caption(row);
         Ui.Clickable(row, () =>
         {
             _prefs.Set(key, IsOn() ? 0 : 1);
@@ -73,18 +73,26 @@ public sealed class GrownUpsPage
         _rows.Add(row);
     }
 
-    private void Link(string name, string text, Action open)
+    private void Link(string name, Sprite icon, string text, Action open)
     {
-        var row = _card.Button(name, text);
-        row.GetRequired<Label>().FontSize = 30;
+        var row = _card.Button(name, text, icon);
+        Caption(row);
         Ui.Clickable(row, open, speaks: true);
         _rows.Add(row);
+    }
+
+    private static Label Caption(View row)
+    {
+        var label = row.GetInChildren(row.Name + "_caption").GetRequired<Label>();
+        label.FontSize = 30;
+        label.Align = TextAlign.Left;
+        return label;
     }
 
     /// <summary>Portrait: one column; landscape: the switches on the left, the links on the right.</summary>
     private void Place(float w, float h)
     {
-        const float rowW = 380, rowH = 76, gap = 14, top = 100, side = 32;
+        const float rowW = 440, rowH = 76, gap = 14, top = 100, side = 32;
         var portrait = w < h;
         var perColumn = portrait ? _rows.Count : 3;
         var columns = (_rows.Count + perColumn - 1) / perColumn;
@@ -98,7 +106,7 @@ public sealed class GrownUpsPage
         for (var i = 0; i < _rows.Count; i++)
         {
             var (col, row) = (i / perColumn, i % perColumn);
-            _rows[i].SetRect(side + col * (colW + gap), top + row * (rowH + gap), colW, rowH);
+            DialogCard.PlaceButton(_rows[i], side + col * (colW + gap), top + row * (rowH + gap), colW, rowH);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using OnsetRime.Engine.Components;
 using OnsetRime.Engine.Layout;
 using OnsetRime.Engine.Views;
+using OnsetRime.Game.Play;
 using OnsetRime.Game.Themes;
 using OnsetRime.Game.UI;
 
@@ -57,6 +58,14 @@ public static class HelpPictures
     /// <summary>The words on the daily challenge's picture, as its caption names it in each language.</summary>
     public static readonly string[] DailyWords = ["Daily Challenge", "Défi du jour", "每日挑战"];
 
+    /// <summary>The easy games' tag on the hint's picture, as the caption under it names them.</summary>
+    public static readonly string[] EasyWords = ["EASY", "FACILE", "简单"];
+
+    // the board's own words, as the game shows them in each language
+    private static readonly string[] TimeWords = BoardTexts.Time;
+    private static readonly string[] LevelWords = [.. Enumerable.Range(0, 3).Select(l => BoardTexts.Level(l, 2))];
+    private static readonly string[] SecondsWords = [.. Enumerable.Range(0, 3).Select(l => BoardTexts.Seconds(l, GameRewards.SecondsPerLevel))];
+
     /// <summary>The title in a menu language (0 English, 1 French, 2 Chinese); any other value reads English.</summary>
     public static string TitleFor(int lang) => Titles[lang is >= 0 and <= 2 ? lang : 0];
 
@@ -66,7 +75,7 @@ public static class HelpPictures
     private const float Spacing = 0.25f;
 
     /// <summary>One thing in a row, sized in units of the picture's tile height; words in a language carry their texts by language index.</summary>
-    private sealed record Item(View View, float Width, float Height, Action<View, float> Place, string[]? Texts = null);
+    private sealed record Item(View View, float Width, float Height, Action<View, float> Place, string[]? Texts = null, Label? Target = null);
 
     /// <summary>What a picture is made of, kept on the picture's view for its layout.</summary>
     private sealed class Picture : Component
@@ -82,7 +91,7 @@ public static class HelpPictures
         foreach (var picture in pictures)
             if (picture?.GetComponent<Picture>() is { } pic)
                 foreach (var item in pic.Rows.SelectMany(row => row))
-                    if (item.Texts is { } texts) item.View.GetRequired<Label>().Text = texts[index];
+                    if (item.Texts is { } texts) (item.Target ?? item.View.GetRequired<Label>()).Text = texts[index];
     }
 
     /// <summary>Builds the eight pictures under <paramref name="parent"/>, in order; all hidden but the first.</summary>
@@ -94,11 +103,11 @@ public static class HelpPictures
             b.Make(1, [b.Tile(true, "c", Mark.Tap), b.Tile(true, "b"), b.Tile(true, "st")]),
             b.Make(2, [b.Tile(false, "at", Mark.Tap), b.Tile(false, "og"), b.Tile(false, "ig")]),
             b.Make(3, [b.Tile(true, "c", Mark.Made), b.Symbol("+"), b.Tile(false, "at", Mark.Made)], [b.Word("cat", 3.2f, 1.1f)]),
-            b.Make(4, [b.Stat("TIME", "0:42")], [b.Bar(0.7f)]),
-            b.Make(5, [b.Banner("LEVEL 2")], [b.Word("+30 s", 2.6f, 0.9f)]),
+            b.Make(4, [b.Stat(TimeWords, "0:42")], [b.Bar(0.7f)]),
+            b.Make(5, [b.Banner(LevelWords)], [b.Words(SecondsWords, 2.6f, 0.9f)]),
             b.Make(6, [b.Icon(ThemeArt.Jewel), b.Icon(ThemeArt.Jewel), b.Icon(ThemeArt.Jewel)],
                 [b.Icon(ThemeArt.Preview[theme], 1.9f, 1.1f), b.Word("= 5", 1.5f, 0.8f), b.Icon(ThemeArt.Jewel, 0.8f, 0.8f)]),
-            b.Make(7, [b.Tile(true, "d", Mark.Hint), b.Tile(false, "og", Mark.Hint)], [b.Icon(ThemeArt.FreeTag, 2f, 0.7f)]),
+            b.Make(7, [b.Tile(true, "d", Mark.Hint), b.Tile(false, "og", Mark.Hint)], [b.Tag(EasyWords, 2.4f, 0.7f)]),
             b.Make(8, [b.Icon(ThemeArt.SilverTrophy), b.Icon(ThemeArt.Trophy, 1.3f, 1.3f), b.Icon(ThemeArt.SilverTrophy)],
                 [b.Words(DailyWords, 5f, 0.8f)]),
         };
@@ -241,8 +250,9 @@ public static class HelpPictures
         }
 
         /// <summary>The header's clock: a caption over the time, on a pill in the button colour.</summary>
-        public Item Stat(string caption, string value)
+        public Item Stat(string[] captions, string value)
         {
+            var caption = captions[0];
             const float w = 2.6f, h = 1.4f;
             var v = new View("help_stat");
             v.AddComponent(new Image { Color = p.ButtonFill, CornerRadius = 24 });
@@ -255,7 +265,25 @@ public static class HelpPictures
                 cap.FontSize = h * u * 0.24f;
                 num.View.SetRect(0, h * u * 0.34f, w * u, h * u * 0.58f);
                 num.FontSize = h * u * 0.52f;
-            });
+            }, captions, cap);
+        }
+
+        /// <summary>A difficulty tag as the logo wears it: white words on a green pill with a darker rim.</summary>
+        public Item Tag(string[] texts, float width, float height)
+        {
+            var v = new View("help_tag");
+            v.AddComponent(new Image { Color = Color.FromHex("#1E6B3D"), CornerRadius = 400 });
+            v.AddComponent(new LayoutElement());
+            var fill = v.AddChild("fill");
+            fill.AddComponent(new Image { Color = Color.FromHex("#2E9E5B"), CornerRadius = 400 });
+            var label = fill.AddChild("words").AddComponent(new Label { Text = texts[0], Bold = true, Color = Color.White });
+            return new Item(v, width, height, (_, u) =>
+            {
+                var rim = 0.06f * height * u;
+                fill.SetRect(rim, rim, width * u - 2 * rim, height * u - 2 * rim);
+                label.View.SetRect(height * u * 0.25f, 0, width * u - 2 * rim - height * u * 0.5f, height * u - 2 * rim);
+                label.FontSize = height * u * 0.6f;
+            }, texts, label);
         }
 
         /// <summary>Time running out: a track with the part still left filled in the accent colour.</summary>
@@ -271,14 +299,15 @@ public static class HelpPictures
         }
 
         /// <summary>The level-up banner as the game shows it.</summary>
-        public Item Banner(string text)
+        public Item Banner(string[] texts)
         {
+            var text = texts[0];
             const float w = 4.6f, h = 1.25f;
             var v = new View("help_banner");
             v.AddComponent(new Image { Sprite = ThemeArt.Panel[theme] });
             v.AddComponent(new LayoutElement());
             var label = v.AddComponent(new Label { Text = text, Bold = true, Color = p.PanelText });
-            return new Item(v, w, h, (_, u) => label.FontSize = h * u * 0.55f);
+            return new Item(v, w, h, (_, u) => label.FontSize = h * u * 0.55f, texts, label);
         }
     }
 }

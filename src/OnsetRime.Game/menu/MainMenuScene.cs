@@ -93,6 +93,7 @@ public static partial class MainMenuScene
         // On a child inset from the edges: signed in, it holds "Logged in as:" and the name on two lines.
         var loginText = v.loginButtonText = login.AddChild("login_button_text");
         menu.loginBtnText = loginText.AddComponent(new Label { Text = "login", FontSize = 24, Bold = true, Color = look.Palette.ButtonText });
+        loginText.Add<LoginButtonCaption>().Wire(menu.loginBtnText);
         Ui.Clickable(login, menu.LoginPressed, speaks: true);
 
         // for grown-ups, in the corner over the footer: the settings that change what a child meets

@@ -22,13 +22,13 @@ public static class GameScene
     public const string Slot3Value = "3";
 
     /// <summary>The caption of calm play's finish button.</summary>
-    public const string FinishCaption = "FINISH";
 
     public static void Build(Scene scene)
     {
         var theme = ThemeArt.Clamp(scene.Engine.Prefs.Get(Keys.CurTheme));
         var palette = ThemePalette.For(theme);
         var ink = palette.Text;
+        var lang = scene.Engine.Prefs.Get(Keys.Lang); // the board's own words in the menu's language
 
         var canvas = scene.AddRoot("canvas");
         var views = new GameViews { canvas = canvas, background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]) };
@@ -57,13 +57,13 @@ public static class GameScene
         views.logoImage = views.logo.GetRequired<Image>();
         views.logoImage.PreserveAspect = true;
 
-        views.gameNumberCaption = Ui.Text(header, "game_number_caption", "GAME", 18, ink, bold: true).View;
+        views.gameNumberCaption = Ui.Text(header, "game_number_caption", BoardTexts.In(BoardTexts.Game, lang), 18, ink, bold: true).View;
         views.gameNumberText = Ui.Text(header, "game_number", "", 34, ink, bold: true);
         views.gameNumber = views.gameNumberText.View;
-        views.scoreCaption = Ui.Text(header, "score_caption", "SCORE", 18, ink, bold: true).View;
+        views.scoreCaption = Ui.Text(header, "score_caption", BoardTexts.In(BoardTexts.Score, lang), 18, ink, bold: true).View;
         views.scoreText = Ui.Text(header, "score_text", "0", 40, ink, bold: true);
         views.score = views.scoreText.View;
-        views.timeCaptionText = Ui.Text(header, "time_caption", "TIME", 18, ink, bold: true);
+        views.timeCaptionText = Ui.Text(header, "time_caption", BoardTexts.In(BoardTexts.Time, lang), 18, ink, bold: true);
         views.timeCaption = views.timeCaptionText.View;
         views.timeText = Ui.Text(header, "time_text", "60", 40, ink, bold: true);
         views.time = views.timeText.View;
@@ -83,7 +83,7 @@ public static class GameScene
         Ui.Clickable(finish, gen.FinishGame);
         views.finishIcon = Ui.ImageView(finish, "finish_icon", ThemeArt.Finish, palette.ButtonText);
         views.finishIcon.GetRequired<Image>().PreserveAspect = true;
-        views.finishText = Ui.Text(finish, "finish_text", FinishCaption, 28, palette.ButtonText, bold: true, align: TextAlign.Left).View;
+        views.finishText = Ui.Text(finish, "finish_text", BoardTexts.In(BoardTexts.Finish, lang), 28, palette.ButtonText, bold: true, align: TextAlign.Left).View;
         finish.SetActive(false);
 
         views.proFree = Ui.ImageView(header, "pro_free", ThemeArt.FreeTag);

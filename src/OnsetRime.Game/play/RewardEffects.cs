@@ -16,20 +16,14 @@ public sealed class RewardEffects(GameGen gen)
     public const string JewelCopyName = "jewel_copy";
     public const int LevelUpParticles = 70, JewelParticles = 28;
 
-    /// <summary>The banner after the bonus pair: what it paid, not a level (none is gained).</summary>
-    public static readonly string BonusBanner = "BONUS +" + GameRewards.BonusPoints.ToString(CultureInfo.InvariantCulture);
-
     /// <summary>The footer after a failed attempt: the penalty taken.</summary>
     public static readonly string FailFooter = "-" + GameRewards.FailPenalty.ToString(CultureInfo.InvariantCulture);
-
-    // "LEVEL 1" to "LEVEL 20", built once.
-    private static readonly string[] LevelBanners =
-        Enumerable.Range(0, GameRewards.MaxLevel + 1).Select(l => "LEVEL " + l.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     // Made by the scene's particle views; absent, no particles fly.
     public RenderParticlesEffect? levelUpParticles, jewelParticles;
 
     private GameViews Views => gen.views;
+    private int Language => gen.Prefs.Get(Keys.Lang);
 
     /// <summary>A made word: the jewel effect and the footer with its points.</summary>
     internal void MadeWord(string footer)
@@ -42,14 +36,15 @@ public sealed class RewardEffects(GameGen gen)
 
     internal void LevelUp(int level)
     {
-        ShowBanner(LevelBanners[level]);
+        ShowBanner(BoardTexts.Level(Language, level));
         showVFX();
         PlayThemed(Views.levelSound, ThemeArt.LevelUp);
     }
 
     internal void Bonus()
     {
-        ShowBanner(BonusBanner);
+        // what the bonus pair paid, not a level (none is gained)
+        ShowBanner(BoardTexts.Bonus(Language));
         showVFX();
         PlayThemed(Views.levelSound, ThemeArt.LevelUp);
     }

@@ -60,6 +60,9 @@ public static class ThemeArt
 
     /// <summary>A tick: the "yes" of a dialog.</summary>
     public static readonly Sprite Tick = new("icon_tick");
+
+    // the grown-ups' page rows: child-safe words, play with no clock, the children's reading
+    public static readonly Sprite Shield = new("icon_shield"), NoClock = new("icon_no_clock"), Book = new("icon_book");
     public static readonly Sprite White = new("white");
 
     public static readonly AudioClip[] WordMade = ThemedClips("word_made");

@@ -21,9 +21,10 @@ public sealed class BoardShotsSmokeTests(ITestOutputHelper output)
 {
     private const int Night = 4;
 
-    private static HeadlessHost Game(int theme, bool portrait, bool signedIn, bool calm)
+    private static HeadlessHost Game(int theme, bool portrait, bool signedIn, bool calm, int lang = 0)
     {
         var prefs = new PreferenceStore();
+        prefs.Set(Keys.Lang, lang);
         prefs.Set(Keys.FirstRun, 1);
         prefs.Set(Keys.Volume, 1);
         prefs.Set(Keys.ProMode, 0);
@@ -115,6 +116,58 @@ public sealed class BoardShotsSmokeTests(ITestOutputHelper output)
             var ratio = shot.InkContrast(plate.WorldX + inset, plate.WorldY + inset, plate.Width - 2 * inset, plate.Height - 2 * inset);
             output.WriteLine($"{Name("countdown", theme, portrait, signedIn)}: the digit reads {ratio:F2}:1");
             Assert.True(ratio >= 3.0, $"the countdown digit reads {ratio:F2}:1");
+        }
+    }
+
+    // the board's own words in French and Chinese: the header's captions, the level banner, the finish button
+    [WindowTheory]
+    // theme, menu language, portrait, signed in
+    [InlineData(0, 1, false, false)]
+    [InlineData(Night, 2, true, true)]
+    [InlineData(0, 2, true, false)]
+    [InlineData(Night, 1, false, true)]
+    public void TheBoardsWords_InTheMenuLanguage_FitAndReadClearly(int theme, int lang, bool portrait, bool signedIn)
+    {
+        var window = SharedSceneWindow.For(portrait)!;
+        var tag = $"{Name("words", theme, portrait, signedIn)}-{lang}";
+
+        using (var host = Game(theme, portrait, signedIn, calm: false, lang))
+        {
+            host.Scene.Get("GameGen").GetRequired<GameGen>().rewards.score = 49;
+            host.Label("onset_1_text").Text = "qu";
+            host.Label("rime_1_text").Text = "ick";
+            host.Tap("onset_1");
+            host.Tap("rime_1");
+            // the word made shows first, then the banner sweeps in
+            var banner = host.View("vfx_word_made");
+            host.RunUntil(() => banner.ActiveInHierarchy && banner.Alpha >= 1f && host.Text("vfx_word_made") == BoardTexts.Level(lang, 1), 5, "the level banner");
+            host.Frames(20);
+            Assert.True(banner.ActiveInHierarchy, "the banner is gone before it is drawn");
+            var shot = window.Draw(host, tag);
+            foreach (var (view, words, needed) in new[]
+                     {
+                         ("game_number_caption", BoardTexts.In(BoardTexts.Game, lang), 4.5), ("score_caption", BoardTexts.In(BoardTexts.Score, lang), 4.5),
+                         ("time_caption", BoardTexts.In(BoardTexts.Time, lang), 4.5), ("vfx_word_made", BoardTexts.Level(lang, 1), 3.0),
+                     })
+            {
+                var v = host.View(view);
+                Assert.Equal(words, host.Text(view));
+                Assert.True(window.FitsUnshrunk(v.GetRequired<Label>()), $"\"{words}\" is squeezed into {v.Width} px");
+                var ratio = shot.InkContrast(v.WorldX, v.WorldY, v.Width, v.Height);
+                output.WriteLine($"{tag}: {words} reads {ratio:F2}:1");
+                Assert.True(ratio >= needed, $"\"{words}\" reads {ratio:F2}:1");
+            }
+        }
+
+        using (var host = Game(theme, portrait, signedIn, calm: true, lang))
+        {
+            host.Advance(0.3);
+            var shot = window.Draw(host, tag + "-calm");
+            var finish = host.View("finish_text");
+            Assert.Equal(BoardTexts.In(BoardTexts.Finish, lang), host.Text("finish_text"));
+            Assert.True(window.FitsUnshrunk(finish.GetRequired<Label>()), "the finish button's word is squeezed");
+            var ratio = shot.InkContrast(finish.WorldX, finish.WorldY, finish.Width, finish.Height);
+            Assert.True(ratio >= 4.5, $"the finish button's word reads {ratio:F2}:1");
         }
     }
 

@@ -56,10 +56,19 @@ public sealed class GateShotsSmokeTests
         host.Settle();
         var page = window.Draw(host, "grownups-page-" + tag);
         string[] rows = [GrownUpsPage.ChildSafeName, GrownUpsPage.CalmPlayName, GrownUpsPage.ThemeCardName, GrownUpsPage.AccountName, GrownUpsPage.ChildrenName];
-        AssertReadable(page, host, ["grownups_page_title", .. rows]);
+        string[] captions = [.. rows.Select(r => r + "_caption")];
+        AssertReadable(page, host, ["grownups_page_title", .. captions]);
         AssertInside(host, [GrownUpsPage.CloseButtonName, .. rows]);
         Assert.Equal(signedIn ? "account" : "sign in", host.Text(GrownUpsPage.AccountName));
-        foreach (var row in rows) Assert.True(window.FitsUnshrunk(host.View(row).GetRequired<Label>()), $"{row} is squeezed ({tag})");
+        foreach (var row in rows)
+        {
+            Assert.True(window.FitsUnshrunk(host.View(row + "_caption").GetRequired<Label>()), $"{row} is squeezed ({tag})");
+            // each row's picture is drawn, beside its words and not under them
+            var icon = host.View(row + "_icon");
+            Assert.True(icon.ActiveInHierarchy && icon.Width >= 32, $"{row} shows no picture");
+            AssertNoTextOverIcon(host, row);
+            Assert.True(page.InkContrast(icon.WorldX, icon.WorldY, icon.Width, icon.Height) >= 3, $"{row}'s picture is faint ({tag})");
+        }
     }
 
     /// <summary>Each label's ink against the commonest colour of its own rectangle (the panel or button under it).</summary>

@@ -49,6 +49,39 @@ public sealed class HelpPictureShotsSmokeTests
             Assert.True(shots[a].CountDiffering(shots[b], r.X, r.Y, r.W, r.H) > r.H * 4, $"languages {a} and {b} draw the same words");
     }
 
+    // the clock's, the level's and the easy games' pictures carry the board's words in the menu's language
+    [WindowTheory]
+    [InlineData(0, 1, false, false)]
+    [InlineData(1, 2, false, true)]
+    [InlineData(0, 2, true, true)]
+    [InlineData(1, 1, true, false)]
+    public void WordedPictures_DrawTheirWordsInTheMenuLanguage_WholeAndReadable(int theme, int lang, bool portrait, bool signedIn)
+    {
+        var window = SharedSceneWindow.For(portrait)!;
+        using var host = ShotHost.Host(theme, signedIn, lang);
+        if (portrait) host.Engine.SetCanvas(720, 1280);
+        host.Load(SceneNames.MainMenu);
+        Assert.True(host.Tap("settings_button"));
+        Assert.True(host.Tap("settings_help_button"));
+        var shown = 1;
+        foreach (var (picture, words) in new[]
+                 {
+                     (4, Game.Play.BoardTexts.In(Game.Play.BoardTexts.Time, lang)), (5, Game.Play.BoardTexts.Level(lang, 2)),
+                     (7, HelpPictures.EasyWords[lang]),
+                 })
+        {
+            for (; shown < picture; shown++) Assert.True(host.Tap("help_right_arrow"));
+            host.Settle();
+            var shot = window.Draw(host, $"help-{picture}-{ShotHost.Tag(theme, signedIn, portrait)}-{lang}");
+            var label = Assert.Single(Labels(host.View($"help_picture_{picture}")), l => l.Text == words);
+            var v = label.View;
+            Assert.True(v.ActiveInHierarchy);
+            Assert.True(window.FitsUnshrunk(label), $"\"{words}\" is squeezed into {v.Width} px");
+            var contrast = ReadabilityOf(shot, ((int)v.WorldX, (int)v.WorldY, (int)v.Width, (int)v.Height));
+            Assert.True(contrast >= 3, $"\"{words}\" is {contrast:0.00}:1 against the picture");
+        }
+    }
+
     private static IEnumerable<Label> Labels(View view) =>
         view.Components.OfType<Label>().Concat(view.Children.SelectMany(Labels));
 

@@ -108,6 +108,10 @@ public sealed class SceneWindow : IDisposable
         var fit = CanvasFit.For(Width, Height);
         host.Frame();
         _renderer.Record(host.Scene, fit, host.Engine.Time.UnscaledSeconds, Draws);
+        // glyphs beyond the start-up set load between frames, as in the app: the first record asks for them
+        var generation = _fonts.Generation;
+        _fonts.LoadWaiting();
+        if (_fonts.Generation != generation) _renderer.Record(host.Scene, fit, host.Engine.Time.UnscaledSeconds, Draws);
         var withoutText = new DrawList();
         for (var i = 0; i < Draws.Count; i++)
             if (!Draws[i].IsText) withoutText.Add(Draws[i]);

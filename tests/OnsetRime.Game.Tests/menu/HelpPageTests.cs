@@ -1,6 +1,8 @@
 using OnsetRime.Engine.Components;
 using OnsetRime.Engine.Hosting;
 using OnsetRime.Engine.Views;
+using OnsetRime.Game.Menu;
+using OnsetRime.Game.Play;
 using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Tests.Menu;
@@ -141,6 +143,26 @@ public sealed class HelpPageTests
         if (lang != 0)
             for (var n = 1; n <= 8; n++)
                 Assert.DoesNotContain("Daily Challenge", LabelsUnder(host.View($"help_picture_{n}")));
+    }
+
+    // The pictures' words are the board's own, in the menu's language: a child meets the same word in the game.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void PictureWords_AreTheBoardsWordsInTheMenuLanguage_NotEnglish(int lang)
+    {
+        using var host = MenuStory.Open(MenuStory.Returning(lang: lang));
+        Assert.True(host.Tap("settings_button"));
+        Assert.True(host.Tap("settings_help_button"));
+        host.Frame();
+
+        var words = Enumerable.Range(1, 8).SelectMany(n => LabelsUnder(host.View($"help_picture_{n}"))).ToList();
+        Assert.Contains(BoardTexts.In(BoardTexts.Time, lang), words);
+        Assert.Contains(BoardTexts.Level(lang, 2), words);
+        Assert.Contains(HelpPictures.EasyWords[lang], words);
+        foreach (var english in new[] { "TIME", "LEVEL 2", "EASY", "Daily Challenge" })
+            Assert.DoesNotContain(english, words);
+        if (lang == 2) Assert.Contains("+30秒", words);
     }
 
     private static IEnumerable<string> LabelsUnder(View view) =>
