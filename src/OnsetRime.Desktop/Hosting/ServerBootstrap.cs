@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting;
 using OnsetRime.Engine.Diagnostics;
 using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Time;
 using OnsetRime.Game.Online;
 using OnsetRime.Server.Hosting;
 
@@ -29,7 +30,8 @@ public static class ServerBootstrap
     /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
     /// <param name="http">The client that sends the requests (wrapped so that they wait for the embedded server).</param>
     /// <param name="startWhen">The embedded server starts no earlier than this completes (not at all when it is cancelled); at once by default.</param>
-    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http, Task? startWhen = null)
+    /// <param name="clock">Tells whether a mail in the outbox is young enough that its link still works.</param>
+    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http, Task? startWhen = null, IClock? clock = null)
     {
         var none = Task.FromResult<IAsyncDisposable?>(null);
         if (dataFolder is null)
@@ -77,7 +79,32 @@ public static class ServerBootstrap
             hold.Dispose();
             return await StartEmbeddedAsync(folder, baseUrl, log).ConfigureAwait(false);
         }));
+        if (RecentMail(Path.Combine(folder, OutboxFolderName), clock ?? new SystemClock()))
+        {
+            // a grown-up may open that mail's link any time now: the server must be there to answer it
+            log.Debug("Game server inside the app: a mail of the last day is in the outbox; starting the server after the first frame");
+            demand.Need();
+        }
         return new ServerStart(baseUrl, demand, demand.Started, EmbeddedStarting: true) { OnDemand = demand };
+    }
+
+    public const string OutboxFolderName = "outbox";
+
+    /// <summary>How long a mailed verification link is good for (the server's token lifetime).</summary>
+    public static readonly TimeSpan MailedLinkLifetime = TimeSpan.FromHours(24);
+
+    /// <summary>True when the outbox holds a mail young enough that its link still works.</summary>
+    internal static bool RecentMail(string outbox, IClock clock)
+    {
+        try
+        {
+            var since = clock.LocalNow.ToUniversalTime() - MailedLinkLifetime;
+            return Directory.Exists(outbox) && new DirectoryInfo(outbox).EnumerateFiles("*.eml").Any(f => f.LastWriteTimeUtc >= since);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Apart from Begin, so that the server's assemblies load only when it starts, not when its start is planned.

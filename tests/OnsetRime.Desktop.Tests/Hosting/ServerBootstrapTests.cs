@@ -181,6 +181,37 @@ public sealed class ServerBootstrapTests : IDisposable
         other.Start(); // the next start may listen there
     }
 
+    [Theory]
+    // a mail of an hour ago may still be opened; one of two days ago has a dead link
+    [InlineData(1, true)]
+    [InlineData(48, false)]
+    public async Task Begin_WithAYoungMailInTheOutbox_StartsTheServerWithoutARequest(int hoursOld, bool starts)
+    {
+        var outbox = Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName, ServerBootstrap.OutboxFolderName);
+        Directory.CreateDirectory(outbox);
+        var mail = Path.Combine(outbox, "verify.eml");
+        File.WriteAllText(mail, "Subject: verify");
+        File.SetLastWriteTimeUtc(mail, DateTime.UtcNow.AddHours(-hoursOld));
+
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        try
+        {
+            Assert.Equal(starts, start.EmbeddedNeeded);
+            if (starts)
+            {
+                Assert.NotNull(await start.Embedded);
+                using var browser = new HttpClient();
+                Assert.True((await browser.GetAsync(new Uri(start.BaseUrl, "get_scores.php"))).IsSuccessStatusCode);
+            }
+            else Assert.False(start.Embedded.IsCompleted);
+        }
+        finally
+        {
+            start.StartNoLater();
+            if (await start.Embedded is { } server) await server.DisposeAsync();
+        }
+    }
+
     // The look-ups and reports the menu and the game-over page send signed out, as they send them: the server
     // refuses each with an empty answer, which is what the app answers for it before the server is needed.
     [Theory]
