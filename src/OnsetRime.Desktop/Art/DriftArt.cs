@@ -9,6 +9,9 @@ namespace OnsetRime.Desktop.Art;
 /// Seeded, so always the same picture. The window draws the motes one by one from <see cref="MotesOf"/>
 /// with the white <see cref="Dot"/> tinted, so a step of the drift repaints only the motes; the whole
 /// picture stands in until the dot is painted.
+/// The motes look like out-of-focus lights: a round core with a short soft rim rather than a wide haze.
+/// A wide haze showed little more, but each step of the drift repainted the haze's whole square, most of
+/// the window, on a still menu that should cost a laptop next to nothing.
 /// </summary>
 public static class DriftArt
 {
@@ -16,6 +19,9 @@ public static class DriftArt
 
     /// <summary>The radius the dot's picture is painted at; a mote of radius r draws it scaled by r / DotRadius.</summary>
     public const float DotRadius = 20;
+
+    /// <summary>The width of a mote's soft rim as a share of its radius (the rim fades as a Gaussian of this width).</summary>
+    public const float RimShare = 0.4f;
 
     /// <summary>One soft mote: its centre and radius in the layer's pixels, and its colour (alpha included).</summary>
     public readonly record struct Mote(float X, float Y, float Radius, Color Colour);
@@ -28,19 +34,19 @@ public static class DriftArt
     public static ArtPiece Paint(ThemePalette p, int theme)
     {
         var ras = new Raster(Width, Height);
-        foreach (var m in Make(p, theme)) ras.SoftCircle(m.X, m.Y, m.Radius, m.Radius * 0.9f, m.Colour);
+        foreach (var m in Make(p, theme)) ras.SoftCircle(m.X, m.Y, m.Radius, m.Radius * RimShare, m.Colour);
         return new ArtPiece(ras);
     }
 
     /// <summary>
     /// The white mote the layer's motes are drawn with. Its picture reaches as far as a mote's fall-off still
-    /// shows in eight-bit colour at the strongest mote's alpha (about 2.3 fall-offs past the radius).
+    /// shows in eight-bit colour at the strongest mote's alpha (about 2.3 rim widths past the radius).
     /// </summary>
     public static ArtPiece PaintDot()
     {
-        var size = 2 * (int)MathF.Ceiling(DotRadius * (1 + 0.9f * 2.3f)) + 2;
+        var size = 2 * (int)MathF.Ceiling(DotRadius * (1 + RimShare * 2.3f)) + 2;
         var ras = new Raster(size, size);
-        ras.SoftCircle(size / 2f, size / 2f, DotRadius, DotRadius * 0.9f, Color.White);
+        ras.SoftCircle(size / 2f, size / 2f, DotRadius, DotRadius * RimShare, Color.White);
         return new ArtPiece(ras);
     }
 
@@ -66,7 +72,8 @@ public static class DriftArt
         for (var i = 0; i < motes.Length; i++)
         {
             float x = (float)rng.NextDouble() * Width, y = (float)rng.NextDouble() * Height;
-            float r = 3 + (float)rng.NextDouble() * (i % 5 == 0 ? 16 : 7);
+            // every fifth mote a larger light
+            float r = 3.5f + (float)rng.NextDouble() * (i % 5 == 0 ? 14 : 8);
             var c = colours[rng.Next(colours.Length)].Alpha((0.16f + 0.2f * (float)rng.NextDouble()) * strength);
             motes[i] = new Mote(x, y, r, c);
         }

@@ -185,7 +185,7 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     /// <summary>The centred part of a texture with the given width-to-height ratio.</summary>
-    private static Rectangle CoverSource(int texW, int texH, float destAspect)
+    internal static Rectangle CoverSource(int texW, int texH, float destAspect)
     {
         float w = texW, h = texH;
         if (w / h > destAspect) w = h * destAspect;
@@ -194,14 +194,15 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     }
 
     /// <summary>
-    /// Draws a texture slid left by <paramref name="offset"/> texture widths on an endless strip of copies,
-    /// every other copy mirrored so the joins never show a seam. At most three pieces per frame.
+    /// Draws a texture slid left by <paramref name="offset"/> shown widths (the width of the part of the texture
+    /// on the screen, so a layer crosses a tall window in the same time as a wide one) on an endless strip of
+    /// copies, every other copy mirrored so the joins never show a seam. At most three pieces per frame.
     /// </summary>
     private static void DrawScrolled(DrawList list, Texture2D tex, Rectangle src, Rectangle dest, float offset, RColor colour)
     {
         float texW = tex.Width;
         // the strip repeats every two copies (one plain, one mirrored)
-        var u = (float)(((double)offset * texW + src.X) % (2.0 * texW));
+        var u = (float)(((double)offset * src.Width + src.X) % (2.0 * texW));
         if (u < 0) u += 2 * texW;
         float remaining = src.Width, dx = dest.X, scale = dest.Width / src.Width;
         while (remaining > 0.01f)
@@ -225,10 +226,10 @@ internal sealed class ViewRenderer(SpriteCache sprites, FontBank fonts)
     /// same as the strip slides (a copy past the window's end is drawn there, unseen), so a step changes only
     /// the dots' own boxes.
     /// </summary>
-    private static void DrawScrolledMotes(DrawList list, Texture2D dot, DriftArt.Mote[] motes, int texWidth, Rectangle src, Rectangle dest, float offset, RColor colour)
+    internal static void DrawScrolledMotes(DrawList list, Texture2D dot, DriftArt.Mote[] motes, int texWidth, Rectangle src, Rectangle dest, float offset, RColor colour)
     {
         double period = 2.0 * texWidth;
-        var u = ((double)offset * texWidth + src.X) % period;
+        var u = ((double)offset * src.Width + src.X) % period;
         if (u < 0) u += period;
         float scaleX = dest.Width / src.Width, scaleY = dest.Height / src.Height;
         // the layer slides by whole window pixels, all its motes at once: one step repaints them together, as

@@ -27,8 +27,9 @@ public static partial class MainMenuScene
         var views = look.Views;
         views.canvas = canvas;
         views.background = Ui.Backdrop(canvas, "background", ThemeArt.Background[theme]);
-        // the moving background: a layer of soft motes drifting one picture width a minute
-        Ui.Backdrop(canvas, "background_drift", ThemeArt.Drift[theme]).Add<Scroll>().speed = 1f / 60;
+        // the moving background: a layer of soft motes drifting across the window in two minutes, slow
+        // enough to calm and to step a whole pixel only about ten times a second
+        Ui.Backdrop(canvas, "background_drift", ThemeArt.Drift[theme]).Add<Scroll>().speed = 1f / 120;
 
         var controllerView = canvas.AddChild("MainMenuController", tag: "MainMenuController");
         var menu = controllerView.Add<MainMenuController>();

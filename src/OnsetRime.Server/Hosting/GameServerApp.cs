@@ -23,8 +23,10 @@ public static class GameServerApp
     public static WebApplication Build(WebApplicationOptions options, Action<WebApplicationBuilder>? configure = null, bool slim = false)
     {
         var builder = slim ? WebApplication.CreateSlimBuilder(options) : WebApplication.CreateBuilder(options);
-        // The host's own request lines, and Kestrel's notes on malformed ones, carry the full query string.
-        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning);
+        // The host's own request lines, and Kestrel's notes on malformed ones, carry the full query string. The host
+        // logs nothing else of a request at any level, yet while its category is on it opens a log scope and a trace
+        // activity for every request; a failed start is still logged by the host (Microsoft.Extensions.Hosting).
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.BadRequests", LogLevel.Warning);
         builder.Services.AddGameServer(builder.Configuration);
         configure?.Invoke(builder);

@@ -61,6 +61,12 @@ public sealed class DatabaseOptions
 
     /// <summary>PostgreSQL only: a read-only replica for the online lists. Unset: every read goes to the primary.</summary>
     public string? ReadReplicaConnectionString { get; set; }
+
+    /// <summary>
+    /// SQLite only: accounts whose counts, and as many sessions, are kept in memory for reads; 0 keeps none.
+    /// PostgreSQL never keeps them, since other instances write the same database.
+    /// </summary>
+    public int CachedAccounts { get; set; } = 100_000;
 }
 
 public sealed class MailOptions

@@ -72,8 +72,8 @@ public static class ServiceSetup
         return options.Database.Provider.ToLowerInvariant() switch
         {
             "sqlite" => string.IsNullOrWhiteSpace(connectionString)
-                ? SqliteDatabase.InFolder(options.ResolveDataFolder(), services.GetRequiredService<ILogger<SqliteDatabase>>())
-                : new SqliteDatabase(connectionString, services.GetRequiredService<ILogger<SqliteDatabase>>()),
+                ? SqliteDatabase.InFolder(options.ResolveDataFolder(), services.GetRequiredService<ILogger<SqliteDatabase>>(), options.Database.CachedAccounts)
+                : new SqliteDatabase(connectionString, services.GetRequiredService<ILogger<SqliteDatabase>>(), options.Database.CachedAccounts),
             "postgres" or "postgresql" => new PostgresDatabase(
                 connectionString ?? throw new InvalidOperationException("OnsetRime:Database:ConnectionString is required for PostgreSQL.")),
             var other => throw new InvalidOperationException($"Unknown database provider '{other}'; use 'sqlite' or 'postgres'."),

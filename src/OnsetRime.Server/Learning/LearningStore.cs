@@ -60,7 +60,7 @@ public sealed class LearningStore(Database database)
             foreach (var p in batch.Pairs.OrderBy(p => p.Onset, StringComparer.Ordinal).ThenBy(p => p.Rime, StringComparer.Ordinal))
                 await session.ExecuteAsync(PutPair, new { Account = account, Profile = profile, p.Onset, p.Rime, p.Box, p.DueDay, p.LastDay, p.Stamp });
             return 0;
-        }, atomic: true, ct);
+        }, atomic: true, CacheUpdates.Untouched<int>, ct); // record rows only
 
     /// <summary>
     /// The totals of every device but <paramref name="device"/>, added together, in key order after

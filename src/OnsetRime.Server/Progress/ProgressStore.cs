@@ -39,6 +39,12 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     private static readonly Sql RaiseScore = new(
         "UPDATE accounts SET best_score = @score WHERE kind = @kind AND login_key = @key AND best_score < @score", "score", "kind", "key");
 
+    // What the cache keeps of an account and of a session, read when a request finds either missing there.
+    private static readonly Sql AccountRow = new(
+        "SELECT id, jewels, trophies, best_score, themes FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key");
+
+    private static readonly Sql SessionRow = new("SELECT account_id, expires_at FROM sessions WHERE token_hash = @hash", "hash");
+
     private static readonly Sql FindId = new("SELECT id FROM accounts WHERE kind = @kind AND login_key = @key", "kind", "key");
 
     private static readonly Sql AddTheme = new("UPDATE accounts SET themes = themes | @bit WHERE kind = @kind AND login_key = @key", "bit", "kind", "key");
@@ -50,8 +56,10 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     /// The count, read only for a live session of the account (see <see cref="Sessions.SessionStore.Check"/>):
     /// null without one, otherwise the count and whether the session is due for renewal.
     /// </summary>
-    public async Task<(long Value, bool Renew)?> ReadOwnAsync(AccountKey key, Counter counter, (string Hash, long Now, long RenewBefore) session, CancellationToken ct)
+    public async ValueTask<(long Value, bool Renew)?> ReadOwnAsync(AccountKey key, Counter counter, (string Hash, long Now, long RenewBefore) session, CancellationToken ct)
     {
+        if (database is SqliteDatabase { Cache: { } cache } sqlite)
+            return ReadOwnCached(sqlite, cache, key, counter, session);
         var packed = await database.ScalarAsync(OwnReads[(int)counter], new SqlArgs(session.RenewBefore, session.Hash, session.Now, key.Kind, key.Key), ct);
         return packed switch
         {
@@ -61,10 +69,32 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
         };
     }
 
+    /// <summary>The same check as the statement of <see cref="OwnReads"/>, on the rows as the cache holds them.</summary>
+    private static (long Value, bool Renew)? ReadOwnCached(
+        SqliteDatabase sqlite, AccountCache cache, AccountKey key, Counter counter, (string Hash, long Now, long RenewBefore) session)
+    {
+        if (!cache.TryGetAccount(key, out var account) || !cache.TryGetSession(session.Hash, out var row))
+        {
+            var stamp = cache.Stamp;
+            (account, row) = sqlite.ReadRows(reader => (
+                reader.First(AccountRow, new SqlArgs(key.Kind, key.Key),
+                    static r => new AccountCache.Account(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3), r.GetInt64(4))),
+                reader.First(SessionRow, new SqlArgs(session.Hash), static r => new AccountCache.Session(r.GetInt64(0), r.GetInt64(1)))),
+                out var keep);
+            if (keep)
+                cache.Fill(stamp, key, account, session.Hash, row);
+            if (account is null || row is null)
+                return null;
+        }
+        if (row.AccountId != account.Id || row.ExpiresAt <= session.Now)
+            return null;
+        return (account[counter], row.ExpiresAt < session.RenewBefore);
+    }
+
     /// <summary>Returns false when there is no such account.</summary>
     public async Task<bool> WriteAsync(AccountKey key, Counter counter, int value, CancellationToken ct)
     {
-        var written = await database.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key), Row(key), ct) == 1;
+        var written = await database.ExecuteAsync(Writes[(int)counter], new SqlArgs(value, key.Kind, key.Key), Row(key), Set(key, counter, value), ct) == 1;
         if (written && counter is Counter.Trophies or Counter.BestScore)
             lists.Invalidate();
         return written;
@@ -76,7 +106,12 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     /// </summary>
     public async Task<long?> AddAsync(AccountKey key, Counter counter, long delta, CancellationToken ct)
     {
-        var total = await database.WriteAsync(session => session.ScalarAsync(Adds[(int)counter], new SqlArgs(delta, key.Kind, key.Key)), atomic: false, ct);
+        var total = await database.WriteAsync(session => session.ScalarAsync(Adds[(int)counter], new SqlArgs(delta, key.Kind, key.Key)), atomic: false,
+            (changes, total) =>
+            {
+                if (total is { } t)
+                    changes.SetCount(key, counter, t);
+            }, ct);
         if (total is not null && counter is Counter.Trophies)
             lists.Invalidate();
         return total;
@@ -85,7 +120,8 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
     /// <summary>Stores the count only for a live session of the account; false without one.</summary>
     public async Task<bool> WriteOwnAsync(AccountKey key, Counter counter, int value, (string Hash, long Now, long RenewBefore) session, CancellationToken ct)
     {
-        var written = await database.ExecuteAsync(OwnWrites[(int)counter], new SqlArgs(value, key.Kind, key.Key, session.Hash, session.Now), Row(key), ct) == 1;
+        var written = await database.ExecuteAsync(
+            OwnWrites[(int)counter], new SqlArgs(value, key.Kind, key.Key, session.Hash, session.Now), Row(key), Set(key, counter, value), ct) == 1;
         if (written && counter is Counter.Trophies or Counter.BestScore)
             lists.Invalidate();
         return written;
@@ -99,7 +135,11 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
             if (await session.ExecuteAsync(RaiseScore, new SqlArgs(score, key.Kind, key.Key)) == 1)
                 return (true, true);
             return (false, await session.ScalarAsync(FindId, new SqlArgs(key.Kind, key.Key)) is not null);
-        }, atomic: false, ct);
+        }, atomic: false, (changes, result) =>
+        {
+            if (result.Item1)
+                changes.SetCount(key, Counter.BestScore, score);
+        }, ct);
         if (raised)
             lists.Invalidate();
         return exists;
@@ -107,7 +147,18 @@ public sealed class ProgressStore(Database database, OnlineListCache lists)
 
     /// <summary>Adds a theme to the owned set; a set only grows. Returns false when there is no such account.</summary>
     public async Task<bool> AddThemeAsync(AccountKey key, int theme, CancellationToken ct) =>
-        await database.ExecuteAsync(AddTheme, new SqlArgs(1 << theme, key.Kind, key.Key), Row(key), ct) == 1;
+        await database.ExecuteAsync(AddTheme, new SqlArgs(1 << theme, key.Kind, key.Key), Row(key), (changes, changed) =>
+        {
+            if (changed == 1)
+                changes.AddThemes(key, 1 << theme);
+        }, ct) == 1;
+
+    /// <summary>A statement that set the count to this value, when it changed a row.</summary>
+    private static CacheUpdate<int> Set(AccountKey key, Counter counter, int value) => (changes, changed) =>
+    {
+        if (changed == 1)
+            changes.SetCount(key, counter, value);
+    };
 
     private static RowKey Row(AccountKey key) => new(key.Kind, key.Key);
 

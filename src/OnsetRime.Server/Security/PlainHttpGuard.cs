@@ -10,17 +10,14 @@ public static class PlainHttpGuard
     public static IApplicationBuilder UsePlainHttpGuard(this IApplicationBuilder app)
     {
         var options = app.ApplicationServices.GetRequiredService<IOptions<ServerOptions>>();
-        return app.Use(async (context, next) =>
+        return app.Use((context, next) =>
         {
             var local = context.Connection.LocalIpAddress;
             if (context.Request.IsHttps || options.Value.AllowPlainHttp || local is null || IPAddress.IsLoopback(local)
                 || context.Request.Path.StartsWithSegments("/healthz"))
-            {
-                await next(context);
-                return;
-            }
+                return next(context);
             context.Response.StatusCode = StatusCodes.Status403Forbidden;
-            await Answers.Text("https required").ExecuteAsync(context);
+            return Answers.Text("https required").ExecuteAsync(context);
         });
     }
 }

@@ -19,15 +19,14 @@ public static class QueryLimits
         ["high_score"] = 32,
     };
 
-    public static IApplicationBuilder UseQueryLimits(this IApplicationBuilder app) => app.Use(async (context, next) =>
+    public static IApplicationBuilder UseQueryLimits(this IApplicationBuilder app) => app.Use((context, next) =>
     {
         if (!IsAcceptable(context.Request.Query))
         {
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            await Hosting.Answers.Text("bad request").ExecuteAsync(context);
-            return;
+            return Hosting.Answers.Text("bad request").ExecuteAsync(context);
         }
-        await next(context);
+        return next(context);
     });
 
     private static bool IsAcceptable(IQueryCollection query)

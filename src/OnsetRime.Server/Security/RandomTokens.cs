@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -11,9 +12,20 @@ public static class RandomTokens
 
     public static string New() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    public static string HashOf(string token) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(token)));
+    private static readonly SearchValues<char> TokenCharacters =
+        SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789-_");
+
+    /// <summary>Upper-case hex of the SHA-256 of the text's UTF-8; a session check runs it on every request, so only the answer is allocated.</summary>
+    public static string HashOf(string token)
+    {
+        var size = Encoding.UTF8.GetMaxByteCount(token.Length);
+        Span<byte> text = size <= 512 ? stackalloc byte[size] : new byte[size];
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(text[..Encoding.UTF8.GetBytes(token, text)], hash);
+        return Convert.ToHexString(hash);
+    }
 
     /// <summary>Whether the text has the shape of a token, so that nothing else is hashed or looked up.</summary>
     public static bool LooksLikeToken(string text) =>
-        text.Length == Length && text.All(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_');
+        text.Length == Length && !text.AsSpan().ContainsAnyExcept(TokenCharacters);
 }

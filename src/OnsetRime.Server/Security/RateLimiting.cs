@@ -26,34 +26,36 @@ public static class RateLimiting
     public static TBuilder LimitedAs<TBuilder>(this TBuilder endpoint, RateLimitGroup group) where TBuilder : IEndpointConventionBuilder =>
         endpoint.WithMetadata(group);
 
-    /// <summary>Runs after routing, so it sees the endpoint a path resolved to; other endpoints pass untouched.</summary>
+    /// <summary>
+    /// Runs after routing, so it sees the endpoint a path resolved to; other endpoints pass untouched, handed on
+    /// without an async step of their own.
+    /// </summary>
     public static IApplicationBuilder UseGameRateLimits(this IApplicationBuilder app)
     {
         var options = app.ApplicationServices.GetRequiredService<IOptions<ServerOptions>>();
         var counter = app.ApplicationServices.GetRequiredService<ILimitCounter>();
-        return app.Use(async (context, next) =>
+        return app.Use((context, next) =>
+            context.GetEndpoint()?.Metadata.GetMetadata<RateLimitGroup>() is not { } group
+                || (group.OnlyWithKey is { } key && !context.Request.Query.ContainsKey(key))
+                ? next(context)
+                : LimitAsync(context, next, group, options.Value.RateLimits, counter));
+    }
+
+    private static async Task LimitAsync(HttpContext context, RequestDelegate next, RateLimitGroup group, RateLimitOptions limits, ILimitCounter counter)
+    {
+        var ct = context.RequestAborted;
+        var state = await counter.HitAsync($"{group.Name}|client|{ClientAddress.Of(context)}", limits.PerClient, limits.PerClientWindow, ct);
+        if (state.Allowed && PerAddress(group, limits) is var (ceiling, window) && ceiling > 0)
         {
-            if (context.GetEndpoint()?.Metadata.GetMetadata<RateLimitGroup>() is not { } group
-                || (group.OnlyWithKey is { } key && !context.Request.Query.ContainsKey(key)))
-            {
-                await next(context);
-                return;
-            }
-            var limits = options.Value.RateLimits;
-            var ct = context.RequestAborted;
-            var state = await counter.HitAsync($"{group.Name}|client|{ClientAddress.Of(context)}", limits.PerClient, limits.PerClientWindow, ct);
-            if (state.Allowed && PerAddress(group, limits) is var (ceiling, window) && ceiling > 0)
-            {
-                var address = context.Request.Get("email").ToLowerInvariant();
-                state = await counter.HitAsync($"{group.Name}|address|{address}", ceiling, window, ct);
-            }
-            if (!state.Allowed)
-            {
-                await Reject(context, state.RetryAfter);
-                return;
-            }
-            await next(context);
-        });
+            var address = context.Request.Get("email").ToLowerInvariant();
+            state = await counter.HitAsync($"{group.Name}|address|{address}", ceiling, window, ct);
+        }
+        if (!state.Allowed)
+        {
+            await Reject(context, state.RetryAfter);
+            return;
+        }
+        await next(context);
     }
 
     public static Task Reject(HttpContext context, TimeSpan retryAfter)

@@ -55,7 +55,7 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
             await session.ExecuteAsync(DropExpired, new SqlArgs(accountId, now.ToUnixTimeMilliseconds()));
             await session.ExecuteAsync(DropOldest, new SqlArgs(accountId));
             return await session.ExecuteAsync(Insert, new SqlArgs(RandomTokens.HashOf(token), accountId, (now + IdleTimeout).ToUnixTimeMilliseconds()));
-        }, atomic: true, ct);
+        }, atomic: true, (changes, _) => changes.EndSessionsOf(accountId), ct);
         return token;
     }
 
@@ -75,7 +75,13 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
         try
         {
             var expires = (clock.GetUtcNow() + IdleTimeout).ToUnixTimeMilliseconds();
-            await database.ExecuteAsync(Renew, new SqlArgs(expires, hash), new RowKey("sessions", hash), ct);
+            await database.ExecuteAsync(Renew, new SqlArgs(expires, hash), new RowKey("sessions", hash), (changes, changed) =>
+            {
+                if (changed == 1)
+                    changes.SetSessionEnd(hash, expires);
+                else
+                    changes.EndSession(hash);
+            }, ct);
         }
         catch (StorageFullException)
         {
@@ -102,13 +108,17 @@ public sealed class SessionStore(Database database, TimeProvider clock, IOptions
     public Task<long?> AccountOfAsync(string token, CancellationToken ct) =>
         database.ScalarAsync(FindAccount, new SqlArgs(RandomTokens.HashOf(token), clock.GetUtcNow().ToUnixTimeMilliseconds()), ct);
 
-    public Task EndAsync(string token, CancellationToken ct) =>
-        database.WriteAsync(session => session.ExecuteAsync(Revoke, new SqlArgs(RandomTokens.HashOf(token))), atomic: false, ct);
+    public Task EndAsync(string token, CancellationToken ct)
+    {
+        var hash = RandomTokens.HashOf(token);
+        return database.WriteAsync(session => session.ExecuteAsync(Revoke, new SqlArgs(hash)), atomic: false, (changes, _) => changes.EndSession(hash), ct);
+    }
 
     public Task EndAllAsync(long accountId, CancellationToken ct) =>
-        database.WriteAsync(session => session.ExecuteAsync(RevokeAll, new SqlArgs(accountId)), atomic: false, ct);
+        database.WriteAsync(session => session.ExecuteAsync(RevokeAll, new SqlArgs(accountId)), atomic: false, (changes, _) => changes.EndSessionsOf(accountId), ct);
 
     /// <summary>Ends every session of the account but the one with this token (the session the caller just got).</summary>
     public Task EndOthersAsync(long accountId, string keep, CancellationToken ct) =>
-        database.WriteAsync(session => session.ExecuteAsync(RevokeOthers, new SqlArgs(accountId, RandomTokens.HashOf(keep))), atomic: false, ct);
+        database.WriteAsync(session => session.ExecuteAsync(RevokeOthers, new SqlArgs(accountId, RandomTokens.HashOf(keep))), atomic: false,
+            (changes, _) => changes.EndSessionsOf(accountId), ct);
 }

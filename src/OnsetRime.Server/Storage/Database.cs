@@ -2,6 +2,17 @@ using System.Data.Common;
 
 namespace OnsetRime.Server.Storage;
 
+/// <summary>
+/// What a committed write changed of the rows an <see cref="AccountCache"/> holds, told from the write's result;
+/// a write without one empties the cache. <see cref="CacheUpdates.Untouched{T}"/> is for writes to tables the cache does not hold.
+/// </summary>
+public delegate void CacheUpdate<in T>(AccountCache.Changes changes, T result);
+
+public static class CacheUpdates
+{
+    public static void Untouched<T>(AccountCache.Changes changes, T result) { }
+}
+
 /// <summary>Runs the stores' statements on the configured store. Both providers run the same SQL.</summary>
 public abstract class Database
 {
@@ -44,6 +55,23 @@ public abstract class Database
     /// </summary>
     public virtual Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) =>
         WriteAsync(session => session.ExecuteAsync(sql, args), atomic: false, ct);
+
+    /// <summary>
+    /// The in-memory copy of accounts' counts and sessions, where only this process writes the store (SQLite);
+    /// null where others may write it too.
+    /// </summary>
+    public virtual AccountCache? Cache => null;
+
+    /// <summary>
+    /// <see cref="ExecuteAsync(Sql, SqlArgs, RowKey, CancellationToken)"/> for a statement that says, from its
+    /// result, what it changed of the rows a <see cref="Cache"/> holds. Without a cache the same call.
+    /// </summary>
+    public virtual Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CacheUpdate<int> update, CancellationToken ct) =>
+        ExecuteAsync(sql, args, row, ct);
+
+    /// <summary><see cref="WriteAsync{T}(Func{DbSession, Task{T}}, bool, CancellationToken)"/> for work that says what it changed of the cached rows.</summary>
+    public virtual Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CacheUpdate<T> update, CancellationToken ct) =>
+        WriteAsync(work, atomic, ct);
 
     /// <summary>Serialises schema changes between instances that start at the same time.</summary>
     public abstract Task LockSchemaAsync(DbConnection connection, DbTransaction transaction, CancellationToken ct);

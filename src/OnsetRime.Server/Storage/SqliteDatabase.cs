@@ -16,12 +16,14 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     private readonly SqliteCheckpointer _checkpointer;
     private readonly ConcurrentBag<SqliteSession> _readers = [];
     private readonly StorageFull _full;
+    private readonly AccountCache? _cache;
 
     // Set while the disk was too full to open the file for writing: readers then open it as a file nobody
     // changes (no lock files to create), and the first write that gets through ends it.
     private volatile bool _readOnly;
 
-    public SqliteDatabase(string connectionString, ILogger? logger = null)
+    /// <param name="cachedAccounts">Accounts (and as many sessions) kept in an <see cref="AccountCache"/>; 0 keeps none.</param>
+    public SqliteDatabase(string connectionString, ILogger? logger = null, int cachedAccounts = 0)
     {
         var builder = new SqliteConnectionStringBuilder(connectionString) { Pooling = true, DefaultTimeout = 30 };
         _full = new StorageFull(logger);
@@ -45,7 +47,8 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             _full.Failed(e);
         }
         _checkpointer = new SqliteCheckpointer(Open);
-        _writer = new SqliteWriter(OpenWriter, _checkpointer);
+        _cache = cachedAccounts > 0 ? new AccountCache(cachedAccounts) : null;
+        _writer = new SqliteWriter(OpenWriter, _checkpointer, _cache);
     }
 
     /// <summary>The writer's connection; once one opens after a full disk, readers see the file's changes again.</summary>
@@ -82,8 +85,11 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         PrivateFiles.Restrict(file + "-shm");
     }
 
-    public static SqliteDatabase InFolder(string dataFolder, ILogger? logger = null) =>
-        new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "onsetrime.db") }.ToString(), logger);
+    public static SqliteDatabase InFolder(string dataFolder, ILogger? logger = null, int cachedAccounts = 0) =>
+        new(new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataFolder, "onsetrime.db") }.ToString(), logger, cachedAccounts);
+
+    /// <summary>Only this process writes the file (its one writer), so what it committed can be kept in memory.</summary>
+    public override AccountCache? Cache => _cache;
 
     /// <summary>Whether writes fail for want of room on the disk (until one gets through).</summary>
     public bool IsFull => _full.IsFull;
@@ -123,6 +129,24 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Reads rows for the <see cref="Cache"/> on a pooled reader. <paramref name="keep"/> is false when they must not
+    /// be kept: read from the file as it was while the disk was full, which need not hold the writes since.
+    /// </summary>
+    internal T ReadRows<T>(Func<SqliteSession, T> read, out bool keep)
+    {
+        var session = TakeReader();
+        try
+        {
+            keep = !session.Immutable;
+            return read(session);
+        }
+        finally
+        {
+            ReturnReader(session);
+        }
+    }
+
     private SqliteSession TakeReader()
     {
         if (_readers.TryTake(out var pooled))
@@ -142,11 +166,17 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
             _readers.Add(session);
     }
 
-    public override async Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct)
+    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CancellationToken ct) =>
+        ExecuteCore(sql, args, null);
+
+    public override Task<int> ExecuteAsync(Sql sql, SqlArgs args, RowKey row, CacheUpdate<int> update, CancellationToken ct) =>
+        ExecuteCore(sql, args, update);
+
+    private async Task<int> ExecuteCore(Sql sql, SqlArgs args, CacheUpdate<int>? update)
     {
         try
         {
-            var changed = await _writer.ExecuteAsync(sql, args);
+            var changed = await _writer.ExecuteAsync(sql, args, update);
             _full.Wrote();
             return changed;
         }
@@ -157,11 +187,17 @@ public sealed class SqliteDatabase : Database, IAsyncDisposable
     }
 
     /// <summary>Writes go through the single writer; SQLite allows one at a time, and batching them shares the commits.</summary>
-    public override async Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct)
+    public override Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CancellationToken ct) =>
+        WriteCore(work, null);
+
+    public override Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, bool atomic, CacheUpdate<T> update, CancellationToken ct) =>
+        WriteCore(work, update);
+
+    private async Task<T> WriteCore<T>(Func<DbSession, Task<T>> work, CacheUpdate<T>? update)
     {
         try
         {
-            var result = await _writer.WriteAsync(work);
+            var result = await _writer.WriteAsync(work, update);
             _full.Wrote();
             return result;
         }

@@ -35,6 +35,13 @@ internal sealed class SqliteSession(SqliteConnection connection) : DbSession(con
 
     public long? Scalar(Sql sql, SqlArgs args) => ToNumber(Bind(sql, args).ExecuteScalar());
 
+    /// <summary>The first row mapped, or null without one; on the caller's thread.</summary>
+    public T? First<T>(Sql sql, SqlArgs args, Func<DbDataReader, T> map) where T : class
+    {
+        using var reader = Bind(sql, args).ExecuteReader();
+        return reader.Read() ? map(reader) : null;
+    }
+
     public override Task<IReadOnlyList<T>> QueryAsync<T>(Sql sql, SqlArgs args, Func<DbDataReader, T> map) =>
         ReadAll(Bind(sql, args).ExecuteReader(), map);
 

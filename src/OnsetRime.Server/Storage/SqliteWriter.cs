@@ -5,7 +5,7 @@ namespace OnsetRime.Server.Storage;
 /// <summary>
 /// The one writer of a SQLite file. Writes queue up and run in batches, one transaction per batch, so that
 /// many writes share one commit and no request waits on the file lock. A write's task completes only after
-/// its batch committed.
+/// its batch committed, and after the <see cref="AccountCache"/> (when there is one) took what the batch changed.
 /// </summary>
 internal sealed class SqliteWriter : IAsyncDisposable
 {
@@ -13,29 +13,32 @@ internal sealed class SqliteWriter : IAsyncDisposable
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly Func<SqliteSession> _open;
     private readonly SqliteCheckpointer _checkpointer;
+    private readonly AccountCache? _cache;
     private readonly Thread _thread;
 
-    public SqliteWriter(Func<SqliteSession> open, SqliteCheckpointer checkpointer)
+    public SqliteWriter(Func<SqliteSession> open, SqliteCheckpointer checkpointer, AccountCache? cache = null)
     {
         _open = open;
         _checkpointer = checkpointer;
+        _cache = cache;
         // A thread of its own: waiting in the thread pool's queue behind request work would stall every write.
         _thread = new Thread(Run) { IsBackground = true, Name = "SQLite writer" };
         _thread.Start();
     }
 
-    public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work)
+    /// <param name="update">What the work changed of the cached rows, told from its result; null empties the cache.</param>
+    public Task<T> WriteAsync<T>(Func<DbSession, Task<T>> work, CacheUpdate<T>? update = null)
     {
-        var job = new Job<T>(work);
+        var job = new Job<T>(work, update);
         if (!_jobs.TryAdd(job))
             throw new ObjectDisposedException(nameof(SqliteWriter));
         return job.Result;
     }
 
     /// <summary>One statement, bound and run on the writer's connection without a closure.</summary>
-    public Task<int> ExecuteAsync(Sql sql, SqlArgs args)
+    public Task<int> ExecuteAsync(Sql sql, SqlArgs args, CacheUpdate<int>? update = null)
     {
-        var job = new StatementJob(sql, args);
+        var job = new StatementJob(sql, args, update);
         if (!_jobs.TryAdd(job))
             throw new ObjectDisposedException(nameof(SqliteWriter));
         return job.Result;
@@ -61,14 +64,15 @@ internal sealed class SqliteWriter : IAsyncDisposable
                 batch.ForEach(j => j.Fail(e));
                 continue;
             }
-            RunBatchAsync(session, batch).GetAwaiter().GetResult();
+            RunBatchAsync(session, batch, _cache).GetAwaiter().GetResult();
             _checkpointer.TryRestart(session.Connection);
         }
         session?.Dispose();
     }
 
-    private static async Task RunBatchAsync(SqliteSession session, List<Job> batch)
+    private static async Task RunBatchAsync(SqliteSession session, List<Job> batch, AccountCache? cache)
     {
+        var committed = false;
         try
         {
             await using (var transaction = session.Connection.BeginTransaction())
@@ -77,22 +81,40 @@ internal sealed class SqliteWriter : IAsyncDisposable
                 foreach (var job in batch)
                     await job.RunAsync(session);
                 transaction.Commit();
+                committed = true;
             }
-            batch.ForEach(j => j.Complete());
+        }
+        catch (Exception) when (committed)
+        {
+            // The commit stands; only letting go of the transaction failed.
         }
         catch (Exception) when (batch.Count > 1)
         {
             // The whole batch rolled back: run each write alone, so one bad write fails only itself.
             foreach (var job in batch)
-                await RunBatchAsync(session, [job]);
+                await RunBatchAsync(session, [job], cache);
+            return;
         }
         catch (Exception e)
         {
+            // A failed commit may still have reached the file: the cache starts again from the file.
+            cache?.Clear();
             batch[0].Fail(e);
+            return;
         }
         finally
         {
             session.Transaction = null;
+        }
+        if (committed)
+        {
+            // In commit order and before any answer, so that a read after an answered write sees it.
+            cache?.Apply(batch, static (changes, jobs) =>
+            {
+                foreach (var job in jobs)
+                    job.Apply(changes);
+            });
+            batch.ForEach(j => j.Complete());
         }
     }
 
@@ -106,11 +128,12 @@ internal sealed class SqliteWriter : IAsyncDisposable
     private abstract class Job
     {
         public abstract Task RunAsync(SqliteSession session);
+        public abstract void Apply(AccountCache.Changes changes);
         public abstract void Complete();
         public abstract void Fail(Exception error);
     }
 
-    private sealed class Job<T>(Func<DbSession, Task<T>> work) : Job
+    private sealed class Job<T>(Func<DbSession, Task<T>> work, CacheUpdate<T>? update) : Job
     {
         private readonly TaskCompletionSource<T> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private T _value = default!;
@@ -119,12 +142,20 @@ internal sealed class SqliteWriter : IAsyncDisposable
 
         public override async Task RunAsync(SqliteSession session) => _value = await work(session);
 
+        public override void Apply(AccountCache.Changes changes)
+        {
+            if (update is null)
+                changes.Clear();
+            else
+                update(changes, _value);
+        }
+
         public override void Complete() => _result.TrySetResult(_value);
 
         public override void Fail(Exception error) => _result.TrySetException(error);
     }
 
-    private sealed class StatementJob(Sql sql, SqlArgs args) : Job
+    private sealed class StatementJob(Sql sql, SqlArgs args, CacheUpdate<int>? update) : Job
     {
         private readonly TaskCompletionSource<int> _result = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private int _changed;
@@ -135,6 +166,14 @@ internal sealed class SqliteWriter : IAsyncDisposable
         {
             _changed = session.Execute(sql, args);
             return Task.CompletedTask;
+        }
+
+        public override void Apply(AccountCache.Changes changes)
+        {
+            if (update is null)
+                changes.Clear();
+            else
+                update(changes, _changed);
         }
 
         public override void Complete() => _result.TrySetResult(_changed);

@@ -35,6 +35,34 @@ public sealed class SqliteWriterTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task FailingWrite_InABatch_TellsTheCacheNothing_AndEachCommittedWriteTellsItOnceBeforeItsAnswer()
+    {
+        await using var database = SqliteDatabase.InFolder(Path.Combine(_folder, "cached"), cachedAccounts: 100);
+        await database.WriteAsync(s => s.ExecuteAsync("CREATE TABLE n (v INTEGER NOT NULL UNIQUE)", null), atomic: false, default);
+        var told = new System.Collections.Concurrent.ConcurrentDictionary<int, int>();
+        var writes = Enumerable.Range(0, 200).Select(async i =>
+        {
+            try
+            {
+                await database.WriteAsync(s => s.ExecuteAsync("INSERT INTO n (v) VALUES (@v)", new { v = i == 77 ? 5 : i }), atomic: false,
+                    (_, _) => told.AddOrUpdate(i, 1, (_, n) => n + 1), default);
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                return -1;
+            }
+            return told.TryGetValue(i, out var times) ? times : 0;
+        }).ToList();
+
+        var outcome = await Task.WhenAll(writes);
+
+        // One of the two writes of 5 fails (the one that runs second); it alone was never told.
+        var failed = Assert.Single(Enumerable.Range(0, 200), i => outcome[i] == -1);
+        Assert.False(told.ContainsKey(failed));
+        Assert.All(outcome.Where((_, i) => i != failed), times => Assert.Equal(1, times));
+    }
+
+    [Fact]
     public async Task Write_IsVisibleToReadersOnceItsTaskCompletes()
     {
         await _database.WriteAsync(s => s.ExecuteAsync("INSERT INTO n (v) VALUES (1)", null), atomic: false, default);
