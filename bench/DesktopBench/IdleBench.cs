@@ -38,7 +38,8 @@ internal static class IdleBench
         using var app = ChildProcess.App(folder =>
             File.WriteAllText(Path.Combine(folder, "preferences.json"), """{ "firstrun": 1, "proMode": 0, "lang": 0 }"""),
             plain, everyFrame ? new() { ["ONSETRIME_DRAW_EVERY_FRAME"] = "1" } : null);
-        app.WaitFor("Game server settled");
+        // start-up is over (signed out, the game server is not started)
+        app.WaitFor("Art settled");
         Settle(1);
         var menu = CpuSample.Cores(app.Id, seconds);
 

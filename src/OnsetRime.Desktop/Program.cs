@@ -35,7 +35,8 @@ if (!DesktopApp.DisplayAvailable())
 
 using var app = new DesktopApp(dataFolder, log, sinceLaunch);
 var signals = DesktopApp.TrapSignals(app);
-// The built-in game server starts once the first frame is out; requests wait for it, the window does not.
+// The built-in game server starts when a request first needs it, never before the first frame is out;
+// requests wait for it, the window does not.
 var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 ServerStart? server = null;
 ProfileStore? profiles = null;
@@ -46,6 +47,9 @@ try
     {
         // each child on this computer has a preference store of their own; the last one chosen plays first
         profiles = ProfileStore.Open(canSave ? dataFolder : null, log);
+        // the learning record's file opens beside the rest of start-up (profiles.Provide waits for it)
+        var chosen = profiles;
+        _ = Task.Run(() => chosen.Record);
         var prefs = profiles.OpenPreferences(profiles.CurrentId);
         var engine = new SceneEngine(prefs, log, new SystemClock(), new RandomSource(), new RecordingAudio());
         app.StartArt(engine);
@@ -63,13 +67,12 @@ try
         engine.LoadScene(profiles.ShowsPicker ? ProfilesScene.Name : OnsetRimeApp.FirstScene);
         if (!canSave) StartupNotice.ShowOnFirstScene(engine, StartupNotice.NothingSaved);
         // the server's start-up garbage goes back to the system once it listens, rather than at some later collection
-        server.Embedded.ContinueWith(started => engine.MainThread.Post(() =>
-        {
-            ResidentMemory.ReturnGarbage();
-            log.Debug($"Game server settled: {ResidentMemory.Describe()}");
-        }), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _ = SettleAfterServerStart(server.Embedded, engine, log);
         OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
             server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
+        // its views are made here, off the main thread; it starts in the first frame
+        engine.BuildPendingScene();
+        log.Debug($"Game prepared after {sinceLaunch.ElapsedMilliseconds} ms");
         return engine;
     });
     app.OpenWindow();
@@ -79,7 +82,18 @@ finally
 {
     foreach (var s in signals) s.Dispose();
     profiles?.Dispose(); // the record's last attempts go to its file
+    server?.StartNoLater(); // a server nothing needed is not started on the way out
     firstFrame.TrySetCanceled(); // no frame was drawn: a server still waiting for one is not started
     if (server is not null && await server.Embedded is { } embeddedServer) await embeddedServer.DisposeAsync();
 }
 return 0;
+
+static async Task SettleAfterServerStart(Task<IAsyncDisposable?> embedded, SceneEngine engine, Logger log)
+{
+    if (await embedded.ConfigureAwait(false) is null) return;
+    engine.MainThread.Post(() =>
+    {
+        ResidentMemory.ReturnGarbage();
+        log.Debug($"Game server settled: {ResidentMemory.Describe()}");
+    });
+}

@@ -18,6 +18,6 @@ public static class OnlineServices
         // No Sign in with Apple on this desktop: the menu shows its failure dialog.
         engine.Provide<IAppleSignInFactory>(new UnavailableAppleSignIn());
         if (embeddedServer)
-            engine.Provide(new MailOutbox(Path.Combine(dataFolder, ServerBootstrap.EmbeddedFolderName, "outbox")));
+            engine.Provide(new MailOutbox(Path.Combine(dataFolder, ServerBootstrap.EmbeddedFolderName, ServerBootstrap.OutboxFolderName)));
     }
 }

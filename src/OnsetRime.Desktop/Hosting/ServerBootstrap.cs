@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using Microsoft.AspNetCore.Hosting;
 using OnsetRime.Engine.Diagnostics;
 using OnsetRime.Engine.Net;
+using OnsetRime.Engine.Time;
 using OnsetRime.Game.Online;
 using OnsetRime.Server.Hosting;
 
@@ -10,8 +11,8 @@ namespace OnsetRime.Desktop.Hosting;
 
 /// <summary>
 /// Chooses the game server at start-up: the address in the data folder's settings file when one is set,
-/// otherwise a server started inside this process on 127.0.0.1 with its SQLite file in "server" below
-/// the data folder, so a first run has working accounts, sync and online lists.
+/// otherwise a server inside this process on 127.0.0.1 with its SQLite file in "server" below the data
+/// folder, started when a request first needs it, so a first run has working accounts, sync and online lists.
 /// </summary>
 public static class ServerBootstrap
 {
@@ -21,14 +22,16 @@ public static class ServerBootstrap
     public static readonly Uri Unreachable = new("http://game-server.invalid/");
 
     /// <summary>
-    /// Like <see cref="StartAsync"/>, but the address is known at once: the embedded server's port is chosen
-    /// here and the server starts in the background. Requests sent through <see cref="ServerStart.Http"/> wait
-    /// for it to listen, so the window need not wait for the server before its first frame.
+    /// Like <see cref="StartAsync"/>, but the address is known at once: the embedded server's port is chosen (and
+    /// held) here, and the server starts in the background when the first request needs it (<see cref="OnDemandServer"/>),
+    /// or at <see cref="ServerStart.StartNow"/>. Requests sent through <see cref="ServerStart.Http"/> wait for it to
+    /// listen, so neither the window nor a child who plays signed out waits for the server.
     /// </summary>
     /// <param name="dataFolder">The app's data folder, or null when it cannot be written: then no server is started.</param>
     /// <param name="http">The client that sends the requests (wrapped so that they wait for the embedded server).</param>
-    /// <param name="startWhen">The embedded server starts once this completes (not at all when it is cancelled); at once by default.</param>
-    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http, Task? startWhen = null)
+    /// <param name="startWhen">The embedded server starts no earlier than this completes (not at all when it is cancelled); at once by default.</param>
+    /// <param name="clock">Tells whether a mail in the outbox is young enough that its link still works.</param>
+    public static ServerStart Begin(string? dataFolder, Logger log, IHttpGet http, Task? startWhen = null, IClock? clock = null)
     {
         var none = Task.FromResult<IAsyncDisposable?>(null);
         if (dataFolder is null)
@@ -55,30 +58,71 @@ public static class ServerBootstrap
             return new ServerStart(Unreachable, http, none);
         }
         var baseUrl = new Uri($"http://127.0.0.1:{port}/");
-        var started = Task.Run(async () =>
+        // kept from other use while the server waits to be needed
+        var hold = PortHold.Take(port);
+        log.Debug($"Game server inside the app: {baseUrl.AbsoluteUri}, started when a request first needs it");
+        var demand = new OnDemandServer(http, needed => Task.Run(async () =>
         {
+            var gate = startWhen ?? Task.CompletedTask;
             try
             {
-                await (startWhen ?? Task.CompletedTask);
+                // either one cancelled means no start, whichever ends first
+                if (await Task.WhenAny(needed, gate).ConfigureAwait(false) is { IsCanceled: true }) throw new OperationCanceledException();
+                await needed.ConfigureAwait(false);
+                await gate.ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
+                hold.Dispose();
                 return null;
             }
-            try
-            {
-                var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/')));
-                log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
-                return (IAsyncDisposable?)server;
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // The game still plays; every request then fails in transport and changes nothing.
-                log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
-                return null;
-            }
-        });
-        return new ServerStart(baseUrl, new AfterStart(http, started), started, EmbeddedStarting: true);
+            hold.Dispose();
+            return await StartEmbeddedAsync(folder, baseUrl, log).ConfigureAwait(false);
+        }));
+        if (RecentMail(Path.Combine(folder, OutboxFolderName), clock ?? new SystemClock()))
+        {
+            // a grown-up may open that mail's link any time now: the server must be there to answer it
+            log.Debug("Game server inside the app: a mail of the last day is in the outbox; starting the server after the first frame");
+            demand.Need();
+        }
+        return new ServerStart(baseUrl, demand, demand.Started, EmbeddedStarting: true) { OnDemand = demand };
+    }
+
+    public const string OutboxFolderName = "outbox";
+
+    /// <summary>How long a mailed verification link is good for (the server's token lifetime).</summary>
+    public static readonly TimeSpan MailedLinkLifetime = TimeSpan.FromHours(24);
+
+    /// <summary>True when the outbox holds a mail young enough that its link still works.</summary>
+    internal static bool RecentMail(string outbox, IClock clock)
+    {
+        try
+        {
+            var since = clock.LocalNow.ToUniversalTime() - MailedLinkLifetime;
+            return Directory.Exists(outbox) && new DirectoryInfo(outbox).EnumerateFiles("*.eml").Any(f => f.LastWriteTimeUtc >= since);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Apart from Begin, so that the server's assemblies load only when it starts, not when its start is planned.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static async Task<IAsyncDisposable?> StartEmbeddedAsync(string folder, Uri baseUrl, Logger log)
+    {
+        try
+        {
+            var server = await EmbeddedGameServer.StartAsync(folder, b => b.WebHost.UseUrls(baseUrl.AbsoluteUri.TrimEnd('/'))).ConfigureAwait(false);
+            log.Debug($"Game server: {server.BaseUrl.AbsoluteUri} (inside the app, data in {folder})");
+            return server;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The game still plays; every request then fails in transport and changes nothing.
+            log.Error($"The built-in game server could not start ({e.GetType().Name}: {e.Message}); playing offline");
+            return null;
+        }
     }
 
     public const string PortFileName = "port";
@@ -136,21 +180,11 @@ public static class ServerBootstrap
         return ((IPEndPoint)probe.LocalEndPoint!).Port;
     }
 
-    /// <summary>Sends each request once the embedded server's start has finished (whether it started or not).</summary>
-    private sealed class AfterStart(IHttpGet inner, Task started) : IHttpGet
-    {
-        public async Task<string> GetStringAsync(string url, CancellationToken cancel)
-        {
-            await started.WaitAsync(cancel).ConfigureAwait(false);
-            return await inner.GetStringAsync(url, cancel).ConfigureAwait(false);
-        }
-    }
-
     /// <summary><see cref="Begin"/>, waiting for the embedded server: for callers that need it listening at once.</summary>
     /// <returns>The base address to use, and the embedded server to dispose of when the app quits (null when none was started).</returns>
     public static async Task<(Uri baseUrl, IAsyncDisposable? embedded)> StartAsync(string? dataFolder, Logger log)
     {
-        var start = Begin(dataFolder, log, new HttpClientGet());
+        var start = Begin(dataFolder, log, new HttpClientGet()).StartNow();
         var embedded = await start.Embedded.ConfigureAwait(false);
         // an embedded server that failed to start leaves nothing listening at its address
         return (start.EmbeddedStarting && embedded is null ? Unreachable : start.BaseUrl, embedded);
@@ -158,7 +192,53 @@ public static class ServerBootstrap
 }
 
 /// <summary>
-/// The game server's address, the GET client to reach it with, whether it is the embedded server (starting in the
-/// background), and the embedded server once started (null when none or when it could not start).
+/// The game server's address, the GET client to reach it with, whether it is the embedded server (started in the
+/// background when first needed), and the embedded server once started (null when none, when it could not start,
+/// or when it was never needed).
 /// </summary>
-public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded, bool EmbeddedStarting = false);
+public sealed record ServerStart(Uri BaseUrl, IHttpGet Http, Task<IAsyncDisposable?> Embedded, bool EmbeddedStarting = false)
+{
+    internal OnDemandServer? OnDemand { get; init; }
+
+    /// <summary>True once a request has needed the embedded server (always false without one).</summary>
+    public bool EmbeddedNeeded => OnDemand?.WasNeeded == true;
+
+    /// <summary>Starts the embedded server without waiting for a request to need it.</summary>
+    public ServerStart StartNow()
+    {
+        OnDemand?.Need();
+        return this;
+    }
+
+    /// <summary>At quit: an embedded server no request has needed is never started, and <see cref="Embedded"/> ends.</summary>
+    public void StartNoLater() => OnDemand?.NeverNeeded();
+}
+
+/// <summary>
+/// A port bound (not listened on) until the server binds it: the system then hands it to no outgoing connection
+/// as its local port, the likeliest taker of a port chosen from the same free range.
+/// </summary>
+internal sealed class PortHold : IDisposable
+{
+    private Socket? _socket;
+
+    private PortHold(Socket? socket) => _socket = socket;
+
+    public static PortHold Take(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            return new PortHold(socket);
+        }
+        catch (SocketException)
+        {
+            // taken already: the server finds out when it binds, and the game plays offline
+            socket.Dispose();
+            return new PortHold(null);
+        }
+    }
+
+    public void Dispose() => Interlocked.Exchange(ref _socket, null)?.Dispose();
+}

@@ -18,19 +18,27 @@ public sealed class AnswerTooLongException(long limit) : IOException($"The answe
     public long Limit { get; } = limit;
 }
 
-public sealed class HttpClientGet(HttpClient client) : IHttpGet
+public sealed class HttpClientGet : IHttpGet
 {
     /// <summary>Far above any answer of the game's protocol; a longer one is refused unread.</summary>
     public const int MaxAnswerBytes = 64 * 1024;
 
-    public HttpClientGet() : this(new HttpClient { Timeout = Timeout.InfiniteTimeSpan }) { }
+    private readonly HttpClient? _given;
+    private HttpClient? _made;
+
+    public HttpClientGet(HttpClient client) => _given = client;
+
+    /// <summary>With a client of its own, made at the first request: a run that sends none loads no HTTP stack.</summary>
+    public HttpClientGet() { }
+
+    private HttpClient Client => _given ?? LazyInitializer.EnsureInitialized(ref _made, () => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
 
     public int MaxBytes { get; init; } = MaxAnswerBytes;
 
     public async Task<string> GetStringAsync(string url, CancellationToken cancel)
     {
         using var request = Message(url, HttpSend.Current);
-        using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+        using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
         if (response.Content.Headers.ContentLength > MaxBytes) throw new AnswerTooLongException(MaxBytes);
 
         await using var body = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);

@@ -20,6 +20,7 @@ public sealed class ProfileStore : IDisposable
     private readonly string? _dataFolder;
     private readonly Logger? _log;
     private LearningRecord? _record;
+    private readonly object _recordGate = new();
 
     private ProfileStore(string? dataFolder, Logger? log, List<Profile> profiles, string current)
     {
@@ -51,21 +52,27 @@ public sealed class ProfileStore : IDisposable
     public PreferenceStore OpenPreferences(string id) =>
         FolderOf(id) is { } folder ? PreferenceStore.Open(Engine.Storage.DataFolder.PreferencesFile(folder), _log) : new PreferenceStore();
 
-    /// <summary>The chosen child's record, opened on first use; null when nothing can be saved.</summary>
+    /// <summary>
+    /// The chosen child's record, opened on first use; null when nothing can be saved. Any thread may open it
+    /// (start-up opens it beside its other work); a second caller waits for the first one's opening.
+    /// </summary>
     public LearningRecord? Record
     {
         get
         {
-            if (_record is not null || FolderOf(CurrentId) is not { } folder) return _record;
-            try
+            lock (_recordGate)
             {
-                _record = LearningRecord.Open(Path.Combine(folder, LearningRecord.FileName), _log);
+                if (_record is not null || FolderOf(CurrentId) is not { } folder) return _record;
+                try
+                {
+                    _record = LearningRecord.Open(Path.Combine(folder, LearningRecord.FileName), _log);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+                {
+                    _log?.Error($"Learning record in {folder} cannot be used ({e.Message}); playing without one");
+                }
+                return _record;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-            {
-                _log?.Error($"Learning record in {folder} cannot be used ({e.Message}); playing without one");
-            }
-            return _record;
         }
     }
 
@@ -75,9 +82,12 @@ public sealed class ProfileStore : IDisposable
         if (_profiles.All(p => p.Id != id)) throw new ArgumentException($"No profile '{id}'", nameof(id));
         if (id != CurrentId)
         {
-            _record?.Dispose();
-            _record = null;
-            CurrentId = id;
+            lock (_recordGate)
+            {
+                _record?.Dispose();
+                _record = null;
+                CurrentId = id;
+            }
             engine.SwapPreferences(OpenPreferences(id));
         }
         Provide(engine);
@@ -160,5 +170,8 @@ public sealed class ProfileStore : IDisposable
         return clean.Length == 0 ? fallback : clean;
     }
 
-    public void Dispose() => _record?.Dispose();
+    public void Dispose()
+    {
+        lock (_recordGate) _record?.Dispose();
+    }
 }

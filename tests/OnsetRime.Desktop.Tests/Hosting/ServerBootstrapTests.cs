@@ -137,6 +137,117 @@ public sealed class ServerBootstrapTests : IDisposable
         Assert.Empty(_log.ErrorLines);
     }
 
+    [Fact]
+    public async Task Begin_ASignedOutLookUpIsAnsweredWithoutTheServer_TheFirstRequestThatNeedsItStartsIt()
+    {
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        try
+        {
+            var nobody = await start.Http.GetStringAsync(new Uri(start.BaseUrl, "user_get_jewels.php?id=").AbsoluteUri, CancellationToken.None);
+
+            Assert.Equal("", nobody);
+            Assert.False(start.EmbeddedNeeded);
+            Assert.False(start.Embedded.IsCompleted);
+            Assert.DoesNotContain(_log.DebugLines, l => l.StartsWith("Game server: http", StringComparison.Ordinal));
+
+            var url = new Uri(start.BaseUrl, "get_scores.php").AbsoluteUri;
+            var scores = await start.Http.GetStringAsync(url, CancellationToken.None);
+
+            Assert.True(start.EmbeddedNeeded);
+            Assert.NotNull(await start.Embedded);
+            Assert.Contains(_log.DebugLines, l => l.StartsWith($"Game server: {start.BaseUrl.AbsoluteUri}", StringComparison.Ordinal));
+            using var direct = new HttpClient();
+            Assert.Equal(await direct.GetStringAsync(url), scores);
+            // once started, a look-up of nobody goes to the server too, which answers it alike
+            Assert.Equal("", await start.Http.GetStringAsync(new Uri(start.BaseUrl, "user_get_jewels.php?id=").AbsoluteUri, CancellationToken.None));
+        }
+        finally
+        {
+            start.StartNoLater();
+            if (await start.Embedded is { } server) await server.DisposeAsync();
+        }
+    }
+
+    [Fact]
+    public async Task Begin_NeverNeeded_EndsWithoutAServerAtQuit_AndLetsThePortGo()
+    {
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+
+        start.StartNoLater();
+
+        Assert.Null(await start.Embedded);
+        Assert.DoesNotContain(_log.DebugLines, l => l.StartsWith("Game server: http", StringComparison.Ordinal));
+        using var other = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, start.BaseUrl.Port);
+        other.Start(); // the next start may listen there
+    }
+
+    [Theory]
+    // a mail of an hour ago may still be opened; one of two days ago has a dead link
+    [InlineData(1, true)]
+    [InlineData(48, false)]
+    public async Task Begin_WithAYoungMailInTheOutbox_StartsTheServerWithoutARequest(int hoursOld, bool starts)
+    {
+        var outbox = Path.Combine(_folder, ServerBootstrap.EmbeddedFolderName, ServerBootstrap.OutboxFolderName);
+        Directory.CreateDirectory(outbox);
+        var mail = Path.Combine(outbox, "verify.eml");
+        File.WriteAllText(mail, "Subject: verify");
+        File.SetLastWriteTimeUtc(mail, DateTime.UtcNow.AddHours(-hoursOld));
+
+        var start = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        try
+        {
+            Assert.Equal(starts, start.EmbeddedNeeded);
+            if (starts)
+            {
+                Assert.NotNull(await start.Embedded);
+                using var browser = new HttpClient();
+                Assert.True((await browser.GetAsync(new Uri(start.BaseUrl, "get_scores.php"))).IsSuccessStatusCode);
+            }
+            else Assert.False(start.Embedded.IsCompleted);
+        }
+        finally
+        {
+            start.StartNoLater();
+            if (await start.Embedded is { } server) await server.DisposeAsync();
+        }
+    }
+
+    // The look-ups and reports the menu and the game-over page send signed out, as they send them: the server
+    // refuses each with an empty answer, which is what the app answers for it before the server is needed.
+    [Theory]
+    [InlineData("user_get_jewels.php?id=")]
+    [InlineData("user_get_trophies.php?id=")]
+    [InlineData("user_get_themes.php?id=")]
+    [InlineData("user_get_score.php?id=")]
+    [InlineData("user_update_jewels.php?id=&jewels=12")]
+    [InlineData("user_update_trophies.php?user_id=&trophies=3&base=1")]
+    [InlineData("user_update_score.php?user_id=&high_score=40")]
+    [InlineData("user_update_theme_4.php?user_id=")]
+    public async Task ASignedOutLookUp_IsOneTheServerRefusesWithAnEmptyAnswer(string pathAndQuery)
+    {
+        var (baseUrl, embedded) = await ServerBootstrap.StartAsync(_folder, _log);
+        await using var server = embedded;
+        var url = new Uri(baseUrl, pathAndQuery).AbsoluteUri;
+        using var direct = new HttpClient();
+
+        using var reply = await direct.GetAsync(url);
+
+        Assert.True(SignedOutLookUp.Matches(url, null));
+        Assert.Equal(System.Net.HttpStatusCode.Unauthorized, reply.StatusCode);
+        Assert.Equal("", await reply.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [InlineData("user_get_jewels.php?id=someone%40example.org", null)]
+    [InlineData("user_get_jewels.php", null)]
+    [InlineData("user_get_jewels.php?id=", "a-session")]
+    [InlineData("get_scores.php", null)]
+    [InlineData("get_trophies.php?id=", null)]
+    [InlineData("email_get_user.php?email=", null)]
+    [InlineData("user_update_jewels.php?jewels=4&user_id=x", null)]
+    public void ARequestThatNamesAnAccountOrCarriesASession_NeedsTheServer(string pathAndQuery, string? bearer) =>
+        Assert.False(SignedOutLookUp.Matches("http://127.0.0.1:5000/" + pathAndQuery, bearer is null ? null : HttpSend.WithBearer(bearer)));
+
     [Theory]
     // a data folder that cannot be written, and a remote server refused for plain http
     [InlineData(true, null)]
@@ -155,10 +266,10 @@ public sealed class ServerBootstrapTests : IDisposable
     [Fact]
     public async Task Begin_AgainOnTheSameFolder_ListensOnTheSamePort_SoMailedLinksStillWork()
     {
-        var first = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        var first = ServerBootstrap.Begin(_folder, _log, new HttpClientGet()).StartNow();
         if (await first.Embedded is { } one) await one.DisposeAsync();
 
-        var second = ServerBootstrap.Begin(_folder, _log, new HttpClientGet());
+        var second = ServerBootstrap.Begin(_folder, _log, new HttpClientGet()).StartNow();
         try
         {
             Assert.Equal(first.BaseUrl, second.BaseUrl);

@@ -40,9 +40,8 @@ public partial class AccountWindowSmokeTests
             {
                 app.WaitForWindow();
                 app.WaitForLog("Scene loaded: MainMenu");
-                serverUrl = ServerUrl().Match(app.WaitForLog("Game server: ")).Value;
 
-                // Sign up on the e-mail page.
+                // Sign up on the e-mail page (its first request starts the server built into the app).
                 app.Click(LoginButton.X, LoginButton.Y);
                 app.PassGrownUpsGate(Gate.X, Gate.Y); // signing in is for a grown-up
                 app.Click(EmailChoice.X, EmailChoice.Y);
@@ -51,6 +50,7 @@ public partial class AccountWindowSmokeTests
                 app.Key("Tab");
                 app.Type(Password);
                 app.Click(SignUp.X, SignUp.Y);
+                serverUrl = ServerUrl().Match(app.WaitForLog("Game server: ")).Value;
                 var outbox = Path.Combine(app.DataFolder, "server", "outbox");
                 Assert.True(app.WaitFor(() => Directory.Exists(outbox) && Directory.GetFiles(outbox, "*.eml").Length == 1, 15000), "no verification mail in the outbox");
                 app.WaitForLog("email_send_user.php");
