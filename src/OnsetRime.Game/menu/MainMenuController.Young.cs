@@ -28,8 +28,12 @@ public sealed partial class MainMenuController
 
     public void ShowYoungSwitches()
     {
-        views.voiceSwitch.GetInChildren("voice_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.Voice) ? "voice: on" : "voice: off";
-        views.childSafeSwitch.GetInChildren("child_safe_switch_caption").GetRequired<Label>().Text = Prefs.SwitchOn(Keys.ChildSafe) ? "child-safe words: on" : "child-safe words: off";
+        // in the menu's language, each switch saying its state
+        var lang = Prefs.Get(Keys.Lang);
+        views.voiceSwitch.GetInChildren("voice_switch_caption").GetRequired<Label>().Text =
+            SettingsTexts.For(Prefs.SwitchOn(Keys.Voice) ? SettingsTexts.VoiceOn : SettingsTexts.VoiceOff, lang);
+        views.childSafeSwitch.GetInChildren("child_safe_switch_caption").GetRequired<Label>().Text =
+            GrownUpsTexts.For(Prefs.SwitchOn(Keys.ChildSafe) ? GrownUpsTexts.ChildSafeOn : GrownUpsTexts.ChildSafeOff, lang);
     }
 
     /// <summary>The reset button: jewels are bought with play, so the player confirms before they go.</summary>

@@ -35,6 +35,7 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             Set(v.themeBuyButton, MenuTexts.Buy[lang]);
             Set(v.themeTryButton, MenuTexts.TryIt[lang]);
             ShowModeTags(hard);
+            ShowSettingsTexts(lang);
         }
         v.langPage.panel.SetActive(false);
     }
@@ -54,6 +55,19 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
         var lang = prefs.Get(Keys.Lang);
         UI.ModeTag.Show(v.logoTopImage, hard, lang);
         UI.ModeTag.Show(v.settingsHardImage, hard, lang);
+    }
+
+    /// <summary>The settings page's title, captions and buttons (its switches read theirs when the page opens).</summary>
+    private void ShowSettingsTexts(int lang)
+    {
+        v.settingsPage.Title.Text = SettingsTexts.Title[lang];
+        UI.MenuSpeech.Say(v.settingsButton, SettingsTexts.Title[lang]);
+        Set(v.difficultyCaption, SettingsTexts.Difficulty[lang]);
+        Set(v.languageCaption, SettingsTexts.Language[lang]);
+        Set(v.resetCaption, SettingsTexts.ResetHint[lang]);
+        Set(v.resetButton, SettingsTexts.Reset[lang]);
+        Set(v.youngCaption, SettingsTexts.YoungReaders[lang]);
+        Set(v.childrenButton.GetInChildren("children_button_caption"), GrownUpsTexts.Children[lang]);
     }
 
     private static void Set(View view, string text) => view.GetRequired<Label>().Text = text;

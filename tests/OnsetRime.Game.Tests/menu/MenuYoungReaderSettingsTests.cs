@@ -97,4 +97,44 @@ public class MenuYoungReaderSettingsTests
         host.Frames(7);
         Assert.Equal(1f, page.Alpha);
     }
+
+    // The settings page's words in each menu language; a language picked from the page itself applies at once.
+    // "lang", title, difficulty, language, reset button, young readers, voice on, voice off, child-safe on, children
+    [Theory]
+    [InlineData(0, "settings", "difficulty", "language", "reset", "young readers", "voice: on", "voice: off", "child-safe words: on", "children and reading")]
+    [InlineData(1, "réglages", "difficulté", "langue", "recommencer", "jeunes lecteurs", "voix : oui", "voix : non", "mots pour enfants : oui", "enfants et lecture")]
+    [InlineData(2, "设置", "难度", "语言", "重新开始", "小读者", "语音：开", "语音：关", "儿童安全词语：开", "孩子与阅读")]
+    public void SettingsPage_ReadsInTheMenuLanguage_AndAFlippedSwitchKeepsIt(int lang, string title, string difficulty, string language,
+        string reset, string young, string voiceOn, string voiceOff, string childSafe, string children)
+    {
+        var prefs = MenuStory.Returning(lang: lang);
+        using var host = MenuStory.Open(prefs);
+        host.Tap("settings_button");
+
+        Assert.Equal((title, difficulty, language, reset, young), (host.Text("settings_page_title"), host.Text("difficulty_caption"),
+            host.Text("language_caption"), host.Text("reset_button"), host.Text("young_caption")));
+        Assert.Equal((voiceOn, childSafe, children), (host.Text("voice_switch"), host.Text("child_safe_switch"), host.Text("children_button")));
+        Assert.Equal(title, OnsetRime.Game.UI.MenuSpeech.WordsOf(host.View("settings_button")));
+        host.Tap("voice_switch");
+        Assert.Equal((0, voiceOff), (prefs.GetInt("voice"), host.Text("voice_switch")));
+    }
+
+    [Fact]
+    public void LanguagePickedFromSettings_ChangesTheSettingsPageAtOnce_AndBackToEnglish()
+    {
+        var prefs = MenuStory.Returning();
+        using var host = MenuStory.Open(prefs);
+        host.Tap("settings_button");
+        host.Tap("language_button");
+        host.Tap("lang_fr_button");
+        host.Tap("settings_button");
+        Assert.Equal(("langue", "recommencer : facile, son, sans joyaux", "voix : oui"),
+            (host.Text("language_caption"), host.Text("reset_caption"), host.Text("voice_switch")));
+
+        host.Tap("language_button");
+        host.Tap("lang_en_button");
+        host.Tap("settings_button");
+        Assert.Equal(("language", "start again: easy, sound on, no jewels", "voice: on", "child-safe words: on"),
+            (host.Text("language_caption"), host.Text("reset_caption"), host.Text("voice_switch"), host.Text("child_safe_switch")));
+    }
 }
