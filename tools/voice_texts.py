@@ -36,6 +36,17 @@ TABLES = [
     ("src/OnsetRime.Game/ui/GateTexts.cs", "ForGrownUps", None),
     ("src/OnsetRime.Game/ui/GateTexts.cs", "AskAGrownUp", None),
     ("src/OnsetRime.Game/ui/GateTexts.cs", "NotNow", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "ChildSafeOn", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "ChildSafeOff", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "CalmPlayOn", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "CalmPlayOff", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "ThemeCardOn", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "ThemeCardOff", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "Account", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "SignIn", None),
+    ("src/OnsetRime.Game/menu/GrownUpsTexts.cs", "Children", None),
+    ("src/OnsetRime.Game/ui/ModeTag.cs", "EasyWords", None),
+    ("src/OnsetRime.Game/ui/ModeTag.cs", "HardWords", None),
 ]
 # English labels written in place: buttons, tabs, switches, dialogs (title, message, choices), texts set on
 # labels, the words given to icon-only controls (MenuSpeech.Say) and text constants.

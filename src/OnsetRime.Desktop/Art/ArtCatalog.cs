@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Desktop.Art;
 
@@ -108,8 +109,9 @@ public static class ArtCatalog
             "blue_jewel" => IconArt.Jewel(Color.FromHex("#2F80ED")),
             "trophy" => IconArt.Trophy(Color.FromHex("#F5B700")),
             "silver_trophy" => IconArt.Trophy(Color.FromHex("#B8C2CC")),
-            "free_tag" => LogoArt.Tag(shared.Text.Easy, Color.FromHex("#2E9E5B"), Color.FromHex("#1E6B3D"), Color.White),
-            "pro_tag" => LogoArt.Tag(shared.Text.Pro, Color.FromHex("#2B2B45"), Color.FromHex("#FFD166"), Color.FromHex("#FFD166")),
+            // the pills only: the game writes the mode's word on them in the menu's language
+            "free_tag" => LogoArt.Tag(ModeTag.EasyFill, ModeTag.EasyRim),
+            "pro_tag" => LogoArt.Tag(ModeTag.HardFill, ModeTag.HardRim),
             "volume_on" => IconArt.VolumeOn(),
             "volume_off" => IconArt.VolumeOff(),
             "home" => IconArt.Home(),

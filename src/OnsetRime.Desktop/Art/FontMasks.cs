@@ -21,7 +21,7 @@ public static class FontMasks
         for (int i = 1; i <= TextMasks.LogoWord.Length; i++)
             starts[i] = (int)MathF.Round(Measure(bold, TextMasks.LogoWord[..i], logoSize));
         var small = PreviewArt.Words.Distinct().ToDictionary(w => w, w => Text(bold, w, PreviewArt.LetterSize));
-        return new TextMasks(logo, starts, starts[5], Text(bold, TextMasks.EasyWord, 34), Text(bold, TextMasks.ProWord, 34)) { Small = small };
+        return new TextMasks(logo, starts, starts[5]) { Small = small };
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public static class FontMasks
             fixed (int* cps = codepoints)
                 glyphs = LoadFontData(data, file.Length, FontBank.BoldSize, cps, codepoints.Length, FontType.Default);
         if (glyphs == null)
-            return new TextMasks(new Mask(1, 1), new int[TextMasks.LogoWord.Length + 1], 0, new Mask(1, 1), new Mask(1, 1));
+            return new TextMasks(new Mask(1, 1), new int[TextMasks.LogoWord.Length + 1], 0);
         var recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(codepoints.Length * sizeof(Rectangle)));
         try
         {

@@ -1,5 +1,6 @@
 using OnsetRime.Engine.Views;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Desktop.Art;
 
@@ -84,14 +85,15 @@ internal static class LogoArt
         return new ArtPiece(ras);
     }
 
-    public static ArtPiece Tag(Mask word, Color fill, Color edge, Color ink)
+    /// <summary>A difficulty tag's pill: a rim and a fill a little lighter at the top, as wide as the game places it.</summary>
+    public static ArtPiece Tag(Color fill, Color edge)
     {
         const int h = 56;
-        int w = Math.Max(96, word.Width + 44);
+        const int w = (int)(h * ModeTag.Aspect);
         var ras = new Raster(w, h);
         ras.FillRoundedRect(0, 0, w, h, h / 2f, edge);
-        ras.FillRoundedRect(3, 3, w - 6, h - 6, h / 2f - 3, fill.Lighter(0.2f), fill);
-        ras.DrawMask(word, (w - word.Width) / 2, (h - word.Height) / 2, ink);
+        // lightened only a little, so the word written on it keeps its contrast to the top
+        ras.FillRoundedRect(3, 3, w - 6, h - 6, h / 2f - 3, fill.Lighter(0.08f), fill);
         return new ArtPiece(ras);
     }
 }

@@ -20,8 +20,8 @@ public sealed class GrownUpsPage
     public const string ChildSafeName = "grownups_child_safe", CalmPlayName = "grownups_calm_play", ThemeCardName = "grownups_theme_card";
     public const string AccountName = "grownups_account", ChildrenName = "grownups_children";
 
-    /// <summary>The link to the children's page: adding, renaming, removing a child, and each one's parents' page.</summary>
-    public const string ChildrenText = "children and reading";
+    /// <summary>The link to the children's page in English, as the settings page names it.</summary>
+    public static string ChildrenText => GrownUpsTexts.Children[0];
 
     private readonly Scene _scene;
     private readonly PreferenceStore _prefs;
@@ -32,19 +32,21 @@ public sealed class GrownUpsPage
     {
         _scene = menu.Scene;
         _prefs = menu.Prefs;
-        _card = DialogCard.Create(RootName, RootName, GateTexts.For(GateTexts.ForGrownUps, _prefs.Get(Keys.Lang)), ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
+        var lang = _prefs.Get(Keys.Lang);
+        _card = DialogCard.Create(RootName, RootName, GateTexts.For(GateTexts.ForGrownUps, lang), ThemeArt.Clamp(_prefs.Get(Keys.CurTheme)), titleSize: 44);
 
-        // each row with a picture at its left, so a parent's eye finds it
-        Switch(ChildSafeName, ThemeArt.Shield, Keys.ChildSafe, absentOn: true, "child-safe words: on", "child-safe words: off");
-        Switch(CalmPlayName, ThemeArt.NoClock, Keys.CalmPlay, absentOn: false, "calm play: on", "calm play: off");
-        Switch(ThemeCardName, ThemeArt.ThemesWhite, Keys.ThemeCardAfterGame, absentOn: true, "theme card: on", "theme card: off");
-        Link(AccountName, ThemeArt.LoginWhite, menu.loggedIn ? "account" : "sign in", () =>
+        // each row with a picture at its left, so a parent's eye finds it; its words in the menu's language
+        string In(string[] texts) => GrownUpsTexts.For(texts, lang);
+        Switch(ChildSafeName, ThemeArt.Shield, Keys.ChildSafe, absentOn: true, In(GrownUpsTexts.ChildSafeOn), In(GrownUpsTexts.ChildSafeOff));
+        Switch(CalmPlayName, ThemeArt.NoClock, Keys.CalmPlay, absentOn: false, In(GrownUpsTexts.CalmPlayOn), In(GrownUpsTexts.CalmPlayOff));
+        Switch(ThemeCardName, ThemeArt.ThemesWhite, Keys.ThemeCardAfterGame, absentOn: true, In(GrownUpsTexts.ThemeCardOn), In(GrownUpsTexts.ThemeCardOff));
+        Link(AccountName, ThemeArt.LoginWhite, In(menu.loggedIn ? GrownUpsTexts.Account : GrownUpsTexts.SignIn), () =>
         {
             Close();
             menu.ShowLogin();
         });
         // already past the gate: straight to the children's page
-        Link(ChildrenName, ThemeArt.Book, ChildrenText, () => ProfileEditScene.Open(_scene.Engine));
+        Link(ChildrenName, ThemeArt.Book, In(GrownUpsTexts.Children), () => ProfileEditScene.Open(_scene.Engine));
 
         var close = ThemeColour.Mark(Ui.Rect(_card.Card, CloseButtonName, _card.Palette.ButtonFill, 36), fill: PaletteRole.ButtonFill);
         Ui.ImageView(close, "grownups_page_close_icon", ThemeArt.Back, _card.Palette.ButtonText).GetRequired<Image>().PreserveAspect = true;

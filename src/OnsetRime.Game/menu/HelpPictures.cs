@@ -59,7 +59,7 @@ public static class HelpPictures
     public static readonly string[] DailyWords = ["Daily Challenge", "Défi du jour", "每日挑战"];
 
     /// <summary>The easy games' tag on the hint's picture, as the caption under it names them.</summary>
-    public static readonly string[] EasyWords = ["EASY", "FACILE", "简单"];
+    public static readonly string[] EasyWords = ModeTag.EasyWords;
 
     // the board's own words, as the game shows them in each language
     private static readonly string[] TimeWords = BoardTexts.Time;
@@ -268,15 +268,15 @@ public static class HelpPictures
             }, captions, cap);
         }
 
-        /// <summary>A difficulty tag as the logo wears it: white words on a green pill with a darker rim.</summary>
+        /// <summary>A difficulty tag as the logo wears it: the easy pill's colours and word.</summary>
         public Item Tag(string[] texts, float width, float height)
         {
             var v = new View("help_tag");
-            v.AddComponent(new Image { Color = Color.FromHex("#1E6B3D"), CornerRadius = 400 });
+            v.AddComponent(new Image { Color = ModeTag.EasyRim, CornerRadius = 400 });
             v.AddComponent(new LayoutElement());
             var fill = v.AddChild("fill");
-            fill.AddComponent(new Image { Color = Color.FromHex("#2E9E5B"), CornerRadius = 400 });
-            var label = fill.AddChild("words").AddComponent(new Label { Text = texts[0], Bold = true, Color = Color.White });
+            fill.AddComponent(new Image { Color = ModeTag.EasyFill, CornerRadius = 400 });
+            var label = fill.AddChild("words").AddComponent(new Label { Text = texts[0], Bold = true, Color = ModeTag.EasyInk });
             return new Item(v, width, height, (_, u) =>
             {
                 var rim = 0.06f * height * u;

@@ -1,4 +1,5 @@
 using OnsetRime.Engine.Views;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Menu;
 
@@ -25,7 +26,7 @@ public static class MainMenuLayout
         var logoY = portrait ? 200 : Margin;
         v.logo.SetRect((w - logoW) / 2, logoY, logoW, logoH);
         v.logoPro.SetRect(logoW - 150, logoH - 40, 150, 52);
-        Fill(v.logoPro, v.logoTopImage);
+        ModeTag.Place(v.logoTopImage, 0, 0, 150, 52);
         v.subtitle.SetRect((w - logoW * 0.6f) / 2, logoY, logoW * 0.6f, logoH * 0.6f);
         var pageTop = logoY + logoH + 24;
 
@@ -128,7 +129,7 @@ public static class MainMenuLayout
             rows[i].Caption.SetRect(portrait ? 24 : col, top + i * step, portrait ? pw - 48 : ButtonW, 36);
             rows[i].Control.SetRect(col, top + i * step + 40, ButtonW, ButtonH - 8);
         }
-        v.settingsHardImage.SetRect((ButtonW - 200) / 2, 8, 200, ButtonH - 24);
+        ModeTag.Place(v.settingsHardImage, (ButtonW - 200) / 2, 8, 200, ButtonH - 24);
         var (x, y, gap) = portrait ? (col, top + 3 * step, 86f) : (pw - ButtonW - 48, top, step);
         v.youngCaption.SetRect(x, y, ButtonW, 36);
         v.voiceSwitch.SetRect(x, y + 40, ButtonW, ButtonH - 8);
@@ -164,6 +165,4 @@ public static class MainMenuLayout
         const float subtitleH = 34;
         v.highscoresGcText.SetRect(24, HighScorePageList.ListTop - subtitleH - 8, pw - 48, subtitleH);
     }
-
-    private static void Fill(View parent, View child) => child.SetRect(0, 0, parent.Width, parent.Height);
 }

@@ -15,8 +15,7 @@ public static partial class MainMenuScene
         v.difficultyCaption = look.Text(page, "difficulty_caption", "difficulty", 32).View;
         var pro = v.proSwitch = Ui.Rect(page, "pro_switch_button", look.Palette.BackgroundBottom, 20);
         Ui.Clickable(pro, menu.SettingsProPressed, speaks: true);
-        v.settingsHardImage = Ui.ImageView(pro, "settings_hard_image", ThemeArt.FreeTag);
-        v.settingsHardImage.GetRequired<Image>().PreserveAspect = true;
+        v.settingsHardImage = ModeTag.Build(pro, "settings_hard_image"); // the switch says its tag's word
 
         v.languageCaption = look.Text(page, "language_caption", "language", 32).View;
         v.languageButton = look.BigButton(page, "language_button", "English · Français · 中文", menu.ChangeLanguage);

@@ -138,12 +138,12 @@ public static partial class MainMenuScene
         var logo = v.logo = Ui.ImageView(canvas, "logo", ThemeArt.Logo[look.Theme]);
         logo.GetRequired<Image>().PreserveAspect = true;
         Ui.Clickable(logo, menu.LogoClicked, speaks: true);
+        MenuSpeech.Say(logo, ""); // a picture of the name: the tag's word on it is not what a tap on it does
         menu.logoObject = logo;
 
-        // The difficulty tag on the logo: "easy" or "pro".
+        // The difficulty tag on the logo, its word in the menu's language.
         v.logoPro = logo.AddChild("logo_pro");
-        v.logoTopImage = Ui.ImageView(v.logoPro, "logo_top_image", ThemeArt.FreeTag);
-        v.logoTopImage.GetRequired<Image>().PreserveAspect = true;
+        v.logoTopImage = ModeTag.Build(v.logoPro, "logo_top_image");
 
         v.subtitle = Ui.ImageView(canvas, "menu_subtitle", ThemeArt.Logo[look.Theme]);
         v.subtitle.GetRequired<Image>().PreserveAspect = true;

@@ -34,7 +34,7 @@ public sealed class MenuDifficulty(PreferenceStore prefs, MainMenuViews v, MenuL
         Hard = true;
         prefs.Set(Keys.ProMode, 1);
         v.logoPro.SetActive(true);
-        Tags(ThemeArt.ProTag, ThemeArt.BlueJewel);
+        Tags(hard: true, ThemeArt.BlueJewel);
         v.dailyIcon.SetActive(true);
         v.footerJewelIcon.GetRequired<Image>().Sprite = ThemeArt.BlueJewel;
         v.dailySoloButton.GetRequired<Button>().Interactable = prefs.Get(Keys.LoggedIn) == 1;
@@ -45,15 +45,14 @@ public sealed class MenuDifficulty(PreferenceStore prefs, MainMenuViews v, MenuL
     public void ShowEasy()
     {
         Hard = false;
-        Tags(ThemeArt.FreeTag, ThemeArt.Jewel);
+        Tags(hard: false, ThemeArt.Jewel);
         v.dailySoloButton.GetRequired<Button>().Interactable = true;
         language.ShowDifficultyLabels(hard: false);
     }
 
-    private void Tags(Sprite tag, Sprite jewel)
+    private void Tags(bool hard, Sprite jewel)
     {
-        v.logoTopImage.GetRequired<Image>().Sprite = tag;
-        v.settingsHardImage.GetRequired<Image>().Sprite = tag;
+        language.ShowModeTags(hard);
         var pro = v.proSwitch.GetRequired<Image>();
         pro.Color = pro.Color.WithAlpha(1);
         v.themesJewelIcon.GetRequired<Image>().Sprite = jewel;

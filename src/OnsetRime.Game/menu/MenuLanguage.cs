@@ -34,6 +34,7 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
             Set(v.dailyPlayButton, MenuTexts.Play[lang]);
             Set(v.themeBuyButton, MenuTexts.Buy[lang]);
             Set(v.themeTryButton, MenuTexts.TryIt[lang]);
+            ShowModeTags(hard);
         }
         v.langPage.panel.SetActive(false);
     }
@@ -45,6 +46,14 @@ public sealed class MenuLanguage(PreferenceStore prefs, MainMenuViews v)
         if (lang is < 0 or > 2) return;
         Set(v.playCaption, MenuTexts.Play[lang]);
         Set(v.dailySoloCaption, hard ? MenuTexts.DailyChallenge[lang] : MenuTexts.Practice[lang]);
+    }
+
+    /// <summary>The difficulty's tags (the logo's, the settings switch's) for a mode, their words in the stored language.</summary>
+    public void ShowModeTags(bool hard)
+    {
+        var lang = prefs.Get(Keys.Lang);
+        UI.ModeTag.Show(v.logoTopImage, hard, lang);
+        UI.ModeTag.Show(v.settingsHardImage, hard, lang);
     }
 
     private static void Set(View view, string text) => view.GetRequired<Label>().Text = text;

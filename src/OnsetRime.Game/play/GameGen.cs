@@ -4,6 +4,7 @@ using OnsetRime.Engine.Views;
 using OnsetRime.Game.Learning;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
 
 namespace OnsetRime.Game.Play;
 
@@ -125,7 +126,7 @@ public sealed partial class GameGen : Behaviour
         }
         views.finishButton.SetActive(IsCalm);
         hints.hintCountdown = HintSearch.HintWaitTicks;
-        views.proFreeImage.Sprite = IsHard ? proTag : freeTag;
+        ModeTag.Show(views.proFree, IsHard, Prefs.Get(Keys.Lang)); // proTag or freeTag, the word in the menu's language
         if (IsPractice)
         {
             views.timeText.Text = "";

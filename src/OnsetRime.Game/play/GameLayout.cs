@@ -103,7 +103,7 @@ public static class GameLayout
         Stat(v.scoreCaption, v.score, x + 130, 150);
         Stat(v.timeCaption, v.time, x + 300, 150);
         Counter(v, w - Margin - 300, 16);
-        v.proFree.SetRect(w - Margin - 100, 24, 100, 48);
+        ModeTag.Place(v.proFree, w - Margin - 144, 24, 144, 48);
         Finish(v, x + 290, 14, 190, 68);
     }
 
@@ -112,7 +112,7 @@ public static class GameLayout
         v.homeButton.SetRect(Margin, 16, 64, 64);
         v.volumeButton.SetRect(Margin + 76, 16, 64, 64);
         v.logo.SetRect((w - 260) / 2, 10, 260, 76);
-        v.proFree.SetRect(w - Margin - 100, 24, 100, 48);
+        ModeTag.Place(v.proFree, w - Margin - 144, 24, 144, 48);
         float y = 92, col = (w - 2 * Margin) / 4;
         Stat(v.gameNumberCaption, v.gameNumber, Margin, col, y);
         Stat(v.scoreCaption, v.score, Margin + col, col, y);

@@ -86,9 +86,8 @@ public static class GameScene
         views.finishText = Ui.Text(finish, "finish_text", BoardTexts.In(BoardTexts.Finish, lang), 28, palette.ButtonText, bold: true, align: TextAlign.Left).View;
         finish.SetActive(false);
 
-        views.proFree = Ui.ImageView(header, "pro_free", ThemeArt.FreeTag);
+        views.proFree = ModeTag.Build(header, "pro_free");
         views.proFreeImage = views.proFree.GetRequired<Image>();
-        views.proFreeImage.PreserveAspect = true;
 
         // Board: previews, frames, grids, highlights, overlay
         var board = views.board = canvas.AddChild("board");

@@ -9,6 +9,7 @@ using OnsetRime.Game;
 using OnsetRime.Game.Online;
 using OnsetRime.Game.State;
 using OnsetRime.Game.Themes;
+using OnsetRime.Game.UI;
 using static Raylib_cs.Raylib;
 
 namespace OnsetRime.Desktop.Tests.Art;
@@ -18,9 +19,8 @@ namespace OnsetRime.Desktop.Tests.Art;
 public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
 {
     private readonly Dictionary<string, ArtPiece> _art;
-    private readonly TextMasks _text;
 
-    public ArtCatalogTests(Painted painted) => (_art, _text) = (painted.Pieces, painted.Text);
+    public ArtCatalogTests(Painted painted) => _art = painted.Pieces;
 
     public sealed class Painted
     {
@@ -160,61 +160,31 @@ public class ArtCatalogTests : IClassFixture<ArtCatalogTests.Painted>
     }
 
     [Theory]
-    [InlineData("free_tag", TextMasks.EasyWord, "#FFFFFF")]
-    [InlineData("pro_tag", TextMasks.ProWord, "#FFD166")]
-    public void Tags_CarryTheirWordsLettering_InTheirInk(string id, string word, string ink)
+    [InlineData("free_tag", false)]
+    [InlineData("pro_tag", true)]
+    public void Tags_ArePillsOfTheGamesShape_WithNoWordsBakedIn_AndTheirInkReadsOnEveryPixel(string id, bool hard)
     {
-        var mask = id == "free_tag" ? _text.Easy : _text.Pro;
         var r = _art[id].Raster;
-        var inkColour = Color.FromHex(ink);
+        var ink = hard ? ModeTag.HardInk : ModeTag.EasyInk;
 
-        // The lettering is the word: one blob of ink per letter.
-        Assert.Equal(word.Length, Blobs(mask));
-        // Drawn centred on the tag: fully covered pixels are ink, uncovered ones inside the edge are not.
-        int ox = (r.Width - mask.Width) / 2, oy = (r.Height - mask.Height) / 2;
-        int inked = 0, clear = 0;
-        for (var y = 0; y < mask.Height; y++)
-            for (var x = 0; x < mask.Width; x++)
+        // the shape the game lays its word out for
+        Assert.Equal(ModeTag.Aspect, (float)r.Width / r.Height, 2);
+        // inside the rim: one fill with no lettering, each pixel giving the word written on it 4.5:1
+        for (var y = 6; y < r.Height - 6; y++)
+            for (var x = r.Height / 2; x < r.Width - r.Height / 2; x++)
             {
-                var c = r.Get(ox + x, oy + y);
-                if (mask[x, y] > 0.95f) { Assert.True(Distance(c, inkColour) < 0.05f, $"{id} ({x},{y}) {c}"); inked++; }
-                else if (mask[x, y] == 0 && oy + y is > 6 and < 50) { Assert.True(Distance(c, inkColour) > 0.3f, $"{id} ink outside the letters at ({x},{y})"); clear++; }
+                var c = r.Get(x, y);
+                Assert.True(Distance(c, ink) > 0.3f, $"{id}: ink-coloured pixel at ({x},{y})");
+                Assert.True(Color.Contrast(ink, c with { A = 1 }) >= 4.5, $"{id}: {Color.Contrast(ink, c with { A = 1 }):F2}:1 at ({x},{y})");
             }
-        Assert.True(inked > 100 && clear > 100, $"{id}: {inked} inked, {clear} clear");
-    }
-
-    // Connected runs of covered pixels (4-neighbours), ignoring specks.
-    private static int Blobs(Mask m)
-    {
-        var seen = new bool[m.Width, m.Height];
-        var blobs = 0;
-        for (var y0 = 0; y0 < m.Height; y0++)
-            for (var x0 = 0; x0 < m.Width; x0++)
-            {
-                if (seen[x0, y0] || m[x0, y0] < 0.5f) continue;
-                var size = 0;
-                var stack = new Stack<(int, int)>([(x0, y0)]);
-                seen[x0, y0] = true;
-                while (stack.Count > 0)
-                {
-                    var (x, y) = stack.Pop();
-                    size++;
-                    foreach (var (nx, ny) in new[] { (x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1) })
-                        if (nx >= 0 && ny >= 0 && nx < m.Width && ny < m.Height && !seen[nx, ny] && m[nx, ny] >= 0.5f)
-                        {
-                            seen[nx, ny] = true;
-                            stack.Push((nx, ny));
-                        }
-                }
-                if (size > 8) blobs++;
-            }
-        return blobs;
+        // the round ends are clear
+        Assert.True(r.Get(0, 0).A < 0.1f && r.Get(r.Width - 1, r.Height - 1).A < 0.1f, $"{id}: square corners");
     }
 
     [Fact]
     public void Painting_IsRepeatable()
     {
-        var again = ArtCatalog.PaintAll(new TextMasks(new Mask(400, 96), new int[10], 200, new Mask(80, 40), new Mask(60, 40)));
+        var again = ArtCatalog.PaintAll(new TextMasks(new Mask(400, 96), new int[10], 200));
 
         Assert.Equal(_art["background.5"].Raster.ToRgba8(), again["background.5"].Raster.ToRgba8());
     }

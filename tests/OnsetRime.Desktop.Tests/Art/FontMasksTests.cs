@@ -13,10 +13,8 @@ namespace OnsetRime.Desktop.Tests.Art;
 public class FontMasksTests
 {
     [Theory]
-    // word, size, how far the coverage may differ (the tags are resampled by another filter than raylib's)
+    // word, size, how far the coverage may differ
     [InlineData(TextMasks.LogoWord, 96, 0.15f)]
-    [InlineData(TextMasks.EasyWord, 34, 0.3f)]
-    [InlineData(TextMasks.ProWord, 34, 0.3f)]
     public void ManagedLettering_MatchesRaylibsRasteriser(string word, int size, float tolerance)
     {
         var bold = FontBank.TryLoad("NotoSans-Bold.ttf", FontBank.BoldSize, FontCharset.Latin) ?? throw new InvalidOperationException("bold font missing");
@@ -72,7 +70,7 @@ public class FontMasksTests
 
         Assert.Equal(fromLoaded.LogoLetterStarts, fromFile.LogoLetterStarts);
         Assert.Equal((fromLoaded.Logo.Width, fromLoaded.Logo.Height), (fromFile.Logo.Width, fromFile.Logo.Height));
-        Assert.Equal((fromLoaded.Pro.Width, fromLoaded.Pro.Height), (fromFile.Pro.Width, fromFile.Pro.Height));
+        Assert.Equal((fromLoaded.Small["SCORE 48"].Width, fromLoaded.Small["SCORE 48"].Height), (fromFile.Small["SCORE 48"].Width, fromFile.Small["SCORE 48"].Height));
         Assert.True(fromFile.Logo.Width > 300, "the logo word came out blank");
     }
 

@@ -59,7 +59,7 @@ public sealed class GateShotsSmokeTests
         string[] captions = [.. rows.Select(r => r + "_caption")];
         AssertReadable(page, host, ["grownups_page_title", .. captions]);
         AssertInside(host, [GrownUpsPage.CloseButtonName, .. rows]);
-        Assert.Equal(signedIn ? "account" : "sign in", host.Text(GrownUpsPage.AccountName));
+        Assert.Equal(GrownUpsTexts.For(signedIn ? GrownUpsTexts.Account : GrownUpsTexts.SignIn, lang), host.Text(GrownUpsPage.AccountName));
         foreach (var row in rows)
         {
             Assert.True(window.FitsUnshrunk(host.View(row + "_caption").GetRequired<Label>()), $"{row} is squeezed ({tag})");

@@ -215,12 +215,17 @@ public sealed class SceneWindow : IDisposable
     /// <summary>Whether <paramref name="label"/>'s text fits its view at the size it asks for, in the real font.</summary>
     public bool FitsUnshrunk(Label label) => OnWindowThread(() => FitsUnshrunkHere(label));
 
-    private bool FitsUnshrunkHere(Label label)
+    private bool FitsUnshrunkHere(Label label) => FittedSizeHere(label) >= label.FontSize;
+
+    /// <summary>The size <paramref name="label"/>'s text is drawn at once shrunk to fit its view, in the real font.</summary>
+    public float FittedSize(Label label) => OnWindowThread(() => FittedSizeHere(label));
+
+    private float FittedSizeHere(Label label)
     {
         var layout = new TextLayout();
         var v = label.View;
         layout.Build(_fonts.For(label.Text, label.Bold), label.Text, label.FontSize, v.Width, v.Height, label.Wrap, true);
-        return layout.FittedSize >= label.FontSize;
+        return layout.FittedSize;
     }
 
     public void Dispose()

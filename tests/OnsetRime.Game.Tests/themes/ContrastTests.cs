@@ -177,6 +177,9 @@ public class ContrastTests(ITestOutputHelper output)
     /// <summary>The palette colours a themed picture is painted in; null for pictures that carry no text.</summary>
     private static Color[]? PaintedIn(Sprite sprite)
     {
+        // the difficulty's pills, whose word the game writes on them
+        if (sprite == ThemeArt.FreeTag) return [OnsetRime.Game.UI.ModeTag.EasyFill];
+        if (sprite == ThemeArt.ProTag) return [OnsetRime.Game.UI.ModeTag.HardFill];
         for (var t = 0; t < ThemeTable.Count; t++)
         {
             var p = ThemeTable.For(t).Palette;

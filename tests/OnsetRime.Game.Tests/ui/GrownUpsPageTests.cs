@@ -81,6 +81,25 @@ public class GrownUpsPageTests
     }
 
     [Theory]
+    // menu language, the calm-play row off and on, the account row signed out
+    [InlineData(1, "jeu calme : non", "jeu calme : oui", "se connecter")]
+    [InlineData(2, "轻松模式：关", "轻松模式：开", "登录")]
+    public void InFrenchAndChinese_EveryRowReadsInTheMenuLanguage_AndASwitchKeepsItWhenFlipped(int lang, string off, string on, string signIn)
+    {
+        var prefs = MenuStory.Returning();
+        prefs.Set(Keys.Lang, lang);
+        using var host = OpenPage(prefs);
+        string[] rows = [GrownUpsPage.ChildSafeName, GrownUpsPage.CalmPlayName, GrownUpsPage.ThemeCardName, GrownUpsPage.AccountName, GrownUpsPage.ChildrenName];
+        string[] english = ["child-safe", "calm play", "theme card", "account", "sign in", "children and", ": on", ": off"];
+
+        Assert.Equal((off, signIn), (host.Text(GrownUpsPage.CalmPlayName), host.Text(GrownUpsPage.AccountName)));
+        foreach (var row in rows)
+            Assert.DoesNotContain(english, e => host.Text(row).Contains(e, StringComparison.Ordinal));
+        host.Tap(GrownUpsPage.CalmPlayName);
+        Assert.Equal((1, on), (prefs.GetInt("calm_play"), host.Text(GrownUpsPage.CalmPlayName)));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheThemeCard_SwitchedOff_IsNeverPutBeforeTheChild(bool switchedOff)
