@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using OnsetRime.Desktop.Art;
 using OnsetRime.Desktop.Hosting;
+using OnsetRime.Desktop.Rendering;
 using OnsetRime.Engine.Components;
 using OnsetRime.Engine.Diagnostics;
 using OnsetRime.Engine.Scenes;
@@ -70,8 +71,14 @@ try
         _ = SettleAfterServerStart(server.Embedded, engine, log);
         OnlineServices.Provide(engine, server.BaseUrl, server.EmbeddedStarting, dataFolder, log,
             server.EmbeddedStarting ? new StartingServerReachability(server.BaseUrl, server.Embedded) : null);
-        // its views are made here, off the main thread; it starts in the first frame
-        engine.BuildPendingScene();
+        // its views are made, laid out in the window's opening size and started here, off the main thread,
+        // which meanwhile opens the window; a window that opens another size lays it out again in the first frame
+        app.ProvideSound(engine);
+        var opening = CanvasFit.For(DesktopApp.OpeningWidth, DesktopApp.OpeningHeight);
+        engine.SetCanvas(opening.CanvasWidth, opening.CanvasHeight);
+        var inCanvas = opening.WindowInCanvas(DesktopApp.OpeningWidth, DesktopApp.OpeningHeight);
+        engine.SetWindow(inCanvas.X, inCanvas.Y, inCanvas.Width, inCanvas.Height);
+        engine.StartPendingScene();
         log.Debug($"Game prepared after {sinceLaunch.ElapsedMilliseconds} ms");
         return engine;
     });

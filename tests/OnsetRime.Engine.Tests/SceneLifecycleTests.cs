@@ -1,3 +1,4 @@
+using OnsetRime.Engine.Scenes;
 using OnsetRime.Engine.Hosting;
 using OnsetRime.Engine.Views;
 
@@ -54,6 +55,38 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.True(_host.Scene.Loaded);
         Assert.Equal([$"{loadedAfter}.Awake", $"{loadedAfter}.Start"], _journal.Take(2));
         Assert.Contains($"Scene loaded: {loadedAfter}", _host.Log.DebugLines);
+    }
+
+    [Fact]
+    public void StartPendingScene_StartsItOnTheCallingThread_LeavingTheMainThreadsWorkAndTheFirstUpdateToTheStep()
+    {
+        SceneEngine? currentInStart = null;
+        var ranOnMainThread = false;
+        var relayouts = new List<(float, float)>();
+        _host.Engine.Register("A", s =>
+        {
+            Attach(s.AddRoot("root"), "a").OnStart = p => currentInStart = SceneEngine.Current;
+            s.Relayout = (w, h) => relayouts.Add((w, h));
+        });
+        _host.Engine.MainThread.Post(() => ranOnMainThread = true);
+        _host.Engine.LoadScene("A");
+
+        var starter = new Thread(() => { _host.Engine.StartPendingScene(); _host.Engine.StartPendingScene(); });
+        starter.Start();
+        starter.Join();
+
+        Assert.Equal(["a.Awake", "a.Start"], _journal);
+        Assert.Same(_host.Engine, currentInStart);
+        Assert.False(ranOnMainThread); // queued work (the GL uploads) waits for the main thread's step
+        Assert.Null(_host.Engine.PendingScene);
+        Assert.Null(SceneEngine.Current);
+
+        // the window opened another size than the scene was laid out for
+        _host.Engine.SetCanvas(720, 1280);
+        _host.Frame();
+        Assert.Equal(["a.Awake", "a.Start", "a.Update"], _journal);
+        Assert.True(ranOnMainThread);
+        Assert.Equal((720f, 1280f), relayouts[^1]);
     }
 
     [Fact]

@@ -17,6 +17,10 @@ internal sealed class DesktopApp : IDisposable
 {
     public const string WindowTitle = "OnsetRime";
 
+    /// <summary>The window's size as it opens (the first scene is laid out for it before it is open).</summary>
+    public const int OpeningWidth = 1280;
+    public const int OpeningHeight = 720;
+
     private readonly string _dataFolder;
     private readonly Logger _log;
     private readonly Stopwatch _sinceLaunch;
@@ -47,6 +51,17 @@ internal sealed class DesktopApp : IDisposable
         _art.Start(ThemeArt.Clamp(engine.Prefs.Get(Keys.CurTheme)));
     }
 
+    /// <summary>
+    /// Gives the engine its sound output. Needs no window: the sound device opens after the first frame, and
+    /// cues asked for before then are played once it is open. A second call does nothing.
+    /// </summary>
+    public void ProvideSound(SceneEngine engine)
+    {
+        if (_sounds is not null) return;
+        _sounds = new SoundBank(_log);
+        engine.Audio = new AudioBridge(_sounds);
+    }
+
     /// <summary>Opens the window and loads the fonts, whose glyphs are rasterised on another thread meanwhile.</summary>
     public void OpenWindow()
     {
@@ -58,7 +73,7 @@ internal sealed class DesktopApp : IDisposable
         });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(1280, 720, WindowTitle);
+        Raylib.InitWindow(OpeningWidth, OpeningHeight, WindowTitle);
         Raylib.SetWindowMinSize(360, 360);
         // the loop paces itself (FramePacer) and ends its frames itself, so raylib's own F12 capture never runs
         Raylib.SetTargetFPS(0);
@@ -76,9 +91,8 @@ internal sealed class DesktopApp : IDisposable
         if (_fonts is null) throw new InvalidOperationException("OpenWindow comes first");
         var art = _art ?? throw new InvalidOperationException("StartArt comes first");
         art.Settled += () => _log.Debug($"Art settled: {art.Ids.Count} pictures ({art.PackedUnits} sets from packs, {art.PaintedUnits} painted; {art.TextureBytes / 1048576.0:F1} MiB of textures), {ResidentMemory.Describe()}");
-        // the sound device opens after the first frame; cues asked for before then are played once it is open
-        _sounds = new SoundBank(_log);
-        engine.Audio = new AudioBridge(_sounds);
+        ProvideSound(engine);
+        var sounds = _sounds!;
 
         var spriteCache = new SpriteCache(art);
         using var effects = new EffectRenderer(spriteCache);
@@ -161,8 +175,8 @@ internal sealed class DesktopApp : IDisposable
                 // a scene's making leaves its garbage behind, returned as it loads (the first scene's goes with the art's)
                 engine.SceneLoaded += _ => ResidentMemory.ReturnGarbage();
                 onFirstFrame?.Invoke();
-                _sounds.LoadAll();
-                _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {_sounds.SynthesisMilliseconds:F0} ms, voice {_sounds.VoiceMilliseconds:F0} ms)");
+                sounds.LoadAll();
+                _log.Debug($"Sound ready after {_sinceLaunch.ElapsedMilliseconds} ms (synthesis {sounds.SynthesisMilliseconds:F0} ms, voice {sounds.VoiceMilliseconds:F0} ms)");
             }
             pacer.WaitForNext();
         }

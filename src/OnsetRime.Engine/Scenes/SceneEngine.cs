@@ -114,6 +114,27 @@ public sealed class SceneEngine
         _built = scene;
     }
 
+    /// <summary>
+    /// Loads the scene <see cref="LoadScene"/> asked for, lays it out in the current canvas and starts its
+    /// behaviours, ahead of the first <see cref="Step"/> and on the calling thread: start-up does this while the
+    /// main thread is still opening the window, so the first frame only updates, lays out again if the canvas
+    /// turned out otherwise, and draws. Nothing else may touch the engine meanwhile. Does nothing once a scene is loaded.
+    /// </summary>
+    public void StartPendingScene()
+    {
+        if (ActiveScene is not null || _pendingScene is null) return;
+        var previous = _current;
+        _current = this;
+        try
+        {
+            ApplyPendingScene();
+        }
+        finally
+        {
+            _current = previous;
+        }
+    }
+
     public void Quit() => QuitRequested = true;
 
     /// <summary>Sets the canvas; the window is taken to be exactly the canvas until <see cref="SetWindow"/> says otherwise.</summary>
