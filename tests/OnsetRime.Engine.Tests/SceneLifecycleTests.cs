@@ -28,35 +28,6 @@ public sealed class SceneLifecycleTests : IDisposable
         Assert.Equal("Menu", _host.Scene.Name);
     }
 
-    [Theory]
-    // built ahead for the scene that loads, or for one that another load has replaced since
-    [InlineData("A", 1, 0)]
-    [InlineData("B", 1, 1)]
-    public void BuildPendingScene_BuildsAheadOnce_AndTheStepOnlyStartsIt(string loadedAfter, int builtA, int builtB)
-    {
-        var builds = new Dictionary<string, int> { ["A"] = 0, ["B"] = 0 };
-        foreach (var name in builds.Keys.ToArray())
-            _host.Engine.Register(name, s =>
-            {
-                builds[name]++;
-                Attach(s.AddRoot("root"), name);
-            });
-        _host.Engine.LoadScene("A");
-
-        _host.Engine.BuildPendingScene();
-        _host.Engine.BuildPendingScene();
-
-        Assert.Null(_host.Engine.ActiveScene);
-        Assert.Empty(_journal);
-        _host.Engine.LoadScene(loadedAfter);
-        _host.Frame();
-        Assert.Equal((builtA, builtB), (builds["A"], builds["B"]));
-        Assert.Equal(loadedAfter, _host.Scene.Name);
-        Assert.True(_host.Scene.Loaded);
-        Assert.Equal([$"{loadedAfter}.Awake", $"{loadedAfter}.Start"], _journal.Take(2));
-        Assert.Contains($"Scene loaded: {loadedAfter}", _host.Log.DebugLines);
-    }
-
     [Fact]
     public void StartPendingScene_StartsItOnTheCallingThread_LeavingTheMainThreadsWorkAndTheFirstUpdateToTheStep()
     {

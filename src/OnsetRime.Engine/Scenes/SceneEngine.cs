@@ -18,7 +18,6 @@ public sealed class SceneEngine
     [ThreadStatic] private static SceneEngine? _current;
 
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
-    private Scene? _built;
     private readonly Dictionary<Type, object> _services = [];
     private readonly List<Behaviour> _updating = [];
     private readonly List<View> _resized = [];
@@ -99,19 +98,6 @@ public sealed class SceneEngine
     {
         if (!_builders.ContainsKey(sceneName)) throw new ArgumentException($"Unknown scene '{sceneName}'", nameof(sceneName));
         _pendingScene = sceneName;
-    }
-
-    /// <summary>
-    /// Builds the scene <see cref="LoadScene"/> asked for ahead of the first <see cref="Step"/>, on the calling thread:
-    /// start-up builds the first scene while the window opens. The step that loads it only lays it out and starts
-    /// its behaviours, on the main thread as always. Does nothing once a scene is loaded.
-    /// </summary>
-    public void BuildPendingScene()
-    {
-        if (ActiveScene is not null || _pendingScene is not { } name || _built?.Name == name) return;
-        var scene = new Scene(name, this);
-        _builders[name](scene);
-        _built = scene;
     }
 
     /// <summary>
@@ -276,11 +262,9 @@ public sealed class SceneEngine
         }
         // (the first scene's: what start-up wrote waits for the autosave, a file write being no part of the first frame)
         Input.Reset();
-        var built = _built?.Name == name ? _built : null;
-        _built = null;
-        var scene = built ?? new Scene(name, this);
+        var scene = new Scene(name, this);
         ActiveScene = scene;
-        if (built is null) _builders[name](scene);
+        _builders[name](scene);
         scene.Relayout?.Invoke(CanvasWidth, CanvasHeight);
         scene.Loaded = true;
         Log.Debug($"Scene loaded: {name}");
